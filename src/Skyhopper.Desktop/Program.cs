@@ -1,0 +1,27 @@
+using Skyhopper.Desktop;
+using Skyhopper.Desktop.Bench;
+
+Options options;
+try
+{
+    options = Options.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine($"Skyhopper: {e.Message}");
+    return 2;
+}
+
+if (options.Help)
+{
+    Console.WriteLine(Options.Usage);
+    return 0;
+}
+
+if (options.Bench is { } suite)
+{
+    return BenchSuites.Run(suite, options);
+}
+
+Console.Error.WriteLine("Skyhopper: the window is not built yet; run with --help or --bench");
+return 1;

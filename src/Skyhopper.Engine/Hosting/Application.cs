@@ -1,0 +1,69 @@
+using Skyhopper.Engine.Scene;
+
+namespace Skyhopper.Engine.Hosting;
+
+/// <summary>Application-wide state and notifications: pause, quit, the data folder.</summary>
+public static class Application
+{
+    private static string? dataPath;
+
+    /// <summary>The folder for stored settings and logs: <c>--data-dir</c>, else $XDG_DATA_HOME/skyhopper, else ~/.local/share/skyhopper.</summary>
+    public static string DataPath
+    {
+        get => dataPath ??= DefaultDataPath();
+        set => dataPath = value;
+    }
+
+    /// <summary>True when no window or sound card exists.</summary>
+    public static bool IsHeadless { get; set; } = true;
+
+    public static bool IsPaused { get; private set; }
+
+    /// <summary>Set when something asked the program to end; the host leaves its loop.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Raised for services that are not components, before the components hear of it.</summary>
+    public static event Action<bool>? Paused;
+
+    public static event Action? Quitting;
+
+    /// <summary>The host reports that the application went to the background (true) or came back (false).</summary>
+    public static void NotifyPause(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        Paused?.Invoke(paused);
+        Lifecycle.BroadcastPause(paused);
+    }
+
+    /// <summary>The host reports that the application is about to end.</summary>
+    public static void NotifyQuit()
+    {
+        Quitting?.Invoke();
+        Lifecycle.BroadcastQuit();
+    }
+
+    /// <summary>Asks the host to end the program after this frame.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    private static string DefaultDataPath()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string root = string.IsNullOrEmpty(xdg)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            : xdg;
+        return Path.Combine(root, "skyhopper");
+    }
+
+    internal static void Reset()
+    {
+        IsPaused = false;
+        QuitRequested = false;
+        Paused = null;
+        Quitting = null;
+    }
+}

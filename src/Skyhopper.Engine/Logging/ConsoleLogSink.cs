@@ -1,0 +1,17 @@
+namespace Skyhopper.Engine.Logging;
+
+/// <summary>Writes log lines to standard error, so program output on standard output stays clean.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string message)
+    {
+        string prefix = level switch
+        {
+            LogLevel.Warning => "warning: ",
+            LogLevel.Error => "error: ",
+            LogLevel.Exception => "exception: ",
+            _ => "",
+        };
+        Console.Error.WriteLine(prefix + message);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Skyhopper.Engine.Logging;
+
+/// <summary>Receives every log line of the program. Replace <see cref="Log.Sink"/> to filter or capture.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}

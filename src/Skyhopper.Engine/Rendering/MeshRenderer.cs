@@ -1,0 +1,48 @@
+using Skyhopper.Engine.Scene;
+
+namespace Skyhopper.Engine.Rendering;
+
+/// <summary>Draws a mesh at its object's transform in one colour.</summary>
+public sealed class MeshRenderer : Component
+{
+    private static readonly List<MeshRenderer> active = new();
+
+    [NotCopied]
+    private int slot = -1;
+
+    public Mesh Mesh { get; set; } = Mesh.Box;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>0 (invisible) to 1 (opaque), multiplied with the colour's alpha.</summary>
+    public float Opacity { get; set; } = 1f;
+
+    public bool CastShadow { get; set; } = true;
+
+    /// <summary>Lit by the scene light; unlit meshes show their colour as it is.</summary>
+    public bool Lit { get; set; } = true;
+
+    /// <summary>Every enabled renderer on an active object, in enable order.</summary>
+    public static IReadOnlyList<MeshRenderer> Active => active;
+
+    protected internal override void OnEnable()
+    {
+        slot = active.Count;
+        active.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        int last = active.Count - 1;
+        if (slot >= 0 && slot <= last)
+        {
+            active[slot] = active[last];
+            active[slot].slot = slot;
+            active.RemoveAt(last);
+        }
+
+        slot = -1;
+    }
+
+    internal static void Reset() => active.Clear();
+}

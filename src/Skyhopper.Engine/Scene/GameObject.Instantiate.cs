@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Skyhopper.Engine.Scene;
+
+public sealed partial class GameObject
+{
+    /// <summary>
+    /// Deep-copies <paramref name="original"/> and everything beneath it. References that point inside
+    /// the copied tree are remapped to the copy; references outside it are kept.
+    /// </summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent = null) =>
+        Copy(original, parent, null, Quaternion.Identity, place: false);
+
+    /// <summary>Copies and places the copy at a world pose before its components wake.</summary>
+    public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Copy(original, parent, position, rotation, place: true);
+
+    private static GameObject Copy(GameObject original, Transform? parent, Vector3? position, Quaternion rotation, bool place)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        GameObject copy = CloneTree(original, map);
+        foreach (object clone in map.Values)
+        {
+            if (clone is Component c)
+            {
+                ObjectCloner.RemapFields(c, map);
+            }
+        }
+
+        if (parent is null)
+        {
+            SceneManager.TargetScene.AddRoot(copy);
+        }
+        else
+        {
+            copy.Transform.AttachTo(parent);
+        }
+
+        if (place)
+        {
+            copy.Transform.SetPositionAndRotation(position!.Value, rotation);
+        }
+
+        copy.RefreshHierarchy();
+        return copy;
+    }
+
+    /// <summary>Copies a component onto this object, as a template author would duplicate it.</summary>
+    public T AddCopyOf<T>(T source) where T : Component
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = (T)ObjectCloner.CloneComponent(source);
+        map[source] = copy;
+        ObjectCloner.RemapFields(copy, map);
+        return (T)AddComponent(copy);
+    }
+
+    private static GameObject CloneTree(GameObject source, Dictionary<object, object> map)
+    {
+        var copy = new GameObject(source.Name, template: false)
+        {
+            Tag = source.Tag,
+            layer = source.layer,
+            activeSelf = source.activeSelf,
+        };
+        copy.Transform.CopyLocalFrom(source.Transform);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+
+        foreach (Component c in source.components)
+        {
+            if (c.destroyed)
+            {
+                continue;
+            }
+
+            Component clone = ObjectCloner.CloneComponent(c);
+            clone.Attach(copy);
+            copy.components.Add(clone);
+            map[c] = clone;
+        }
+
+        foreach (Transform child in source.Transform.children)
+        {
+            GameObject childCopy = CloneTree(child.GameObject, map);
+            childCopy.Transform.AttachTo(copy.Transform);
+        }
+
+        return copy;
+    }
+}

@@ -1,0 +1,294 @@
+using System.Collections;
+using Skyhopper.Engine.Logging;
+using Skyhopper.Engine.Scene;
+
+namespace Skyhopper.Engine.Time;
+
+/// <summary>
+/// Runs iterator routines and delayed calls on the main thread. Routines resume after the frame's
+/// updates (frame and time waits), after each physics step, or after drawing (end of frame).
+/// </summary>
+public static class Coroutines
+{
+    private static List<Coroutine> frameWaits = new();
+    private static List<Coroutine> fixedWaits = new();
+    private static List<Coroutine> endWaits = new();
+    private static List<Coroutine> scratch = new();
+    private static readonly List<DelayedCall> calls = new();
+    private static readonly List<DelayedCall> callScratch = new();
+    private static readonly Stack<DelayedCall> callPool = new();
+
+    /// <summary>Starts a routine, optionally owned by a component (it stops when the component's object is deactivated or destroyed).</summary>
+    public static Coroutine Start(IEnumerator routine, Component? owner = null)
+    {
+        var co = new Coroutine { Owner = owner };
+        co.stack.Push(routine);
+        Advance(co);
+        return co;
+    }
+
+    public static void Stop(Coroutine? co)
+    {
+        if (co is not null)
+        {
+            co.IsDone = true;
+        }
+    }
+
+    public static void StopAll(Component owner)
+    {
+        MarkDone(frameWaits, owner);
+        MarkDone(fixedWaits, owner);
+        MarkDone(endWaits, owner);
+        MarkDone(scratch, owner);
+    }
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of game or real time.</summary>
+    public static void Delay(Action action, float seconds, bool realTime) => Schedule(null, action, seconds, -1f, realTime);
+
+    internal static void Invoke(Component owner, Action action, float delay, float rate) => Schedule(owner, action, delay, rate, false);
+
+    internal static void CancelInvokes(Component owner)
+    {
+        foreach (DelayedCall call in calls)
+        {
+            if (call.Owner == owner)
+            {
+                call.Cancelled = true;
+            }
+        }
+    }
+
+    internal static bool IsInvoking(Component owner)
+    {
+        foreach (DelayedCall call in calls)
+        {
+            if (call.Owner == owner && !call.Cancelled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Number of routines waiting; for benchmarks and tests.</summary>
+    public static int WaitingCount => frameWaits.Count + fixedWaits.Count + endWaits.Count;
+
+    internal static void RunFrame()
+    {
+        RunCalls();
+        Resume(ref frameWaits);
+    }
+
+    internal static void RunFixedStep() => Resume(ref fixedWaits);
+
+    internal static void RunEndOfFrame() => Resume(ref endWaits);
+
+    internal static void Reset()
+    {
+        frameWaits.Clear();
+        fixedWaits.Clear();
+        endWaits.Clear();
+        scratch.Clear();
+        calls.Clear();
+        callScratch.Clear();
+    }
+
+    private static void Schedule(Component? owner, Action action, float delay, float rate, bool realTime)
+    {
+        DelayedCall call = callPool.Count > 0 ? callPool.Pop() : new DelayedCall();
+        call.Owner = owner;
+        call.Action = action;
+        call.Rate = rate;
+        call.RealTime = realTime;
+        call.Cancelled = false;
+        call.Due = (realTime ? Time.RealtimeSinceStartup : Time.GameTime) + Math.Max(0f, delay);
+        calls.Add(call);
+    }
+
+    private static void RunCalls()
+    {
+        if (calls.Count == 0)
+        {
+            return;
+        }
+
+        callScratch.AddRange(calls);
+        calls.Clear();
+        foreach (DelayedCall call in callScratch)
+        {
+            double now = call.RealTime ? Time.RealtimeSinceStartup : Time.GameTime;
+            if (!call.Cancelled && now >= call.Due && (call.Owner is null || call.Owner.Exists))
+            {
+                try
+                {
+                    call.Action!();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+
+                if (call.Rate > 0f && !call.Cancelled)
+                {
+                    call.Due += call.Rate;
+                    calls.Add(call);
+                    continue;
+                }
+
+                call.Cancelled = true;
+            }
+
+            if (call.Cancelled || (call.Owner is not null && !call.Owner.Exists))
+            {
+                call.Action = null;
+                call.Owner = null;
+                callPool.Push(call);
+            }
+            else
+            {
+                calls.Add(call);
+            }
+        }
+
+        callScratch.Clear();
+    }
+
+    private static void Resume(ref List<Coroutine> waits)
+    {
+        if (waits.Count == 0)
+        {
+            return;
+        }
+
+        (waits, scratch) = (scratch, waits);
+        List<Coroutine> batch = scratch;
+        for (int i = 0; i < batch.Count; i++)
+        {
+            Coroutine co = batch[i];
+            if (co.IsDone)
+            {
+                continue;
+            }
+
+            if (!Ready(co))
+            {
+                waits.Add(co);
+                continue;
+            }
+
+            co.Waitable = null;
+            Advance(co);
+        }
+
+        batch.Clear();
+    }
+
+    private static bool Ready(Coroutine co)
+    {
+        if (co.Kind is not (WaitKind.EndOfFrame or WaitKind.FixedStep) && co.WaitFrame >= Time.FrameCount)
+        {
+            return false;
+        }
+
+        return co.Kind switch
+        {
+            WaitKind.GameSeconds => Time.GameTime >= co.WakeTime,
+            WaitKind.RealSeconds => Time.RealtimeSinceStartup >= co.WakeTime,
+            WaitKind.Waitable => co.Waitable is null || !co.Waitable.KeepWaiting,
+            _ => true,
+        };
+    }
+
+    private static void Advance(Coroutine co)
+    {
+        while (!co.IsDone)
+        {
+            IEnumerator top = co.stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                co.IsDone = true;
+                return;
+            }
+
+            if (!moved)
+            {
+                co.stack.Pop();
+                if (co.stack.Count == 0)
+                {
+                    co.IsDone = true;
+                    return;
+                }
+
+                continue;
+            }
+
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    co.stack.Push(nested);
+                    continue;
+                case WaitForSeconds w:
+                    Wait(co, WaitKind.GameSeconds, Time.GameTime + w.Seconds, frameWaits);
+                    return;
+                case WaitForSecondsRealtime r:
+                    Wait(co, WaitKind.RealSeconds, Time.RealtimeSinceStartup + r.Seconds, frameWaits);
+                    return;
+                case WaitForEndOfFrame:
+                    Wait(co, WaitKind.EndOfFrame, 0, endWaits);
+                    return;
+                case WaitForFixedUpdate:
+                    Wait(co, WaitKind.FixedStep, 0, fixedWaits);
+                    return;
+                case IWaitable waitable:
+                    if (!waitable.KeepWaiting)
+                    {
+                        continue;
+                    }
+
+                    co.Waitable = waitable;
+                    Wait(co, WaitKind.Waitable, 0, frameWaits);
+                    return;
+                default:
+                    Wait(co, WaitKind.NextFrame, 0, frameWaits);
+                    return;
+            }
+        }
+    }
+
+    private static void Wait(Coroutine co, WaitKind kind, double wake, List<Coroutine> list)
+    {
+        co.Kind = kind;
+        co.WakeTime = wake;
+        co.WaitFrame = Time.FrameCount;
+        list.Add(co);
+    }
+
+    private static void MarkDone(List<Coroutine> list, Component owner)
+    {
+        foreach (Coroutine co in list)
+        {
+            if (co.Owner == owner)
+            {
+                co.IsDone = true;
+            }
+        }
+    }
+
+    private sealed class DelayedCall
+    {
+        public Component? Owner;
+        public Action? Action;
+        public double Due;
+        public float Rate;
+        public bool RealTime;
+        public bool Cancelled;
+    }
+}
