@@ -18,6 +18,12 @@ public static class EngineLoop
     private static readonly List<IEngineSystem> systems = new();
     private static double accumulator;
 
+    static EngineLoop()
+    {
+        AddSystem(Tweening.TweenSystem.Instance);
+        AddSystem(Storage.StoredSettingsSystem.Instance);
+    }
+
     /// <summary>Raised by <see cref="Reset"/> so that modules with class-wide state can clear it.</summary>
     public static event Action? Resetting;
 
