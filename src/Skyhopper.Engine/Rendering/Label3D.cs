@@ -4,7 +4,7 @@ using Skyhopper.Engine.Scene;
 namespace Skyhopper.Engine.Rendering;
 
 /// <summary>A text floating in the 3D world at its object (box counters, multipliers), always facing the camera.</summary>
-public sealed class Label3D : Component
+public sealed class Label3D : Component, Tweening.IColorTarget
 {
     private static readonly List<Label3D> active = new();
 

@@ -3,7 +3,7 @@ using Skyhopper.Engine.Scene;
 namespace Skyhopper.Engine.UI;
 
 /// <summary>Fades a whole branch of the interface and can switch off its buttons and its pointer hits.</summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, Tweening.IOpacityTarget
 {
     private float alpha = 1f;
 

@@ -3,7 +3,7 @@ using Skyhopper.Engine.Scene;
 namespace Skyhopper.Engine.UI;
 
 /// <summary>Something the interface draws in its element's rectangle: a picture, a panel, a text.</summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, Tweening.IColorTarget, Tweening.IOpacityTarget
 {
     /// <summary>Multiplied with <see cref="Color"/> when drawn; buttons set it for their hover and press looks.</summary>
     [NotCopied]

@@ -1,6 +1,7 @@
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Tweening;
 using Skyhopper.Engine.UI;
 
 namespace Skyhopper.Engine.Tests.UI;
@@ -76,5 +77,24 @@ public sealed class WidgetModelTests
 
         Assert.Equal(20, ps.ParticleCount);
         Assert.Equal(1f, ps.Particles[0].Position.X, 3);
+    }
+
+    [Fact]
+    public void Images_texts_and_groups_fade_through_the_tween_library()
+    {
+        using var host = new HeadlessHost();
+        Canvas canvas = UiBuilder.Canvas("ui");
+        Image panel = UiBuilder.Panel("panel", canvas, Color.White);
+        CanvasGroup group = panel.GameObject.AddComponent<CanvasGroup>();
+        Text label = UiBuilder.Label("label", panel, "hi", color: Color.Black);
+        panel.TweenColor(Color.Red, 0.5f);
+        group.TweenOpacity(0f, 0.5f);
+        label.TweenOpacity(0.5f, 0.5f);
+        host.StepSeconds(0.6);
+
+        Assert.Equal(Color.Red, panel.Color);
+        Assert.Equal(0.5f, label.Color.A, 3);
+        Assert.Equal(0f, group.Alpha);
+        Assert.All(UISystem.DrawList, item => Assert.Equal(0f, item.Alpha));
     }
 }
