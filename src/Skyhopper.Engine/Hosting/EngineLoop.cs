@@ -125,6 +125,9 @@ public static class EngineLoop
         Rendering.MeshRenderer.Reset();
         Rendering.Camera.Reset();
         Rendering.RenderSettings.Reset();
+        Rendering.ParticleSystem.Reset();
+        Rendering.Label3D.Reset();
+        Rendering.Billboard.Reset();
         accumulator = 0;
         foreach (IEngineSystem system in systems)
         {
