@@ -18,6 +18,12 @@ public static class EngineLoop
     private static readonly List<IEngineSystem> systems = new();
     private static double accumulator;
 
+    static EngineLoop()
+    {
+        AddSystem(Tweening.TweenSystem.Instance);
+        AddSystem(Storage.StoredSettingsSystem.Instance);
+    }
+
     /// <summary>Raised by <see cref="Reset"/> so that modules with class-wide state can clear it.</summary>
     public static event Action? Resetting;
 
@@ -119,6 +125,9 @@ public static class EngineLoop
         Rendering.MeshRenderer.Reset();
         Rendering.Camera.Reset();
         Rendering.RenderSettings.Reset();
+        Rendering.ParticleSystem.Reset();
+        Rendering.Label3D.Reset();
+        Rendering.Billboard.Reset();
         accumulator = 0;
         foreach (IEngineSystem system in systems)
         {

@@ -3,7 +3,7 @@ using Skyhopper.Engine.Scene;
 namespace Skyhopper.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform in one colour.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, Tweening.IColorTarget, Tweening.IOpacityTarget
 {
     private static readonly List<MeshRenderer> active = new();
 

@@ -1,0 +1,231 @@
+using System.Globalization;
+using System.Text.Json;
+using Skyhopper.Engine.Logging;
+
+namespace Skyhopper.Engine.Storage;
+
+/// <summary>
+/// Reads and writes the settings file. A write goes to a temporary file in the same folder, is
+/// flushed to disk and then renamed over the old file, so a crash leaves the old or the new file.
+/// </summary>
+internal static class SettingsFile
+{
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode OwnerOnlyFolder = OwnerOnly | UnixFileMode.UserExecute;
+
+    /// <summary>Test hook: runs after the temporary file is complete and before it replaces the old one.</summary>
+    internal static Action<string>? BeforeReplace { get; set; }
+
+    public static string TempPath(string path) => path + ".tmp";
+
+    public static string DamagedPath(string path) => path + ".damaged";
+
+    /// <summary>Reads the file into <paramref name="values"/>; a missing file is empty, a damaged one is kept aside and read as empty.</summary>
+    public static void Load(string path, Dictionary<string, SettingsValue> values)
+    {
+        values.Clear();
+        TryDelete(TempPath(path));
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return;
+            }
+
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Stored settings file '{path}' cannot be read ({e.Message}); starting with empty settings");
+            return;
+        }
+
+        try
+        {
+            Parse(bytes, values);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        {
+            values.Clear();
+            string kept = KeepDamaged(path);
+            Log.Warning($"Stored settings file '{path}' is damaged ({e.Message}); starting with empty settings{kept}");
+        }
+    }
+
+    /// <summary>Writes every value atomically and durably; answers false (and logs) when the disk refused.</summary>
+    public static bool Save(string path, Dictionary<string, SettingsValue> values)
+    {
+        string temp = TempPath(path);
+        try
+        {
+            string? folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                CreateFolder(folder);
+            }
+
+            byte[] bytes = Serialize(values);
+            TryDelete(temp);
+            using (var stream = new FileStream(temp, CreateOptions()))
+            {
+                if (!OperatingSystem.IsWindows())
+                {
+                    File.SetUnixFileMode(stream.SafeFileHandle, OwnerOnly);
+                }
+
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            BeforeReplace?.Invoke(temp);
+            File.Move(temp, path, overwrite: true);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Posix.SyncFolder(folder);
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"Stored settings could not be written to '{path}': {e.Message}");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    internal static byte[] Serialize(Dictionary<string, SettingsValue> values)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            WriteSection(w, values, "ints", SettingsValueKind.Int);
+            WriteSection(w, values, "floats", SettingsValueKind.Float);
+            WriteSection(w, values, "strings", SettingsValueKind.Text);
+            w.WriteEndObject();
+        }
+
+        return buffer.ToArray();
+    }
+
+    private static void WriteSection(Utf8JsonWriter w, Dictionary<string, SettingsValue> values, string name, SettingsValueKind kind)
+    {
+        w.WriteStartObject(name);
+        foreach (KeyValuePair<string, SettingsValue> pair in values)
+        {
+            SettingsValue v = pair.Value;
+            if (v.Kind != kind)
+            {
+                continue;
+            }
+
+            switch (kind)
+            {
+                case SettingsValueKind.Int:
+                    w.WriteNumber(pair.Key, v.Int);
+                    break;
+                case SettingsValueKind.Float when float.IsFinite(v.Float):
+                    w.WriteNumber(pair.Key, v.Float);
+                    break;
+                case SettingsValueKind.Float:
+                    w.WriteString(pair.Key, v.Float.ToString(CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    w.WriteString(pair.Key, v.Text);
+                    break;
+            }
+        }
+
+        w.WriteEndObject();
+    }
+
+    private static void Parse(byte[] bytes, Dictionary<string, SettingsValue> values)
+    {
+        using JsonDocument doc = JsonDocument.Parse(bytes);
+        JsonElement root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("the top level is not an object");
+        }
+
+        foreach (JsonProperty section in root.EnumerateObject())
+        {
+            if (section.Value.ValueKind != JsonValueKind.Object)
+            {
+                throw new FormatException($"'{section.Name}' is not an object");
+            }
+
+            foreach (JsonProperty item in section.Value.EnumerateObject())
+            {
+                values[item.Name] = section.Name switch
+                {
+                    "ints" => SettingsValue.Of(item.Value.GetInt32()),
+                    "floats" => SettingsValue.Of(ReadFloat(item.Value)),
+                    "strings" => SettingsValue.Of(item.Value.GetString() ?? throw new FormatException($"'{item.Name}' is not a text")),
+                    _ => throw new FormatException($"unknown section '{section.Name}'"),
+                };
+            }
+        }
+    }
+
+    private static float ReadFloat(JsonElement e) =>
+        e.ValueKind == JsonValueKind.String
+            ? float.Parse(e.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
+            : e.GetSingle();
+
+    private static FileStreamOptions CreateOptions()
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = OwnerOnly;
+        }
+
+        return options;
+    }
+
+    private static void CreateFolder(string folder)
+    {
+        if (Directory.Exists(folder))
+        {
+            return;
+        }
+
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+        }
+        else
+        {
+            Directory.CreateDirectory(folder, OwnerOnlyFolder);
+        }
+    }
+
+    private static string KeepDamaged(string path)
+    {
+        string copy = DamagedPath(path);
+        try
+        {
+            File.Copy(path, copy, overwrite: true);
+            return $" (the damaged file was kept as '{copy}')";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $" (keeping a copy failed: {e.Message})";
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove '{path}': {e.Message}");
+        }
+    }
+}

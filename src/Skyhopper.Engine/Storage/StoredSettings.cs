@@ -1,0 +1,173 @@
+using Skyhopper.Engine.Hosting;
+
+namespace Skyhopper.Engine.Storage;
+
+/// <summary>
+/// The persistent key-value store (integers, floats, texts) in one file, <see cref="FileName"/>, in
+/// <see cref="Application.DataPath"/>. Changes are written once at the end of the frame in which they
+/// happened, and at once on <see cref="Save"/>, on application pause and on quit. Main thread only.
+/// </summary>
+public static class StoredSettings
+{
+    /// <summary>Name of the settings file inside the data folder.</summary>
+    public const string FileName = "settings.json";
+
+    private static readonly Dictionary<string, SettingsValue> values = new(StringComparer.Ordinal);
+    private static readonly object gate = new();
+    private static string? loadedDataPath;
+    private static string? loadedFile;
+    private static bool dirty;
+
+    /// <summary>The settings file in the current data folder.</summary>
+    public static string FilePath => Path.Combine(Application.DataPath, FileName);
+
+    /// <summary>Times the file has been written since the engine was last reset.</summary>
+    public static int WriteCount { get; private set; }
+
+    /// <summary>True when there are changes not yet written.</summary>
+    public static bool HasUnsavedChanges => dirty;
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate)
+        {
+            return Find(key) is { Kind: SettingsValueKind.Int } v ? v.Int : defaultValue;
+        }
+    }
+
+    public static void SetInt(string key, int value) => Set(key, SettingsValue.Of(value));
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate)
+        {
+            return Find(key) is { Kind: SettingsValueKind.Float } v ? v.Float : defaultValue;
+        }
+    }
+
+    public static void SetFloat(string key, float value) => Set(key, SettingsValue.Of(value));
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        lock (gate)
+        {
+            return Find(key) is { Kind: SettingsValueKind.Text } v ? v.Text! : defaultValue;
+        }
+    }
+
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, SettingsValue.Of(value));
+    }
+
+    /// <summary>True when a value of any type is stored under <paramref name="key"/>.</summary>
+    public static bool HasKey(string key)
+    {
+        lock (gate)
+        {
+            return Find(key) is not null;
+        }
+    }
+
+    public static void DeleteKey(string key)
+    {
+        lock (gate)
+        {
+            EnsureLoaded();
+            if (values.Remove(key))
+            {
+                dirty = true;
+            }
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (gate)
+        {
+            EnsureLoaded();
+            if (values.Count > 0)
+            {
+                values.Clear();
+                dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Writes pending changes now.</summary>
+    public static void Save()
+    {
+        lock (gate)
+        {
+            if (dirty && loadedFile is not null)
+            {
+                dirty = false;
+                SettingsFile.Save(loadedFile, values);
+                WriteCount++;
+            }
+        }
+    }
+
+    /// <summary>Forgets what was read so that the next access reads the file again (pending changes are written first).</summary>
+    public static void Reload()
+    {
+        lock (gate)
+        {
+            Save();
+            loadedDataPath = null;
+            loadedFile = null;
+            values.Clear();
+        }
+    }
+
+    internal static void ResetForEngine()
+    {
+        lock (gate)
+        {
+            Reload();
+            WriteCount = 0;
+        }
+    }
+
+    private static void Set(string key, SettingsValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            EnsureLoaded();
+            if (values.TryGetValue(key, out SettingsValue old) && old == value)
+            {
+                return;
+            }
+
+            values[key] = value;
+            dirty = true;
+        }
+    }
+
+    private static SettingsValue? Find(string key)
+    {
+        EnsureLoaded();
+        return values.TryGetValue(key, out SettingsValue v) ? v : null;
+    }
+
+    private static void EnsureLoaded()
+    {
+        string dataPath = Application.DataPath;
+        if (ReferenceEquals(dataPath, loadedDataPath) || dataPath == loadedDataPath)
+        {
+            return;
+        }
+
+        if (loadedFile is not null)
+        {
+            Save();
+        }
+
+        loadedDataPath = dataPath;
+        loadedFile = Path.Combine(dataPath, FileName);
+        dirty = false;
+        SettingsFile.Load(loadedFile, values);
+    }
+}

@@ -1,0 +1,169 @@
+using Skyhopper.Engine.Hosting;
+using EngineTime = Skyhopper.Engine.Time.Time;
+
+namespace Skyhopper.Engine.Tweening;
+
+/// <summary>
+/// Steps every running tween once per frame, after the components' updates and the routines.
+/// Tween bodies are pooled; a tween made during a frame starts moving on the next frame.
+/// </summary>
+internal sealed class TweenSystem : IEngineSystem
+{
+    public static readonly TweenSystem Instance = new();
+
+    private readonly List<TweenState> running = new(256);
+    private readonly List<TweenState> added = new(64);
+    private readonly Stack<TweenState> pool = new(256);
+    private double lastRealtime;
+
+    public int Order => 50;
+
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < running.Count; i++)
+            {
+                n += running[i].Killed ? 0 : 1;
+            }
+
+            for (int i = 0; i < added.Count; i++)
+            {
+                n += added[i].Killed ? 0 : 1;
+            }
+
+            return n;
+        }
+    }
+
+    public TweenState Rent(TweenKind kind, object? target, float duration)
+    {
+        TweenState s = pool.Count > 0 ? pool.Pop() : new TweenState();
+        s.Killed = false;
+        s.Kind = kind;
+        s.Target = target;
+        s.Duration = duration;
+        s.CreatedFrame = EngineTime.FrameCount;
+        added.Add(s);
+        return s;
+    }
+
+    public void Update()
+    {
+        double now = EngineTime.RealtimeSinceStartup;
+        double realDelta = Math.Max(0, now - lastRealtime);
+        lastRealtime = now;
+        double gameDelta = EngineTime.DeltaTime;
+
+        for (int i = 0; i < added.Count; i++)
+        {
+            running.Add(added[i]);
+        }
+
+        added.Clear();
+        long frame = EngineTime.FrameCount;
+        for (int i = 0; i < running.Count; i++)
+        {
+            TweenState s = running[i];
+            if (!s.Killed && s.CreatedFrame != frame)
+            {
+                s.Advance(s.RealTime ? realDelta : gameDelta);
+            }
+        }
+
+        Compact();
+    }
+
+    /// <summary>Kills every tween matching <paramref name="key"/> (its target, its link, or the object of its target).</summary>
+    public int KillMatching(object key, bool complete)
+    {
+        int n = KillIn(running, key, complete);
+        return n + KillIn(added, key, complete);
+    }
+
+    public bool AnyMatching(object key)
+    {
+        return AnyIn(running, key) || AnyIn(added, key);
+    }
+
+    public void KillAll(bool complete)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            running[i].Kill(complete);
+        }
+
+        for (int i = 0; i < added.Count; i++)
+        {
+            added[i].Kill(complete);
+        }
+    }
+
+    public void Reset()
+    {
+        foreach (TweenState s in running)
+        {
+            s.Recycle();
+            pool.Push(s);
+        }
+
+        foreach (TweenState s in added)
+        {
+            s.Recycle();
+            pool.Push(s);
+        }
+
+        running.Clear();
+        added.Clear();
+        lastRealtime = 0;
+    }
+
+    private static int KillIn(List<TweenState> list, object key, bool complete)
+    {
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            TweenState s = list[i];
+            if (!s.Killed && s.Matches(key))
+            {
+                s.Kill(complete);
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    private static bool AnyIn(List<TweenState> list, object key)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!list[i].Killed && list[i].Matches(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < running.Count; read++)
+        {
+            TweenState s = running[read];
+            if (s.Killed)
+            {
+                s.Recycle();
+                pool.Push(s);
+                continue;
+            }
+
+            running[write++] = s;
+        }
+
+        running.RemoveRange(write, running.Count - write);
+    }
+}

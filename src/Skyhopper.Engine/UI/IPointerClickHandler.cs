@@ -1,0 +1,7 @@
+namespace Skyhopper.Engine.UI;
+
+/// <summary>Implemented by components of interface elements. Called when a press that began on this element is released over it.</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData data);
+}

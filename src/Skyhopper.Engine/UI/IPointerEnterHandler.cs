@@ -1,0 +1,7 @@
+namespace Skyhopper.Engine.UI;
+
+/// <summary>Implemented by components of interface elements. Called when the pointer moves onto this element.</summary>
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData data);
+}

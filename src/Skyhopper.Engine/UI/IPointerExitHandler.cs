@@ -1,0 +1,7 @@
+namespace Skyhopper.Engine.UI;
+
+/// <summary>Implemented by components of interface elements. Called when the pointer leaves this element.</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData data);
+}

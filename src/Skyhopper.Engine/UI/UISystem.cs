@@ -1,0 +1,186 @@
+using System.Numerics;
+using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Scene;
+using EngineInput = Skyhopper.Engine.Input.Input;
+
+namespace Skyhopper.Engine.UI;
+
+/// <summary>
+/// Lays out every canvas once a frame (after the late updates), keeps the draw list in hierarchy order
+/// and dispatches the pointer to the elements: press, release, click (a release over the pressed
+/// element), hover and drag. It installs <see cref="EngineInput.PressHitTest"/>, so a press that lands
+/// on an element that takes pointer hits is hidden from the game (<see cref="EngineInput.PointerOverUi"/>).
+/// </summary>
+public sealed partial class UISystem : IEngineSystem
+{
+    /// <summary>Window pixels a press must move before it becomes a drag.</summary>
+    public const float DragThreshold = 12f;
+
+    private static readonly UISystem instance = new();
+    private static readonly List<Canvas> canvases = new();
+    private static readonly List<UiDrawItem> drawItems = new();
+    private static readonly Func<Vector2, bool> hitTest = position => Raycast(position) is not null;
+
+    static UISystem() => EngineLoop.Resetting += Clear;
+
+    /// <summary>Graphics to draw, back to front, as laid out at the end of the last frame's updates.</summary>
+    public static IReadOnlyList<UiDrawItem> DrawList => drawItems;
+
+    /// <summary>Enabled canvases in draw order.</summary>
+    public static IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>Draws last among the engine systems' late updates, so the layout sees every change of the frame.</summary>
+    public int Order => 1000;
+
+    /// <summary>The topmost graphic under <paramref name="screenPoint"/> that takes pointer hits, or none.</summary>
+    public static Graphic? Raycast(Vector2 screenPoint)
+    {
+        for (int i = drawItems.Count - 1; i >= 0; i--)
+        {
+            UiDrawItem item = drawItems[i];
+            if (!item.BlocksRaycasts || !item.Graphic.RaycastTarget || !item.Graphic.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (item.Rect.Contains(screenPoint) && (item.Clip is not { } clip || clip.Contains(screenPoint)))
+            {
+                return item.Graphic;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Lays out every canvas now (normally done once a frame).</summary>
+    public static void LayoutNow()
+    {
+        drawItems.Clear();
+        SortCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled || canvas.GetComponent<RectTransform>() is not { } root)
+            {
+                continue;
+            }
+
+            float scale = canvas.ScaleFactor;
+            Visit(canvas.GameObject, canvas.Area, new Affine(new Vector2(scale), Vector2.Zero), 1f, true, true, null, true);
+        }
+    }
+
+    void IEngineSystem.Update() => ProcessPointer();
+
+    void IEngineSystem.LateUpdate() => LayoutNow();
+
+    internal static void Register(Canvas canvas)
+    {
+        EngineLoop.AddSystem(instance);
+        EngineInput.PressHitTest = hitTest;
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal static void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    private static void Clear()
+    {
+        canvases.Clear();
+        drawItems.Clear();
+        ResetPointer();
+    }
+
+    private static void SortCanvases()
+    {
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            Canvas c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = c;
+        }
+    }
+
+    private static void Visit(GameObject go, Rect parentRect, Affine parent, float alpha, bool interactable, bool blocks, Rect? clip, bool isRoot)
+    {
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        Rect local = parentRect;
+        Affine affine = parent;
+        RectTransform? rt = go.GetComponent<RectTransform>();
+        if (rt is not null)
+        {
+            if (go.GetComponent<LayoutGroup>() is { Enabled: true } group)
+            {
+                group.Arrange(rt);
+            }
+
+            if (!isRoot)
+            {
+                local = rt.Compute(parentRect);
+                Vector3 s3 = go.Transform.LocalScale;
+                affine = parent.ScaledAbout(local.PointAt(rt.Pivot), new Vector2(s3.X, s3.Y) * rt.pressScale);
+            }
+
+            rt.LocalRect = local;
+            rt.ScreenRect = affine.Apply(local);
+            rt.PixelScale = MathF.Abs(affine.Scale.Y);
+        }
+
+        if (go.GetComponent<CanvasGroup>() is { Enabled: true } cg)
+        {
+            alpha = cg.IgnoreParentGroups ? cg.Alpha : alpha * cg.Alpha;
+            interactable = cg.IgnoreParentGroups ? cg.Interactable : interactable && cg.Interactable;
+            blocks = cg.IgnoreParentGroups ? cg.BlocksRaycasts : blocks && cg.BlocksRaycasts;
+        }
+
+        if (go.GetComponent<Selectable>() is { } selectable)
+        {
+            selectable.groupsAllow = interactable;
+        }
+
+        Rect screen = affine.Apply(local);
+        if (go.GetComponent<Graphic>() is { Enabled: true } graphic)
+        {
+            drawItems.Add(new UiDrawItem(graphic, screen, MathF.Abs(affine.Scale.Y), alpha, clip, blocks));
+        }
+
+        if (go.GetComponent<RectMask>() is { Enabled: true })
+        {
+            clip = clip is { } c ? c.Intersect(screen) : screen;
+        }
+
+        Transform t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            Visit(t.GetChild(i).GameObject, local, affine, alpha, interactable, blocks, clip, false);
+        }
+    }
+
+    private readonly record struct Affine(Vector2 Scale, Vector2 Offset)
+    {
+        public Vector2 Apply(Vector2 p) => p * Scale + Offset;
+
+        public Rect Apply(Rect r)
+        {
+            Vector2 a = Apply(r.Position);
+            Vector2 b = Apply(new Vector2(r.XMax, r.YMax));
+            Vector2 min = Vector2.Min(a, b);
+            Vector2 max = Vector2.Max(a, b);
+            return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+
+        public Affine ScaledAbout(Vector2 pivot, Vector2 s) => new(s * Scale, (pivot - pivot * s) * Scale + Offset);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Skyhopper.Engine.Scene;
+
+namespace Skyhopper.Game.Core;
+
+public static partial class SimplePool
+{
+    /// <summary>The hidden objects of one template and the number of the next copy.</summary>
+    public sealed class Pool
+    {
+        private readonly GameObject template;
+        private readonly Stack<GameObject> inactive;
+        private int nextId = 1;
+
+        public Pool(GameObject template, int initialQty)
+        {
+            this.template = template;
+            inactive = new Stack<GameObject>(Math.Max(initialQty, 0));
+        }
+
+        /// <summary>Hidden objects waiting for reuse.</summary>
+        public int InactiveCount => inactive.Count;
+
+        public GameObject Spawn(Vector3 pos, Quaternion rot)
+        {
+            while (true)
+            {
+                GameObject obj;
+                if (inactive.Count == 0)
+                {
+                    obj = GameObject.Instantiate(template, pos, rot);
+                    obj.Name = template.Name + " (" + nextId++ + ")";
+                    obj.AddComponent<PoolMember>().myPool = this;
+                }
+                else
+                {
+                    obj = inactive.Pop();
+                    if (!obj.Exists)
+                    {
+                        continue;
+                    }
+                }
+
+                if (obj.GetComponent<PoolMember>() is { } member)
+                {
+                    member.inPool = false;
+                }
+
+                obj.Transform.SetPositionAndRotation(pos, rot);
+                obj.SetActive(true);
+                return obj;
+            }
+        }
+
+        public void Despawn(GameObject obj)
+        {
+            PoolMember? member = obj.GetComponent<PoolMember>();
+            obj.SetActive(false);
+
+            // A second despawn must not put the object on the stack twice: two spawns would share it.
+            if (member is null || member.inPool)
+            {
+                return;
+            }
+
+            member.inPool = true;
+            inactive.Push(obj);
+        }
+    }
+}

@@ -1,0 +1,205 @@
+using System.Diagnostics;
+using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Logging;
+using Skyhopper.Engine.Storage;
+
+namespace Skyhopper.Engine.Tests.Storage;
+
+public sealed class StoredSettingsTests : IDisposable
+{
+    private readonly TempDir dir = new();
+    private readonly CapturingLogSink log = new();
+    private readonly ILogSink oldSink = Log.Sink;
+
+    public StoredSettingsTests() => Log.Sink = log;
+
+    private string SettingsPath => dir.File(StoredSettings.FileName);
+
+    public void Dispose()
+    {
+        SettingsFile.BeforeReplace = null;
+        EngineLoop.Reset();
+        Log.Sink = oldSink;
+        dir.Dispose();
+    }
+
+    [Fact]
+    public void Values_survive_a_restart_and_keys_can_be_deleted()
+    {
+        using (new HeadlessHost(dir.Path))
+        {
+            StoredSettings.SetInt("coins", 42);
+            StoredSettings.SetFloat("volume", 0.1f);
+            StoredSettings.SetFloat("odd", float.NaN);
+            StoredSettings.SetString("name", "Zoë \"quoted\"\n");
+            StoredSettings.SetInt("gone", 1);
+            StoredSettings.DeleteKey("gone");
+            StoredSettings.Save();
+        }
+
+        using var host = new HeadlessHost(dir.Path);
+        Assert.Equal(42, StoredSettings.GetInt("coins"));
+        Assert.Equal(0.1f, StoredSettings.GetFloat("volume"));
+        Assert.True(float.IsNaN(StoredSettings.GetFloat("odd")));
+        Assert.Equal("Zoë \"quoted\"\n", StoredSettings.GetString("name"));
+        Assert.False(StoredSettings.HasKey("gone"));
+        Assert.Equal(7, StoredSettings.GetInt("missing", 7));
+        Assert.Equal("dflt", StoredSettings.GetString("coins", "dflt"));
+        Assert.Equal(2.5f, StoredSettings.GetFloat("coins", 2.5f));
+
+        StoredSettings.DeleteAll();
+        host.Step();
+        Assert.False(StoredSettings.HasKey("coins"));
+        StoredSettings.Reload();
+        Assert.False(StoredSettings.HasKey("name"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Changes_are_written_once_at_the_end_of_their_frame_and_at_once_on_save_pause_and_quit()
+    {
+        using var host = new HeadlessHost(dir.Path);
+        host.Draw = () =>
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                StoredSettings.SetInt("k" + i, i);
+            }
+
+            Assert.False(File.Exists(SettingsPath));
+            host.Draw = null;
+        };
+        host.Step();
+        Assert.Equal(1, StoredSettings.WriteCount);
+        Assert.True(File.Exists(SettingsPath));
+
+        host.Step(3);
+        StoredSettings.SetInt("k1", 1);
+        host.Step();
+        Assert.Equal(1, StoredSettings.WriteCount);
+
+        StoredSettings.SetInt("paused", 1);
+        host.Pause(true);
+        Assert.Equal(2, StoredSettings.WriteCount);
+        host.Pause(false);
+        StoredSettings.SetInt("quit", 1);
+        host.Quit();
+        Assert.Equal(3, StoredSettings.WriteCount);
+        StoredSettings.SetInt("saved", 1);
+        StoredSettings.Save();
+        Assert.Equal(4, StoredSettings.WriteCount);
+        host.Step();
+        Assert.Equal(4, StoredSettings.WriteCount);
+        Assert.Contains("\"saved\"", File.ReadAllText(SettingsPath));
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles() => new()
+    {
+        { "garbage", "\u0001\u0002not json at all"u8.ToArray() },
+        { "truncated", "{\"ints\":{\"coins\":4"u8.ToArray() },
+        { "empty", Array.Empty<byte>() },
+        { "wrong shape", "[1,2,3]"u8.ToArray() },
+        { "wrong value type", "{\"ints\":{\"coins\":\"many\"}}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_loads_as_empty_with_one_warning_and_is_kept_aside(string what, byte[] content)
+    {
+        File.WriteAllBytes(SettingsPath, content);
+        using var host = new HeadlessHost(dir.Path);
+
+        Assert.Equal(5, StoredSettings.GetInt("coins", 5));
+        Assert.False(StoredSettings.HasKey("coins"));
+        StoredSettings.GetInt("again");
+
+        (LogLevel level, string message) = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, level);
+        Assert.Contains(SettingsPath, message);
+        Assert.Equal(content, File.ReadAllBytes(SettingsFile.DamagedPath(SettingsPath)));
+
+        StoredSettings.SetInt("coins", 9);
+        host.Step();
+        StoredSettings.Reload();
+        Assert.True(9 == StoredSettings.GetInt("coins"), what);
+    }
+
+    [Fact]
+    public void A_crash_before_the_rename_leaves_the_old_file_and_a_leftover_temp_file_is_ignored()
+    {
+        using (var host = new HeadlessHost(dir.Path))
+        {
+            StoredSettings.SetInt("coins", 1);
+            host.Step();
+            SettingsFile.BeforeReplace = _ => throw new IOException("simulated crash");
+            StoredSettings.SetInt("coins", 2);
+            host.Step();
+            Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(SettingsPath));
+            SettingsFile.BeforeReplace = null;
+        }
+
+        File.WriteAllText(SettingsFile.TempPath(SettingsPath), "{\"ints\":{\"coins\":3");
+        log.Lines.Clear();
+        using (new HeadlessHost(dir.Path))
+        {
+            Assert.Equal(1, StoredSettings.GetInt("coins"));
+            Assert.False(File.Exists(SettingsFile.TempPath(SettingsPath)));
+            Assert.Empty(log.Lines);
+        }
+    }
+
+    [Fact]
+    public void A_process_killed_while_writing_leaves_the_old_or_the_new_file_never_a_torn_one()
+    {
+        string assembly = typeof(SettingsWriterProcess).Assembly.Location;
+        var random = new Random(7);
+        int lastSeen = 0;
+        for (int round = 0; round < 4; round++)
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add("exec");
+            start.ArgumentList.Add(assembly);
+            start.ArgumentList.Add(SettingsWriterProcess.Argument);
+            start.ArgumentList.Add(dir.Path);
+            using Process child = Process.Start(start)!;
+            int acknowledged = 0;
+            int wanted = random.Next(2, 15);
+            while (acknowledged < wanted && child.StandardOutput.ReadLine() is { } line)
+            {
+                acknowledged = int.Parse(line);
+            }
+
+            Thread.Sleep(random.Next(0, 20));
+            child.Kill(entireProcessTree: true);
+            Assert.True(child.WaitForExit(10_000));
+            Assert.True(acknowledged == wanted, "writer stopped early: " + child.StandardError.ReadToEnd());
+
+            using var host = new HeadlessHost(dir.Path);
+            int counter = StoredSettings.GetInt("counter");
+            Assert.Empty(log.Lines);
+            Assert.True(counter >= acknowledged, $"round {round}: counter {counter} is older than the acknowledged {acknowledged}");
+            Assert.Equal(SettingsWriterProcess.Blob(counter), StoredSettings.GetString("blob"));
+            lastSeen = counter;
+        }
+
+        Assert.True(lastSeen > 0);
+    }
+
+    [Fact]
+    public void The_file_and_a_new_folder_are_readable_only_by_their_owner()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        string nested = Path.Combine(dir.Path, "a", "b");
+        using var host = new HeadlessHost(nested);
+        StoredSettings.SetString("secretish", "x");
+        StoredSettings.Save();
+
+        string file = Path.Combine(nested, StoredSettings.FileName);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(nested));
+    }
+}
