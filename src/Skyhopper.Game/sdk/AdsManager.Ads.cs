@@ -1,5 +1,6 @@
 using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Rendering;
+using Skyhopper.Engine.UI;
 using Skyhopper.Platform.Ads;
 
 namespace Quenby;
@@ -115,7 +116,7 @@ public static partial class AdsManager
         return false;
     }
 
-    public static bool LinkLogoToRectTransform(AudioLogoScreenPosition position, object rect, object? canvas)
+    public static bool LinkLogoToRectTransform(AudioLogoScreenPosition position, RectTransform rect, Canvas? canvas)
     {
         if (!IsAudioLogoAdReady())
         {

@@ -1,4 +1,5 @@
 using Skyhopper.Engine.Logging;
+using Skyhopper.Engine.UI;
 using Skyhopper.Platform.Ads;
 
 namespace Quenby;
@@ -92,7 +93,7 @@ public sealed class AudioLogoAd : AdTypeBase
         _adUnit?.CloseAd();
     }
 
-    public void LinkLogoToRectTransform(AudioLogoScreenPosition position, object rect, object? canvas)
+    public void LinkLogoToRectTransform(AudioLogoScreenPosition position, RectTransform rect, Canvas? canvas)
     {
         if (_settings.audioLogoPosition.useScreenPositioning)
         {

@@ -1,3 +1,5 @@
+using Skyhopper.Engine.UI;
+
 namespace Skyhopper.Platform.Ads;
 
 /// <summary>One audio-logo ad unit: available once the service is initialised and the network fills, shown as a short logo with sound.</summary>
@@ -12,7 +14,7 @@ public sealed class AudioLogoAdUnit
     public int Size { get; private set; } = 64;
 
     /// <summary>The UI rectangle the logo is pinned to, if any.</summary>
-    public object? LinkedRect { get; private set; }
+    public RectTransform? LinkedRect { get; private set; }
 
     public bool IsDisposed { get; private set; }
 
@@ -26,7 +28,7 @@ public sealed class AudioLogoAdUnit
         Size = size;
     }
 
-    public void LinkLogoToRectTransform(AudioLogoScreenPosition position, object rect, object? canvas)
+    public void LinkLogoToRectTransform(AudioLogoScreenPosition position, RectTransform rect, Canvas? canvas)
     {
         Position = position;
         LinkedRect = rect;
