@@ -1,0 +1,8 @@
+using Skyhopper.Engine.Scene;
+
+namespace Skyhopper.Game.Level;
+
+/// <summary>Marks the object holding the part boxes; hidden when the run starts.</summary>
+public sealed class ItemGroup : Component
+{
+}

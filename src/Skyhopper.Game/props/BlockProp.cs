@@ -1,0 +1,28 @@
+using Skyhopper.Engine;
+using Skyhopper.Engine.Rendering;
+using Skyhopper.Engine.Scene;
+using Skyhopper.Game.Level;
+
+namespace Skyhopper.Game.Props;
+
+/// <summary>"block": a solid box of the environment (a step, a ledge, a low ceiling); its scale is its size.</summary>
+public sealed class BlockProp : PropType
+{
+    public override string Name => "block";
+
+    public override void Validate(PropSpec prop, JsonFields settings)
+    {
+        settings.OnlyKnown("color");
+        settings.Color("color", Color.White);
+    }
+
+    public override GameObject Build(PropSpec prop, JsonFields settings, Transform parent)
+    {
+        GameObject go = PropPlacement.Create("Block", prop, parent, GameLayers.Environment);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Box;
+        r.Color = settings.Color("color", Color.FromHex("#B08A5A"));
+        LevelPhysics.AddSolidBox(go);
+        return go;
+    }
+}

@@ -1,0 +1,25 @@
+using Skyhopper.Engine.Scene;
+using Skyhopper.Game.Character;
+using Skyhopper.Game.Level;
+
+namespace Skyhopper.Game.Props;
+
+/// <summary>"prepareFinish": the trigger volume before a finish that turns the camera to it; its scale is its size.</summary>
+public sealed class PrepareFinishProp : PropType
+{
+    public override string Name => "prepareFinish";
+
+    public override void Validate(PropSpec prop, JsonFields settings)
+    {
+        settings.OnlyKnown("cameraIndex");
+        settings.Int("cameraIndex", 2, 0, 3);
+    }
+
+    public override GameObject Build(PropSpec prop, JsonFields settings, Transform parent)
+    {
+        GameObject go = PropPlacement.Create("PrepareFinish", prop, parent, GameLayers.Pickup);
+        go.AddComponent<PrepareFinish>().cameraIndex = settings.Int("cameraIndex", 2, 0, 3);
+        LevelPhysics.AddTriggerBox(go);
+        return go;
+    }
+}

@@ -1,0 +1,18 @@
+using Skyhopper.Engine;
+using Skyhopper.Engine.Scene;
+using Skyhopper.Game.Level;
+
+namespace Skyhopper.Game.Props;
+
+/// <summary>Creates a prop's object placed as its spec says.</summary>
+public static class PropPlacement
+{
+    public static GameObject Create(string name, PropSpec prop, Transform parent, int layer)
+    {
+        var go = new GameObject(name, parent) { Layer = layer };
+        go.Transform.LocalPosition = prop.Position;
+        go.Transform.LocalRotation = MathUtil.Euler(prop.Rotation);
+        go.Transform.LocalScale = prop.Scale;
+        return go;
+    }
+}
