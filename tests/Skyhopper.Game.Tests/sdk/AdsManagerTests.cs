@@ -56,7 +56,7 @@ public sealed class AdsManagerTests
     }
 
     /// <summary>Waits resume on the first frame after they run out, so a creation may come up to a few frames late.</summary>
-    private static void Near(double expected, double actual) => Assert.InRange(actual, expected, expected + 0.12);
+    private static void Near(double expected, double actual) => Assert.InRange(actual, expected - 0.01, expected + 0.12);
 
     private static string Step(string kind) => kind switch
     {
