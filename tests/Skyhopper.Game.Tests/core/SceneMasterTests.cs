@@ -179,4 +179,22 @@ public sealed class SceneMasterTests : IDisposable
         Assert.Single(GameObject.FindObjectsOfType<GameManager>());
         Assert.True(log.Sink.Contains(LogLevel.Warning, "Scene 'Result' has no content"));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_no_ads_player_has_the_ads_switched_off_at_boot(bool vip)
+    {
+        using (new HeadlessHost(data.Path))
+        {
+            Profile.Instance!.VIP = vip;
+            Profile.Instance.SaveData();
+        }
+
+        using var boot = new HeadlessHost(data.Path);
+        GameContent.Register();
+        SceneManager.LoadScene(0);
+        boot.Step(2);
+        Assert.Equal(vip, log.Sink.Lines.Exists(l => l.Message.StartsWith("[LARKSPAN] HideAudioLogoAd", StringComparison.Ordinal)));
+    }
 }
