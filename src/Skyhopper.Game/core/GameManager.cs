@@ -1,3 +1,4 @@
+using Quenby;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Scene;
 using EngineTime = Skyhopper.Engine.Time.Time;
@@ -36,8 +37,10 @@ public sealed class GameManager : Component
     {
     }
 
-    /// <summary>The ads manager's banner, interstitial and audio-logo ad, in that order.</summary>
     private static void DisableAdsForNoAdsPlayer()
     {
+        AdsManager.DisableBanner();
+        AdsManager.DisableInterstitial();
+        AdsManager.HideAudioLogoAd();
     }
 }
