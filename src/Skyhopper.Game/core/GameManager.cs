@@ -40,7 +40,6 @@ public sealed class GameManager : Component
         Ads.Instance?.Init();
     }
 
-    /// <summary>The ads manager's banner, interstitial and audio-logo ad, in that order.</summary>
     private static void DisableAdsForNoAdsPlayer()
     {
         AdsManager.DisableBanner();
