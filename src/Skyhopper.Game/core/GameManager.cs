@@ -1,6 +1,7 @@
 using Quenby;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Scene;
+using Skyhopper.Game.Monetisation;
 using EngineTime = Skyhopper.Engine.Time.Time;
 
 namespace Skyhopper.Game.Core;
@@ -35,6 +36,8 @@ public sealed class GameManager : Component
     /// <summary>The analytics facade first, then the ad facade.</summary>
     private static void InitFacades()
     {
+        Analytics.Instance?.Init();
+        Ads.Instance?.Init();
     }
 
     private static void DisableAdsForNoAdsPlayer()
