@@ -75,7 +75,7 @@ internal sealed partial class SceneRenderer
         Rlgl.SetCullFace(0);
         DrawBatches(opaque);
         Rlgl.DisableBackfaceCulling();
-        shadows.Draw(softDot, preview);
+        shadows.Draw(softDot, preview, view.Position);
         if (!preview)
         {
             DrawParticles(view);

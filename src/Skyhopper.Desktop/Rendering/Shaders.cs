@@ -52,7 +52,8 @@ internal static class Shaders
             if (a < 1.5)
             {
                 vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) { n = -n; }
+                // The view is mirrored (screen right = camera +X), so outward faces are the GL back faces.
+                if (gl_FrontFacing) { n = -n; }
                 vec3 L = -sunDir;
                 float ndl = max(dot(n, L), 0.0);
                 vec3 amb = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
@@ -60,7 +61,7 @@ internal static class Shaders
                 vec3 H = normalize(L + V);
                 float spec = pow(max(dot(n, H), 0.0), 28.0) * 0.16 * ndl;
                 float rim = pow(1.0 - max(dot(n, V), 0.0), 3.0) * 0.10;
-                c = base * (amb + sunColor * ndl * 0.8) + sunColor * spec + ambSky * rim;
+                c = base * (amb * 0.8 + sunColor * ndl * 0.7) + sunColor * spec + ambSky * rim;
             }
             else
             {

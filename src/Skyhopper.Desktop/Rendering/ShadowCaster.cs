@@ -46,7 +46,7 @@ internal sealed class ShadowCaster
         }
     }
 
-    public void Draw(Texture2D blob, bool preview)
+    public void Draw(Texture2D blob, bool preview, Vector3 eye)
     {
         if (casters.Count == 0)
         {
@@ -63,7 +63,7 @@ internal sealed class ShadowCaster
             Vector3 p = c.Transform.Position;
             Vector3 s = c.Transform.LossyScale;
             float bottom = p.Y - MathF.Abs(s.Y) * 0.5f;
-            if (!Ground(p, bottom + 0.05f, out float ground))
+            if (!Ground(p, bottom + 0.35f, out float ground))
             {
                 if (!preview)
                 {
@@ -83,7 +83,8 @@ internal sealed class ShadowCaster
             float size = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z)) * (1.25f + height * 0.08f);
             byte alpha = (byte)(110 * fade * fade);
             Rlgl.Color4ub(20, 28, 40, alpha);
-            float y = ground + 0.015f;
+            // Lifted with distance so the blob never sinks into the ground at low depth precision.
+            float y = ground + 0.02f + 0.0025f * Vector3.Distance(eye, p);
             float h = size * 0.5f;
             Corner(p.X - h, y, p.Z - h, 0, 0);
             Corner(p.X - h, y, p.Z + h, 0, 1);
