@@ -1,6 +1,7 @@
 using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Scene;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Monetisation;
 using Skyhopper.Game.Scenes;
 using EngineResources = Skyhopper.Engine.Resources.Resources;
 using EngineScene = Skyhopper.Engine.Scene.Scene;
@@ -15,6 +16,7 @@ public static class GameContent
         Register(SceneID.Main, BootScene.Build);
         EngineResources.RegisterTemplate(SceneMaster.LoadingPanelResource, LoadingPanelTemplate.Build);
 
+        MonetisationStartup.Register();
         RegisterEmptyScenes();
     }
 
