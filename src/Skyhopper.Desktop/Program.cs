@@ -19,6 +19,9 @@ if (options.Help)
     return 0;
 }
 
+Skyhopper.Game.Monetisation.MonetisationStartup.NoFill = options.NoAdsSim;
+Skyhopper.Game.Monetisation.MonetisationStartup.AutoCloseAds = options.Headless || options.Autoplay;
+
 if (options.Bench is { } suite)
 {
     return BenchSuites.Run(suite, options);

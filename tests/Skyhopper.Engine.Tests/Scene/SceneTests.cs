@@ -85,6 +85,27 @@ public sealed class SceneTests : IDisposable
         Assert.NotNull(seen);
     }
 
+    [Fact]
+    public void An_object_kept_across_scenes_while_its_scene_is_built_still_wakes()
+    {
+        Probe? kept = null;
+        bool woke = false;
+        SceneManager.Register("Keeps", 6, _ =>
+        {
+            var go = new GameObject("kept");
+            kept = go.AddComponent<Probe>();
+            kept.Look = () => woke = true;
+            GameObject.DontDestroyOnLoad(go);
+        });
+        SceneManager.LoadScene("Keeps");
+        host.Step();
+        Assert.True(woke);
+        Assert.True(kept!.IsActiveAndEnabled);
+        SceneManager.LoadScene("One");
+        host.Step();
+        Assert.True(kept.Exists);
+    }
+
     [Theory]
     [InlineData("Nowhere")]
     [InlineData("")]
@@ -101,6 +122,17 @@ public sealed class SceneTests : IDisposable
         Assert.Equal("One", SceneManager.ActiveScene.Name);
         Assert.NotNull(GameObject.Find("first"));
         Assert.Equal(new[] { "One Single" }, loadedNotes);
+    }
+
+    [Fact]
+    public void Registering_a_scene_again_moves_its_build_index_and_indices_stay_unique()
+    {
+        SceneManager.Register("Two", 7, _ => new GameObject("second"));
+        Assert.Null(SceneManager.NameOfIndex(2));
+        Assert.Equal("Two", SceneManager.NameOfIndex(7));
+        Assert.Throws<ArgumentException>(() => SceneManager.Register("Other", 7, _ => { }));
+        SceneManager.Register("Other", 2, _ => { });
+        Assert.Equal("Other", SceneManager.NameOfIndex(2));
     }
 
     [Fact]
