@@ -34,6 +34,8 @@ internal static class ProgramRun
             info.ArgumentList.Add(a);
         }
 
+        // Software GL takes every core by default; leave room for the other test runs.
+        info.Environment["LP_NUM_THREADS"] = "4";
         foreach (KeyValuePair<string, string?> e in environment)
         {
             if (e.Value is null)

@@ -12,6 +12,12 @@ internal sealed partial class WindowHost
 
     public double UiMs { get; private set; }
 
+    /// <summary>Time of handing the frame to the display (software GL finishes its drawing here).</summary>
+    public double PresentMs { get; private set; }
+
+    /// <summary>False leaves the interface out (the benchmark compares with and without).</summary>
+    public bool DrawInterface { get; set; } = true;
+
     private void Draw()
     {
         int w = Raylib.GetScreenWidth();
@@ -29,7 +35,11 @@ internal sealed partial class WindowHost
         }
 
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-        ui.Draw();
+        if (DrawInterface)
+        {
+            ui.Draw();
+        }
+
         Rlgl.DrawRenderBatchActive();
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         WorldMs = (t1 - t0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
@@ -41,5 +51,6 @@ internal sealed partial class WindowHost
         }
 
         Raylib.EndDrawing();
+        PresentMs = (System.Diagnostics.Stopwatch.GetTimestamp() - t2) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
     }
 }

@@ -107,7 +107,8 @@ internal sealed partial class WindowHost : IDisposable
         return true;
     }
 
-    private bool RegisterAndLoad()
+    /// <summary>Registers the game's and the development scenes and queues the first scene; false for an unknown <c>--scene</c>.</summary>
+    public bool RegisterAndLoad()
     {
         Skyhopper.Game.GameContent.Register();
         DevScenes.Register();
