@@ -6,6 +6,7 @@ internal static class BenchSuites
     private static readonly Dictionary<string, Func<Options, int>> suites = new()
     {
         ["core"] = CoreBench.Run,
+        ["sdk"] = SdkBench.Run,
     };
 
     public static IEnumerable<string> Names => suites.Keys;
