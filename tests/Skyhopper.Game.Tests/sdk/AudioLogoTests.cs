@@ -42,6 +42,7 @@ public sealed class AudioLogoTests
         Assert.True(AdsManager.IsAudioLogoAdReady());
 
         Assert.Equal(expected, PlaysOverCloses(sdk, 6, close => close != missAt));
+        Assert.NotNull(AudioLogoSdk.MainThreadDispatcher.GetComponent<Skyhopper.Engine.Audio.AudioSource>()?.Clip);
         Assert.False(AdsManager.ShowAudioLogoAd());
     }
 
