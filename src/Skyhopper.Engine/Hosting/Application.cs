@@ -38,6 +38,11 @@ public static class Application
         IsPaused = paused;
         Paused?.Invoke(paused);
         Lifecycle.BroadcastPause(paused);
+        if (paused)
+        {
+            // What the components wrote while hearing of the pause must reach the disk too.
+            Storage.StoredSettings.Save();
+        }
     }
 
     /// <summary>The host reports that the application is about to end.</summary>
@@ -45,6 +50,7 @@ public static class Application
     {
         Quitting?.Invoke();
         Lifecycle.BroadcastQuit();
+        Storage.StoredSettings.Save();
     }
 
     /// <summary>Asks the host to end the program after this frame.</summary>

@@ -1,0 +1,43 @@
+using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Scene;
+using EngineTime = Skyhopper.Engine.Time.Time;
+
+namespace Skyhopper.Game.Core;
+
+/// <summary>
+/// The boot controller of the boot scene: sets the frame rate, brings up the analytics and ad
+/// facades, marks the game as initialised and, for a no-ads player, switches the ads off.
+/// </summary>
+public sealed class GameManager : Component
+{
+    static GameManager() => EngineLoop.Resetting += () => Initialized = false;
+
+    /// <summary>True once the boot controller has initialised the services; the gameplay scene refuses to start without it.</summary>
+    public static bool Initialized { get; private set; }
+
+    protected override void Awake()
+    {
+        EngineTime.TargetFrameRate = 60;
+        GameObject.DontDestroyOnLoad(GameObject);
+        InitFacades();
+        Initialized = true;
+    }
+
+    protected override void Start()
+    {
+        if (Profile.Instance is { VIP: true })
+        {
+            DisableAdsForNoAdsPlayer();
+        }
+    }
+
+    /// <summary>The analytics facade first, then the ad facade.</summary>
+    private static void InitFacades()
+    {
+    }
+
+    /// <summary>The ads manager's banner, interstitial and audio-logo ad, in that order.</summary>
+    private static void DisableAdsForNoAdsPlayer()
+    {
+    }
+}

@@ -1,0 +1,220 @@
+using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Logging;
+using Skyhopper.Engine.Storage;
+
+namespace Skyhopper.Game.Core;
+
+/// <summary>
+/// Owner of the player's persistent progress. Holds one <see cref="UserData"/> in memory, loaded when
+/// the service is created, and writes it as JSON under <see cref="SAVE_NAME"/>: once at the end of a
+/// frame in which something changed, and when the app is paused or quits.
+/// </summary>
+public sealed class Profile : Singleton<Profile>
+{
+    public const string SAVE_NAME = "user.dat";
+
+    public UserData data = new();
+    private bool needSave;
+
+    /// <summary>True once the record has been loaded.</summary>
+    public bool Initialized { get; private set; }
+
+    public bool VIP
+    {
+        get => data.vip;
+        set
+        {
+            data.vip = value;
+            needSave = true;
+        }
+    }
+
+    /// <summary>Reading answers the stored flag; setting always clears it and saves at once.</summary>
+    public bool FirstOpen
+    {
+        get => data.firstOpen;
+        set
+        {
+            data.firstOpen = false;
+            SaveData();
+        }
+    }
+
+    public bool RateShowed
+    {
+        get => data.rateShowed;
+        set
+        {
+            data.rateShowed = value;
+            needSave = true;
+        }
+    }
+
+    /// <summary>Never negative; every change posts <see cref="GameEvent.OnCoinChange"/> after storing.</summary>
+    public int Coins
+    {
+        get => data.coins;
+        set
+        {
+            data.coins = Math.Max(value, 0);
+            needSave = true;
+            EventManager.Instance?.PostNotification(GameEvent.OnCoinChange, this);
+        }
+    }
+
+    /// <summary>Every change posts <see cref="GameEvent.OnGemChange"/> after storing.</summary>
+    public int Gem
+    {
+        get => data.gem;
+        set
+        {
+            data.gem = value;
+            needSave = true;
+            EventManager.Instance?.PostNotification(GameEvent.OnGemChange, this);
+        }
+    }
+
+    /// <summary>The level the player is on, counting from 1.</summary>
+    public int LevelNumber
+    {
+        get => data.level;
+        set
+        {
+            data.level = value;
+            needSave = true;
+        }
+    }
+
+    public float SkinProgress
+    {
+        get => data.skinProgress;
+        set
+        {
+            data.skinProgress = value;
+            needSave = true;
+        }
+    }
+
+    public int UnlockSkinIndex => data.unlockSkinIndex;
+
+    public int KeyAmount
+    {
+        get => data.keyAmount;
+        set
+        {
+            data.keyAmount = value;
+            needSave = true;
+        }
+    }
+
+    /// <summary>True when a change waits for the end-of-frame save.</summary>
+    public bool NeedSave => needSave;
+
+    /// <summary>Starts the next skin-unlock progression from empty.</summary>
+    public void CreateNewSkinProgress()
+    {
+        data.skinProgress = 0f;
+        data.unlockSkinIndex++;
+        needSave = true;
+    }
+
+    public void Init()
+    {
+        LoadData();
+        Initialized = true;
+    }
+
+    public void RequestSave() => needSave = true;
+
+    /// <summary>Reads the stored record; a missing one gives the default record with a warning, a damaged one silently.</summary>
+    public void LoadData()
+    {
+        UserData? loaded = null;
+        try
+        {
+            if (StoredSettings.HasKey(SAVE_NAME))
+            {
+                loaded = JsonRecord.Deserialize<UserData>(StoredSettings.GetString(SAVE_NAME));
+            }
+            else
+            {
+                loaded = new UserData();
+                Log.Warning("Init game data!");
+            }
+        }
+        catch (Exception)
+        {
+            // A damaged record is replaced by a fresh one and overwritten at the next save.
+        }
+
+        loaded ??= new UserData();
+        loaded.ownedSkins ??= new List<PlayerSkin>();
+        data = loaded;
+    }
+
+    /// <summary>Writes the record now; a failing write is ignored.</summary>
+    public void SaveData()
+    {
+        try
+        {
+            StoredSettings.SetString(SAVE_NAME, JsonRecord.Serialize(data));
+        }
+        catch (Exception)
+        {
+            // Nothing to tell the player; the next change, pause or quit writes again.
+        }
+    }
+
+    /// <summary>
+    /// Deletes the record files of older builds, then erases every stored setting (not only the
+    /// profile's). The records in memory stay and are written again at the next save.
+    /// </summary>
+    public void ClearUserData()
+    {
+        foreach (string name in new[] { SAVE_NAME, "shop_save" })
+        {
+            try
+            {
+                string path = Path.Combine(Application.DataPath, name);
+                if (File.Exists(path))
+                {
+                    File.Delete(path);
+                }
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+
+        StoredSettings.DeleteAll();
+    }
+
+    protected override void Awake() => Init();
+
+    protected override void LateUpdate()
+    {
+        if (needSave)
+        {
+            SaveData();
+            needSave = false;
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            SaveData();
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        data.firstOpen = false;
+        SaveData();
+        base.OnApplicationQuit();
+    }
+}

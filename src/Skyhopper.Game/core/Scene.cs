@@ -1,0 +1,8 @@
+using Skyhopper.Engine.Scene;
+
+namespace Skyhopper.Game.Core;
+
+/// <summary>Base of the screen controllers of scenes opened on top of the gameplay scene.</summary>
+public abstract class Scene : Component
+{
+}

@@ -1,0 +1,52 @@
+using Skyhopper.Engine.Audio;
+using Skyhopper.Engine.Logging;
+using EngineResources = Skyhopper.Engine.Resources.Resources;
+
+namespace Skyhopper.Game.Core;
+
+/// <summary>Plays one-shot sound effects by name from the "Sounds" resources, loading each once.</summary>
+public sealed class SoundManager : Singleton<SoundManager>
+{
+    public AudioSource? sfxAS;
+    public string resourceFolder = "Sounds";
+    private Dictionary<string, AudioClip>? dict;
+
+    /// <summary>Loaded effects by name; entries are never removed.</summary>
+    public Dictionary<string, AudioClip> Dict => dict ??= new Dictionary<string, AudioClip>();
+
+    /// <summary>Creates the empty cache if there is none.</summary>
+    public void Serialize() => dict ??= new Dictionary<string, AudioClip>();
+
+    /// <summary>Plays the effect <paramref name="key"/> once at <paramref name="volume"/>; silent while sound is switched off.</summary>
+    public void PlaySFX(string key, float volume)
+    {
+        if (UserSettings.Instance is not { SoundOn: true })
+        {
+            return;
+        }
+
+        Dictionary<string, AudioClip> cache = Dict;
+        if (!cache.TryGetValue(key, out AudioClip? clip))
+        {
+            string path = resourceFolder + "/" + key;
+            clip = EngineResources.Load<AudioClip>(path);
+            if (clip is null)
+            {
+                Log.Error(path + " not exist");
+                return;
+            }
+
+            cache.Add(key, clip);
+        }
+
+        sfxAS?.PlayOneShot(clip, volume);
+    }
+
+    protected override void Awake()
+    {
+        if (sfxAS is null)
+        {
+            sfxAS = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+        }
+    }
+}
