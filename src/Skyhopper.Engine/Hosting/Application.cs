@@ -22,6 +22,9 @@ public static class Application
     /// <summary>Set when something asked the program to end; the host leaves its loop.</summary>
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>True once the quit notification has gone out; it goes out only once.</summary>
+    public static bool HasQuit { get; private set; }
+
     /// <summary>Raised for services that are not components, before the components hear of it.</summary>
     public static event Action<bool>? Paused;
 
@@ -48,6 +51,12 @@ public static class Application
     /// <summary>The host reports that the application is about to end.</summary>
     public static void NotifyQuit()
     {
+        if (HasQuit)
+        {
+            return;
+        }
+
+        HasQuit = true;
         Quitting?.Invoke();
         Lifecycle.BroadcastQuit();
         Storage.StoredSettings.Save();
@@ -69,6 +78,7 @@ public static class Application
     {
         IsPaused = false;
         QuitRequested = false;
+        HasQuit = false;
         Paused = null;
         Quitting = null;
     }

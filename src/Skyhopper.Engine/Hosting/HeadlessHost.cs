@@ -21,6 +21,7 @@ public sealed class HeadlessHost : IDisposable
 
         Screen.Width = 1280;
         Screen.Height = 720;
+        Screen.Dpi = 96f;
         EngineInput.Source = Input;
     }
 

@@ -35,7 +35,17 @@ public static class Resources
             return (T)hit;
         }
 
-        object? asset = factories.TryGetValue(path, out Func<object>? build) ? build() as T : LoadFile<T>(path);
+        object? asset;
+        try
+        {
+            asset = factories.TryGetValue(path, out Func<object>? build) ? build() as T : LoadFile<T>(path);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Resource '{path}' could not be loaded as {typeof(T).Name}: {e.Message}");
+            return null;
+        }
+
         if (asset is not null)
         {
             cache[(path, typeof(T))] = asset;
@@ -83,12 +93,7 @@ public static class Resources
         {
             return JsonRecord.Deserialize<T>(File.ReadAllText(json));
         }
-        catch (JsonException e)
-        {
-            Log.Error($"{json}: {e.Message}");
-            return null;
-        }
-        catch (IOException e)
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or InvalidOperationException or UnauthorizedAccessException)
         {
             Log.Error($"{json}: {e.Message}");
             return null;

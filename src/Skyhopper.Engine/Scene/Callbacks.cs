@@ -18,6 +18,9 @@ internal enum Callbacks
     OnDestroy = 1 << 7,
     OnApplicationPause = 1 << 8,
     OnApplicationQuit = 1 << 9,
+    OnTriggerEnter = 1 << 10,
+    OnTriggerExit = 1 << 11,
+    OnCollisionEnter = 1 << 12,
 }
 
 internal static class CallbackTable

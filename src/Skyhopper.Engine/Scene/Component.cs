@@ -45,8 +45,8 @@ public abstract class Component
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabledInLoop;
 
-    /// <summary>False once destroyed.</summary>
-    public bool Exists => !destroyed && owner is { IsDestroyed: false };
+    /// <summary>False once destroyed or once its object is waiting to be destroyed.</summary>
+    public bool Exists => !destroyed && owner is { Exists: true };
 
     internal Callbacks Callbacks { get; private set; }
 

@@ -127,11 +127,12 @@ public sealed partial class GameObject
     /// <summary>The first component of type <typeparamref name="T"/> in the loaded scenes, persistent scene last.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (Scene scene in SceneManager.AllScenes)
+        for (int s = 0; s < SceneManager.SearchCount; s++)
         {
-            foreach (GameObject root in scene.roots)
+            List<GameObject> roots = SceneManager.SearchAt(s).roots;
+            for (int i = 0; i < roots.Count; i++)
             {
-                if (root.GetComponentInChildren<T>(includeInactive) is { } found)
+                if (roots[i].GetComponentInChildren<T>(includeInactive) is { } found)
                 {
                     return found;
                 }
@@ -144,11 +145,12 @@ public sealed partial class GameObject
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
-        foreach (Scene scene in SceneManager.AllScenes)
+        for (int s = 0; s < SceneManager.SearchCount; s++)
         {
-            foreach (GameObject root in scene.roots)
+            List<GameObject> roots = SceneManager.SearchAt(s).roots;
+            for (int i = 0; i < roots.Count; i++)
             {
-                root.GetComponentsInChildren(results, includeInactive);
+                roots[i].GetComponentsInChildren(results, includeInactive);
             }
         }
 
@@ -158,14 +160,81 @@ public sealed partial class GameObject
     /// <summary>Finds an active object by name in the loaded scenes.</summary>
     public static GameObject? Find(string name)
     {
-        foreach (Scene scene in SceneManager.AllScenes)
+        for (int s = 0; s < SceneManager.SearchCount; s++)
         {
-            foreach (GameObject root in scene.roots)
+            List<GameObject> roots = SceneManager.SearchAt(s).roots;
+            for (int i = 0; i < roots.Count; i++)
             {
-                if (root.Transform.FindDeep(name) is { } t && t.GameObject.ActiveInHierarchy)
+                if (FindActive(roots[i].Transform, name) is { } found)
                 {
-                    return t.GameObject;
+                    return found;
                 }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active object with the tag in the loaded scenes, or nothing.</summary>
+    public static GameObject? FindWithTag(string tag)
+    {
+        for (int s = 0; s < SceneManager.SearchCount; s++)
+        {
+            List<GameObject> roots = SceneManager.SearchAt(s).roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                if (FindTagged(roots[i], tag) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static GameObject? FindActive(Transform t, string name)
+    {
+        GameObject go = t.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (go.Name == name)
+        {
+            return go;
+        }
+
+        for (int i = 0; i < t.children.Count; i++)
+        {
+            if (FindActive(t.children[i], name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static GameObject? FindTagged(GameObject go, string tag)
+    {
+        if (!go.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (go.Tag == tag)
+        {
+            return go;
+        }
+
+        List<Transform> children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (FindTagged(children[i].GameObject, tag) is { } found)
+            {
+                return found;
             }
         }
 

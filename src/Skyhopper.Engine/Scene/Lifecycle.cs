@@ -18,9 +18,30 @@ internal static class Lifecycle
     private static readonly List<Component> startQueue = new();
     private static readonly List<Component> startBatch = new();
 
-    private static readonly Action<Component> callUpdate = c => c.Update();
-    private static readonly Action<Component> callFixed = c => c.FixedUpdate();
-    private static readonly Action<Component> callLate = c => c.LateUpdate();
+    // A component enabled during a pass gets its Start at the next start point; until then it gets no updates.
+    private static readonly Action<Component> callUpdate = c =>
+    {
+        if (c.startCalled)
+        {
+            c.Update();
+        }
+    };
+
+    private static readonly Action<Component> callFixed = c =>
+    {
+        if (c.startCalled)
+        {
+            c.FixedUpdate();
+        }
+    };
+
+    private static readonly Action<Component> callLate = c =>
+    {
+        if (c.startCalled)
+        {
+            c.LateUpdate();
+        }
+    };
     private static readonly Action<Component> callPause = c => c.OnApplicationPause(pausedArgument);
     private static readonly Action<Component> callQuit = c => c.OnApplicationQuit();
     private static bool pausedArgument;

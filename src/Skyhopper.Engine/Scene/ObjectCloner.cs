@@ -11,6 +11,7 @@ namespace Skyhopper.Engine.Scene;
 internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> runtimeFieldsByType = new();
     private static readonly MethodInfo memberwiseClone =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
@@ -18,12 +19,18 @@ internal static class ObjectCloner
     {
         var clone = (Component)memberwiseClone.Invoke(source, null)!;
         ResetEngineState(clone);
-        foreach (FieldInfo field in FieldsOf(clone.GetType()))
+        FieldInfo[] runtime = RuntimeFieldsOf(clone.GetType());
+        if (runtime.Length == 0)
         {
-            if (IsRuntimeState(field))
-            {
-                field.SetValue(clone, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
-            }
+            return clone;
+        }
+
+        // Runtime fields start as in a newly made component (field initialisers included).
+        object? fresh = NewInstance(clone.GetType());
+        foreach (FieldInfo field in runtime)
+        {
+            object? value = fresh is not null ? field.GetValue(fresh) : field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null;
+            field.SetValue(clone, value);
         }
 
         return clone;
@@ -103,6 +110,20 @@ internal static class ObjectCloner
     }
 
     private static bool IsRuntimeState(FieldInfo field) => field.IsDefined(typeof(NotCopiedAttribute), inherit: false);
+
+    private static FieldInfo[] RuntimeFieldsOf(Type type) => runtimeFieldsByType.GetOrAdd(type, t => Array.FindAll(FieldsOf(t), IsRuntimeState));
+
+    private static object? NewInstance(Type type)
+    {
+        try
+        {
+            return type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } ctor ? ctor.Invoke(null) : null;
+        }
+        catch (TargetInvocationException)
+        {
+            return null;
+        }
+    }
 
     private static FieldInfo[] FieldsOf(Type type) => fieldsByType.GetOrAdd(type, t =>
     {

@@ -11,7 +11,6 @@ public static class SceneManager
     private static readonly Dictionary<string, (int Index, Action<Scene> Build)> byName = new();
     private static readonly SortedDictionary<int, string> byIndex = new();
     private static readonly List<Scene> loaded = new();
-    private static readonly List<Scene> all = new();
     private static readonly List<(SceneOperation Op, Scene? Target)> pending = new();
     private static readonly List<(SceneOperation Op, Scene? Target)> running = new();
     private static Scene active = NewStartScene();
@@ -24,17 +23,22 @@ public static class SceneManager
 
     internal static Scene TargetScene => Lifecycle.Building ?? active;
 
-    /// <summary>Loaded scenes in load order, the persistent scene last.</summary>
+    /// <summary>A snapshot of the loaded scenes in load order, the persistent scene last.</summary>
     public static IReadOnlyList<Scene> AllScenes
     {
         get
         {
-            all.Clear();
+            var all = new List<Scene>(loaded.Count + 1);
             all.AddRange(loaded);
             all.Add(PersistentScene);
             return all;
         }
     }
+
+    /// <summary>Loaded scenes then the persistent scene, by index (no snapshot, for the engine's searches).</summary>
+    internal static int SearchCount => loaded.Count + 1;
+
+    internal static Scene SearchAt(int index) => index < loaded.Count ? loaded[index] : PersistentScene;
 
     public static int SceneCount => loaded.Count;
 

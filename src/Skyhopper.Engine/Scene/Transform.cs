@@ -189,6 +189,7 @@ public sealed class Transform
         Quaternion rotation = Rotation;
         Vector3 scale = LossyScale;
         GameObject go = GameObject;
+        Scene? ownScene = go.Scene;
 
         if (Parent is null)
         {
@@ -201,7 +202,7 @@ public sealed class Transform
 
         if (parent is null)
         {
-            SceneManager.TargetScene.AddRoot(go);
+            (ownScene is { IsLoaded: true } ? ownScene : SceneManager.TargetScene).AddRoot(go);
         }
         else
         {

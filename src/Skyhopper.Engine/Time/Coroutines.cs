@@ -10,6 +10,9 @@ namespace Skyhopper.Engine.Time;
 /// </summary>
 public static class Coroutines
 {
+    // Delays are floats and clocks doubles: a wait of 0.3f must end after three frames of 0.1 s.
+    private const double Tolerance = 1e-6;
+
     private static List<Coroutine> frameWaits = new();
     private static List<Coroutine> fixedWaits = new();
     private static List<Coroutine> endWaits = new();
@@ -21,7 +24,15 @@ public static class Coroutines
     /// <summary>Starts a routine, optionally owned by a component (it stops when the component's object is deactivated or destroyed).</summary>
     public static Coroutine Start(IEnumerator routine, Component? owner = null)
     {
+        ArgumentNullException.ThrowIfNull(routine);
         var co = new Coroutine { Owner = owner };
+        if (owner is not null && !OwnerLive(owner))
+        {
+            Log.Warning($"Routine not started: {owner} is inactive or destroyed");
+            co.IsDone = true;
+            return co;
+        }
+
         co.stack.Push(routine);
         Advance(co);
         return co;
@@ -50,7 +61,15 @@ public static class Coroutines
 
     internal static void CancelInvokes(Component owner)
     {
-        foreach (DelayedCall call in calls)
+        Cancel(calls, owner);
+        Cancel(callScratch, owner);
+    }
+
+    internal static bool IsInvoking(Component owner) => AnyLive(calls, owner) || AnyLive(callScratch, owner);
+
+    private static void Cancel(List<DelayedCall> list, Component owner)
+    {
+        foreach (DelayedCall call in list)
         {
             if (call.Owner == owner)
             {
@@ -59,9 +78,9 @@ public static class Coroutines
         }
     }
 
-    internal static bool IsInvoking(Component owner)
+    private static bool AnyLive(List<DelayedCall> list, Component owner)
     {
-        foreach (DelayedCall call in calls)
+        foreach (DelayedCall call in list)
         {
             if (call.Owner == owner && !call.Cancelled)
             {
@@ -71,6 +90,8 @@ public static class Coroutines
 
         return false;
     }
+
+    private static bool OwnerLive(Component owner) => owner.Exists && owner.GameObject.ActiveInHierarchy;
 
     /// <summary>Number of routines waiting; for benchmarks and tests.</summary>
     public static int WaitingCount => frameWaits.Count + fixedWaits.Count + endWaits.Count;
@@ -87,6 +108,9 @@ public static class Coroutines
 
     internal static void Reset()
     {
+        MarkAllDone(frameWaits);
+        MarkAllDone(fixedWaits);
+        MarkAllDone(endWaits);
         frameWaits.Clear();
         fixedWaits.Clear();
         endWaits.Clear();
@@ -119,7 +143,7 @@ public static class Coroutines
         foreach (DelayedCall call in callScratch)
         {
             double now = call.RealTime ? Time.RealtimeSinceStartup : Time.GameTime;
-            if (!call.Cancelled && now >= call.Due && (call.Owner is null || call.Owner.Exists))
+            if (!call.Cancelled && now >= call.Due - Tolerance && (call.Owner is null || call.Owner.Exists))
             {
                 try
                 {
@@ -194,8 +218,8 @@ public static class Coroutines
 
         return co.Kind switch
         {
-            WaitKind.GameSeconds => Time.GameTime >= co.WakeTime,
-            WaitKind.RealSeconds => Time.RealtimeSinceStartup >= co.WakeTime,
+            WaitKind.GameSeconds => Time.GameTime >= co.WakeTime - Tolerance,
+            WaitKind.RealSeconds => Time.RealtimeSinceStartup >= co.WakeTime - Tolerance,
             WaitKind.Waitable => co.Waitable is null || !co.Waitable.KeepWaiting,
             _ => true,
         };
@@ -214,6 +238,13 @@ public static class Coroutines
             catch (Exception e)
             {
                 Log.Exception(e);
+                co.IsDone = true;
+                return;
+            }
+
+            if (co.Owner is not null && !OwnerLive(co.Owner))
+            {
+                // The step deactivated or destroyed its own object.
                 co.IsDone = true;
                 return;
             }
@@ -269,6 +300,14 @@ public static class Coroutines
         co.WakeTime = wake;
         co.WaitFrame = Time.FrameCount;
         list.Add(co);
+    }
+
+    private static void MarkAllDone(List<Coroutine> list)
+    {
+        foreach (Coroutine co in list)
+        {
+            co.IsDone = true;
+        }
     }
 
     private static void MarkDone(List<Coroutine> list, Component owner)

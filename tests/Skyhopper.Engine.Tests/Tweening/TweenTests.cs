@@ -226,7 +226,7 @@ public sealed class TweenTests
             log.Add($"after {t.LocalScale.X}");
         }
 
-        Time.Coroutines.Start(Routine());
+        Engine.Time.Coroutines.Start(Routine());
         host.Step(19);
         Assert.Equal(new[] { "start" }, log);
         host.Step(2);

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Globalization;
+using Skyhopper.Engine.Hosting;
+using Skyhopper.Game.Core;
+
+namespace Skyhopper.Desktop.Bench;
+
+/// <summary>The game's core services in the <c>core</c> suite: the event bus.</summary>
+internal static class GameCoreBench
+{
+    private const int ListenerCount = 10;
+
+    /// <summary>Prints <c>bus_posts_per_s</c>: posts per second to an event with 10 listeners.</summary>
+    public static void Run()
+    {
+        using var host = new HeadlessHost();
+        EventManager bus = EventManager.Instance!;
+        var counters = new Counter[ListenerCount];
+        for (int i = 0; i < ListenerCount; i++)
+        {
+            counters[i] = new Counter();
+            bus.AddListener(GameEvent.OnLevelStart, counters[i].On);
+        }
+
+        Post(bus, 20_000);
+        const int posts = 2_000_000;
+        var watch = Stopwatch.StartNew();
+        Post(bus, posts);
+        watch.Stop();
+
+        long calls = 0;
+        foreach (Counter c in counters)
+        {
+            calls += c.Calls;
+        }
+
+        if (calls != (long)(posts + 20_000) * ListenerCount)
+        {
+            throw new InvalidOperationException($"bus delivered {calls} calls, expected {(long)(posts + 20_000) * ListenerCount}");
+        }
+
+        double perSecond = posts / watch.Elapsed.TotalSeconds;
+        Console.WriteLine("bus_posts_per_s: " + perSecond.ToString("F0", CultureInfo.InvariantCulture) + " posts/s");
+    }
+
+    private static void Post(EventManager bus, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            bus.PostNotification(GameEvent.OnLevelStart, bus);
+        }
+    }
+
+    private sealed class Counter
+    {
+        public long Calls;
+
+        public void On(GameEvent e, object? sender, object? param) => Calls++;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Skyhopper.Engine.Scene;
+
+namespace Skyhopper.Engine.Physics;
+
+/// <summary>One body of the physics library and the transform it follows, with the colliders whose shapes it carries.</summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(RigidBody body, Transform host, Rigidbody? owner)
+    {
+        Body = body;
+        Host = host;
+        Owner = owner;
+        Depth = DepthOf(host);
+    }
+
+    public RigidBody Body { get; }
+
+    public Transform Host { get; }
+
+    /// <summary>The component that owns a moving body; none for a static collider's body.</summary>
+    public Rigidbody? Owner { get; }
+
+    public List<Collider> Colliders { get; } = new();
+
+    /// <summary>Number of ancestors of <see cref="Host"/>; write-back runs parents first.</summary>
+    public int Depth { get; }
+
+    /// <summary>Transform version last seen or written; a different value means code moved the object.</summary>
+    public int Version;
+
+    public bool ShapesDirty;
+
+    /// <summary>Bodies with the same non-zero group never collide (one ragdoll).</summary>
+    public int Group;
+
+    public Vector3 GoodPosition;
+    public Quaternion GoodRotation = Quaternion.Identity;
+
+    public bool Removed;
+
+    /// <summary>A kinematic body moving toward <see cref="kinematicTarget"/> during this step.</summary>
+    public bool kinematicDriven;
+    public Vector3 kinematicTarget;
+    public Quaternion kinematicTargetRotation = Quaternion.Identity;
+
+    private static int DepthOf(Transform t)
+    {
+        int depth = 0;
+        for (Transform? p = t.Parent; p is not null; p = p.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+}

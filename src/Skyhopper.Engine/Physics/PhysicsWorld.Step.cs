@@ -1,0 +1,155 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Skyhopper.Engine.Logging;
+using EngineTime = Skyhopper.Engine.Time.Time;
+
+namespace Skyhopper.Engine.Physics;
+
+internal sealed partial class PhysicsWorld
+{
+    /// <summary>Steps counted since the world was made.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Raised after each step once bodies have written their poses, before callbacks (ragdoll mapping uses it).</summary>
+    public event Action? Stepped;
+
+    /// <summary>Raised just before the world steps, after transforms were read (muscles set their targets here).</summary>
+    public event Action? BeforeStep;
+
+    public void FixedStep()
+    {
+        if (EngineTime.TimeScale <= 0f)
+        {
+            return;
+        }
+
+        Step(EngineTime.FixedDeltaTime);
+    }
+
+    /// <summary>One whole physics step: read moved transforms, apply forces, step, write poses, raise callbacks.</summary>
+    public void Step(float dt)
+    {
+        Flush();
+        SyncFromTransforms(dt);
+        BeforeStep?.Invoke();
+        for (int i = 0; i < moving.Count; i++)
+        {
+            moving[i].Owner!.FlushForces();
+        }
+
+        BeginContactStep();
+        World.Step(dt, multiThread: false);
+        StepCount++;
+        WriteBack();
+        Stepped?.Invoke();
+        FinishTriggers();
+        FinishContacts();
+    }
+
+    /// <summary>Teleports bodies whose objects code moved; drives kinematic bodies toward their new pose by velocity.</summary>
+    private void SyncFromTransforms(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            PhysicsBody pb = bodies[i];
+            RigidBody jb = pb.Body;
+            Rigidbody? rb = pb.Owner;
+            bool moved = pb.Host.Version != pb.Version;
+            if (rb is not null && rb.IsKinematic)
+            {
+                if (moved)
+                {
+                    rb.movePosition = pb.Host.Position;
+                    rb.moveRotation = pb.Host.Rotation;
+                    rb.hasMoveTarget = true;
+                }
+
+                if (rb.hasMoveTarget)
+                {
+                    DriveKinematic(pb, rb, dt);
+                }
+                else if (pb.kinematicDriven)
+                {
+                    jb.Velocity = JVector.Zero;
+                    jb.AngularVelocity = JVector.Zero;
+                    pb.kinematicDriven = false;
+                }
+            }
+            else if (moved)
+            {
+                jb.Position = pb.Host.Position.ToJ();
+                jb.Orientation = pb.Host.Rotation.ToJ();
+                pb.Version = pb.Host.Version;
+                if (!jb.IsActive && jb.MotionType == MotionType.Dynamic)
+                {
+                    jb.SetActivationState(true);
+                }
+            }
+
+            pb.GoodPosition = jb.Position.ToV();
+            pb.GoodRotation = jb.Orientation.ToQ();
+        }
+    }
+
+    private static void DriveKinematic(PhysicsBody pb, Rigidbody rb, float dt)
+    {
+        RigidBody jb = pb.Body;
+        Vector3 position = jb.Position.ToV();
+        Quaternion rotation = jb.Orientation.ToQ();
+        jb.Velocity = ((rb.movePosition - position) / dt).ToJ();
+        Quaternion delta = Quaternion.Normalize(rb.moveRotation * Quaternion.Conjugate(rotation));
+        if (delta.W < 0)
+        {
+            delta = -delta;
+        }
+
+        Vector3 axis = new(delta.X, delta.Y, delta.Z);
+        float sin = axis.Length();
+        Vector3 omega = sin < 1e-7f ? Vector3.Zero : axis / sin * (2f * MathF.Atan2(sin, delta.W) / dt);
+        jb.AngularVelocity = omega.ToJ();
+        jb.SetActivationState(true);
+        pb.kinematicDriven = true;
+        pb.kinematicTarget = rb.movePosition;
+        pb.kinematicTargetRotation = rb.moveRotation;
+        rb.hasMoveTarget = false;
+    }
+
+    /// <summary>Writes the poses of awake moving bodies to their objects, parents first, and repairs bodies that went NaN.</summary>
+    private void WriteBack()
+    {
+        for (int i = 0; i < moving.Count; i++)
+        {
+            PhysicsBody pb = moving[i];
+            RigidBody jb = pb.Body;
+            if (!JitterConvert.IsFinite(jb.Position) || !JitterConvert.IsFinite(jb.Velocity) || !JitterConvert.IsFinite(jb.AngularVelocity)
+                || !float.IsFinite(jb.Orientation.W))
+            {
+                Log.Warning($"physics: body '{pb.Host.GameObject.Name}' became invalid; restored its last pose");
+                jb.Position = pb.GoodPosition.ToJ();
+                jb.Orientation = pb.GoodRotation.ToJ();
+                jb.Velocity = JVector.Zero;
+                jb.AngularVelocity = JVector.Zero;
+                NanRepairs++;
+            }
+
+            if (pb.kinematicDriven)
+            {
+                // Land exactly on the requested pose; drift would accumulate otherwise.
+                jb.Position = pb.kinematicTarget.ToJ();
+                jb.Orientation = pb.kinematicTargetRotation.ToJ();
+            }
+
+            if (!jb.IsActive && pb.Version == pb.Host.Version)
+            {
+                continue;
+            }
+
+            pb.Host.SetPositionAndRotation(jb.Position.ToV(), Quaternion.Normalize(jb.Orientation.ToQ()));
+            pb.Version = pb.Host.Version;
+        }
+    }
+
+    /// <summary>Bodies repaired after going NaN since the world was made (a health figure for tests and benches).</summary>
+    public int NanRepairs { get; private set; }
+}

@@ -1,0 +1,37 @@
+using Skyhopper.Engine.Logging;
+using Skyhopper.Engine.Scene;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Scenes;
+using EngineResources = Skyhopper.Engine.Resources.Resources;
+using EngineScene = Skyhopper.Engine.Scene.Scene;
+
+namespace Skyhopper.Game;
+
+/// <summary>Registers every scene and code-built template of the game. Hosts call it after the engine reset.</summary>
+public static class GameContent
+{
+    public static void Register()
+    {
+        Register(SceneID.Main, BootScene.Build);
+        EngineResources.RegisterTemplate(SceneMaster.LoadingPanelResource, LoadingPanelTemplate.Build);
+
+        RegisterEmptyScenes();
+    }
+
+    /// <summary>Registers a scene under its <see cref="SceneID"/> name, with the value as build index.</summary>
+    public static void Register(SceneID scene, Action<EngineScene> build) =>
+        SceneManager.Register(SceneMaster.NameOf(scene), (int)scene, build);
+
+    // Scene names with no builder of their own open as empty scenes; a later Register replaces one.
+    private static void RegisterEmptyScenes()
+    {
+        foreach (SceneID scene in Enum.GetValues<SceneID>())
+        {
+            string name = SceneMaster.NameOf(scene);
+            if (!SceneManager.IsRegistered(name))
+            {
+                Register(scene, _ => Log.Warning("Scene '" + name + "' has no content"));
+            }
+        }
+    }
+}
