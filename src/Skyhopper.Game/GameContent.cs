@@ -14,6 +14,7 @@ public static class GameContent
     {
         Register(SceneID.Main, BootScene.Build);
         EngineResources.RegisterTemplate(SceneMaster.LoadingPanelResource, LoadingPanelTemplate.Build);
+        GameplayContent.Register();
 
         RegisterEmptyScenes();
     }
