@@ -1,6 +1,7 @@
 using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Scene;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Monetisation;
 using Skyhopper.Game.Scenes;
 using EngineResources = Skyhopper.Engine.Resources.Resources;
 using EngineScene = Skyhopper.Engine.Scene.Scene;
@@ -16,6 +17,7 @@ public static class GameContent
         EngineResources.RegisterTemplate(SceneMaster.LoadingPanelResource, LoadingPanelTemplate.Build);
         GameplayContent.Register();
 
+        MonetisationStartup.Register();
         RegisterEmptyScenes();
     }
 

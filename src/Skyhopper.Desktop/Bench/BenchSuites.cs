@@ -5,6 +5,7 @@ internal static class BenchSuites
 {
     private static readonly Dictionary<string, Func<Options, int>> suites = new()
     {
+        ["core"] = CoreBench.Run,
     };
 
     public static IEnumerable<string> Names => suites.Keys;

@@ -22,6 +22,7 @@ public static class EngineLoop
     {
         AddSystem(Tweening.TweenSystem.Instance);
         AddSystem(Storage.StoredSettingsSystem.Instance);
+        AddSystem(Net.HttpSystem.Instance);
     }
 
     /// <summary>Raised by <see cref="Reset"/> so that modules with class-wide state can clear it.</summary>

@@ -1,11 +1,12 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Skyhopper.Engine.Storage;
 
 /// <summary>
-/// JSON for plain records: public fields and properties in declaration order, enums as numbers,
-/// missing members keep their defaults and unknown members are ignored.
+/// JSON for plain records: public fields and properties in declaration order (base class first),
+/// enums as numbers, missing members keep their defaults and unknown members are ignored.
 /// </summary>
 public static class JsonRecord
 {
@@ -18,6 +19,7 @@ public static class JsonRecord
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         WriteIndented = false,
         PropertyNameCaseInsensitive = false,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { DeclarationOrder.Apply } },
     };
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
@@ -41,6 +43,11 @@ public static class JsonRecord
             return false;
         }
         catch (NotSupportedException)
+        {
+            value = default;
+            return false;
+        }
+        catch (InvalidOperationException)
         {
             value = default;
             return false;

@@ -1,5 +1,7 @@
+using Quenby;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Scene;
+using Skyhopper.Game.Monetisation;
 using EngineTime = Skyhopper.Engine.Time.Time;
 
 namespace Skyhopper.Game.Core;
@@ -34,10 +36,14 @@ public sealed class GameManager : Component
     /// <summary>The analytics facade first, then the ad facade.</summary>
     private static void InitFacades()
     {
+        Analytics.Instance?.Init();
+        Ads.Instance?.Init();
     }
 
-    /// <summary>The ads manager's banner, interstitial and audio-logo ad, in that order.</summary>
     private static void DisableAdsForNoAdsPlayer()
     {
+        AdsManager.DisableBanner();
+        AdsManager.DisableInterstitial();
+        AdsManager.HideAudioLogoAd();
     }
 }

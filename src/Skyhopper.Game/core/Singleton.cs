@@ -11,7 +11,7 @@ namespace Skyhopper.Game.Core;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    // Per closed type T, as the generic static fields are.
+    // Static fields of a generic class exist once per service type T.
     private static readonly object m_Lock = new();
     private static bool m_ShuttingDown;
     private static T? m_Instance;

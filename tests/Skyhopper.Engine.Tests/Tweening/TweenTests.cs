@@ -255,9 +255,9 @@ public sealed class TweenTests
     public void A_tween_made_in_a_callback_starts_on_the_next_frame_and_throwing_callbacks_are_contained()
     {
         using HeadlessHost host = NewHost();
-        var sink = new Logging.CapturingLogSink();
-        Logging.ILogSink old = Logging.Log.Sink;
-        Logging.Log.Sink = sink;
+        var sink = new Engine.Logging.CapturingLogSink();
+        Engine.Logging.ILogSink old = Engine.Logging.Log.Sink;
+        Engine.Logging.Log.Sink = sink;
         try
         {
             float value = 0f;
@@ -267,11 +267,11 @@ public sealed class TweenTests
             Assert.Equal(0f, value);
             host.Step(1);
             Assert.Equal(0.5f, value, 3);
-            Assert.Single(sink.Lines, l => l.Level == Logging.LogLevel.Exception && l.Message.Contains("boom"));
+            Assert.Single(sink.Lines, l => l.Level == Engine.Logging.LogLevel.Exception && l.Message.Contains("boom"));
         }
         finally
         {
-            Logging.Log.Sink = old;
+            Engine.Logging.Log.Sink = old;
         }
     }
 

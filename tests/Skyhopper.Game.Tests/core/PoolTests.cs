@@ -59,19 +59,11 @@ public sealed class PoolTests
     public void CoolPool_with_an_empty_list_logs_instead_of_throwing()
     {
         using var host = new HeadlessHost();
-        var sink = new CapturingLogSink();
-        Log.Sink = sink;
-        try
-        {
-            CoolPool pool = CoolPool.Instance!;
-            pool.Init("none", GameObject.CreateTemplate("x"), 0);
-            Assert.Null(pool.Spawn("none"));
-            Assert.Contains(sink.Lines, l => l.Level == LogLevel.Error);
-        }
-        finally
-        {
-            Log.Sink = new ConsoleLogSink();
-        }
+        using var log = new LogCapture();
+        CoolPool pool = CoolPool.Instance!;
+        pool.Init("none", GameObject.CreateTemplate("x"), 0);
+        Assert.Null(pool.Spawn("none"));
+        Assert.Contains(log.Sink.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -119,19 +111,11 @@ public sealed class PoolTests
     public void SimplePool_destroys_and_logs_an_object_from_outside()
     {
         using var host = new HeadlessHost();
-        var sink = new CapturingLogSink();
-        Log.Sink = sink;
-        try
-        {
-            var stray = new GameObject("Stray");
-            SimplePool.Despawn(stray);
-            host.Step();
-            Assert.True(stray.IsDestroyed);
-            Assert.Equal(1, sink.Count("Object 'Stray' wasn't spawned from a pool. Destroying it instead."));
-        }
-        finally
-        {
-            Log.Sink = new ConsoleLogSink();
-        }
+        using var log = new LogCapture();
+        var stray = new GameObject("Stray");
+        SimplePool.Despawn(stray);
+        host.Step();
+        Assert.True(stray.IsDestroyed);
+        Assert.Equal(1, log.Sink.Count("Object 'Stray' wasn't spawned from a pool. Destroying it instead."));
     }
 }

@@ -11,13 +11,11 @@ public sealed class ProfileTests : IDisposable
         """{"vip":false,"firstOpen":true,"rateShowed":false,"coins":0,"gem":0,"level":1,"currentSkin":0,"ownedSkins":[],"skinProgress":0,"unlockSkinIndex":0,"keyAmount":0}""";
 
     private readonly TempFolder folder = new();
-    private readonly CapturingLogSink sink = new();
-
-    public ProfileTests() => Log.Sink = sink;
+    private readonly LogCapture log = new();
 
     public void Dispose()
     {
-        Log.Sink = new ConsoleLogSink();
+        log.Dispose();
         folder.Dispose();
     }
 
@@ -40,7 +38,7 @@ public sealed class ProfileTests : IDisposable
         Profile profile = Profile.Instance!;
         Assert.True(profile.Initialized);
         Assert.Equal(DefaultJson, JsonRecord.Serialize(profile.data));
-        Assert.True(sink.Contains(LogLevel.Warning, "Init game data!"));
+        Assert.True(log.Sink.Contains(LogLevel.Warning, "Init game data!"));
 
         host.Step(3);
         Assert.False(StoredSettings.HasKey(Profile.SAVE_NAME));
@@ -56,7 +54,7 @@ public sealed class ProfileTests : IDisposable
         StoredSettings.SetString(Profile.SAVE_NAME, stored);
         Profile profile = Profile.Instance!;
         Assert.Equal(DefaultJson, JsonRecord.Serialize(profile.data));
-        Assert.Empty(sink.Lines);
+        Assert.Empty(log.Sink.Lines);
     }
 
     [Fact]

@@ -11,18 +11,17 @@ namespace Skyhopper.Game.Tests.Core;
 public sealed class SceneMasterTests : IDisposable
 {
     private readonly TempFolder data = new();
-    private readonly CapturingLogSink sink = new();
+    private readonly LogCapture log = new();
     private readonly HeadlessHost host;
 
     public SceneMasterTests()
     {
         host = new HeadlessHost(data.Path);
-        Log.Sink = sink;
     }
 
     public void Dispose()
     {
-        Log.Sink = new ConsoleLogSink();
+        log.Dispose();
         host.Dispose();
         data.Dispose();
     }
@@ -120,7 +119,7 @@ public sealed class SceneMasterTests : IDisposable
     {
         SceneMaster master = SceneMaster.Instance!;
         Assert.Null(master.loadingPanel);
-        Assert.Contains(sink.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("LoadingPanel"));
+        Assert.Contains(log.Sink.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("LoadingPanel"));
         master.ShowLoading(1f, false);
         master.ShowBannerShield();
         master.ShowSplash();
@@ -158,7 +157,7 @@ public sealed class SceneMasterTests : IDisposable
         Assert.Null(GameObject.Find("shop"));
         Assert.Equal(1, SceneManager.SceneCount);
         Assert.Equal("Gameplay", SceneManager.GetSceneAt(0).Name);
-        Assert.DoesNotContain(sink.Lines, l => l.Level >= LogLevel.Error);
+        Assert.DoesNotContain(log.Sink.Lines, l => l.Level >= LogLevel.Error);
     }
 
     [Fact]
@@ -178,6 +177,24 @@ public sealed class SceneMasterTests : IDisposable
         SceneMaster.Instance!.ReloadScene(SceneID.Result);
         host.Step();
         Assert.Single(GameObject.FindObjectsOfType<GameManager>());
-        Assert.True(sink.Contains(LogLevel.Warning, "Scene 'Result' has no content"));
+        Assert.True(log.Sink.Contains(LogLevel.Warning, "Scene 'Result' has no content"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_no_ads_player_has_the_ads_switched_off_at_boot(bool vip)
+    {
+        using (new HeadlessHost(data.Path))
+        {
+            Profile.Instance!.VIP = vip;
+            Profile.Instance.SaveData();
+        }
+
+        using var boot = new HeadlessHost(data.Path);
+        GameContent.Register();
+        SceneManager.LoadScene(0);
+        boot.Step(2);
+        Assert.Equal(vip, log.Sink.Lines.Exists(l => l.Message.StartsWith("[LARKSPAN] HideAudioLogoAd", StringComparison.Ordinal)));
     }
 }

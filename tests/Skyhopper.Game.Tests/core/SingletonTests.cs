@@ -35,27 +35,19 @@ public sealed class SingletonTests
     public void After_destruction_every_lookup_answers_nothing_and_warns_with_the_type_name()
     {
         using var host = new HeadlessHost();
-        var sink = new CapturingLogSink();
-        Log.Sink = sink;
-        try
-        {
-            EventManager bus = EventManager.Instance!;
-            GameObject.Destroy(bus.GameObject);
-            host.Step();
+        using var log = new LogCapture();
+        EventManager bus = EventManager.Instance!;
+        GameObject.Destroy(bus.GameObject);
+        host.Step();
 
-            Assert.Null(EventManager.Instance);
-            Assert.Null(EventManager.Instance);
-            Assert.Equal(2, sink.Count("[Singleton] Instance 'Skyhopper.Game.Core.EventManager' already destroyed. Returning null."));
+        Assert.Null(EventManager.Instance);
+        Assert.Null(EventManager.Instance);
+        Assert.Equal(2, log.Sink.Count("[Singleton] Instance 'Skyhopper.Game.Core.EventManager' already destroyed. Returning null."));
 
-            // Only the destroyed type is affected, and a fresh engine starts clean.
-            Assert.NotNull(CoolPool.Instance);
-            using var again = new HeadlessHost();
-            Assert.NotNull(EventManager.Instance);
-        }
-        finally
-        {
-            Log.Sink = new ConsoleLogSink();
-        }
+        // Only the destroyed type is affected, and a fresh engine starts clean.
+        Assert.NotNull(CoolPool.Instance);
+        using var again = new HeadlessHost();
+        Assert.NotNull(EventManager.Instance);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class SoundManagerTests : IDisposable
 {
     private readonly TempFolder content = new();
     private readonly TempFolder data = new();
-    private readonly CapturingLogSink sink = new();
+    private readonly LogCapture log = new();
     private readonly SilentAudioBackend audio = new();
     private readonly string savedRoot = EngineResources.ContentRoot;
     private readonly IAudioBackend savedBackend = AudioSystem.Backend;
@@ -23,12 +23,11 @@ public sealed class SoundManagerTests : IDisposable
         WriteWav(Path.Combine(content.Path, "Sounds", "coin.wav"));
         EngineResources.ContentRoot = content.Path;
         AudioSystem.Backend = audio;
-        Log.Sink = sink;
     }
 
     public void Dispose()
     {
-        Log.Sink = new ConsoleLogSink();
+        log.Dispose();
         AudioSystem.Backend = savedBackend;
         EngineResources.ContentRoot = savedRoot;
         host.Dispose();
@@ -44,7 +43,7 @@ public sealed class SoundManagerTests : IDisposable
         sound.PlaySFX("coin", 1f);
         sound.PlaySFX("missing", 1f);
         Assert.Empty(sound.Dict);
-        Assert.Empty(sink.Lines);
+        Assert.Empty(log.Sink.Lines);
         Assert.Empty(audio.OneShots);
     }
 
@@ -62,7 +61,7 @@ public sealed class SoundManagerTests : IDisposable
 
         Assert.Single(sound.Dict);
         Assert.Equal(new[] { ("coin", 1f), ("coin", 0.3f) }, audio.OneShots);
-        Assert.Empty(sink.Lines);
+        Assert.Empty(log.Sink.Lines);
     }
 
     [Fact]
@@ -71,7 +70,7 @@ public sealed class SoundManagerTests : IDisposable
         SoundManager sound = SoundManager.Instance!;
         sound.PlaySFX("hurt-9", 1f);
         sound.PlaySFX("hurt-9", 1f);
-        Assert.Equal(2, sink.Count("Sounds/hurt-9 not exist"));
+        Assert.Equal(2, log.Sink.Count("Sounds/hurt-9 not exist"));
         Assert.Empty(audio.OneShots);
         Assert.Empty(sound.Dict);
     }

@@ -1,0 +1,8 @@
+using Skyhopper.Engine.Scene;
+
+namespace Skyhopper.Platform.Attribution;
+
+/// <summary>The attribution service's scene object; it survives scene switches.</summary>
+public sealed class AttributionSdkObject : Component
+{
+}

@@ -1,0 +1,8 @@
+namespace Skyhopper.Platform.Purchasing;
+
+public enum InitializationFailureReason
+{
+    PurchasingUnavailable,
+    NoProductsAvailable,
+    AppNotKnown,
+}

@@ -1,0 +1,8 @@
+namespace Skyhopper.Platform.Purchasing;
+
+public enum ProductType
+{
+    Consumable,
+    NonConsumable,
+    Subscription,
+}

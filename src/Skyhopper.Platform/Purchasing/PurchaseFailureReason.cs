@@ -1,0 +1,10 @@
+namespace Skyhopper.Platform.Purchasing;
+
+public enum PurchaseFailureReason
+{
+    PurchasingUnavailable,
+    ExistingPurchasePending,
+    ProductUnavailable,
+    UserCancelled,
+    Unknown,
+}

@@ -1,0 +1,4 @@
+namespace Skyhopper.Platform.Purchasing;
+
+/// <summary>One entry of the simulated store's catalogue.</summary>
+public sealed record StoreListing(string Id, string Title, decimal Price);

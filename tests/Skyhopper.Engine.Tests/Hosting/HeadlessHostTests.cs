@@ -1,0 +1,113 @@
+using System.Numerics;
+using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Scene;
+using EngineInput = Skyhopper.Engine.Input.Input;
+using EngineTime = Skyhopper.Engine.Time.Time;
+
+namespace Skyhopper.Engine.Tests.Hosting;
+
+public sealed class HeadlessHostTests
+{
+    private sealed class AppListener : Component
+    {
+        public readonly List<string> Heard = new();
+
+        protected internal override void OnApplicationPause(bool paused) => Heard.Add(paused ? "pause" : "resume");
+
+        protected internal override void OnApplicationQuit() => Heard.Add("quit");
+    }
+
+    private sealed class PointerWatcher : Component
+    {
+        public readonly List<string> Seen = new();
+
+        protected internal override void Update()
+        {
+            if (EngineInput.PointerDown)
+            {
+                Seen.Add($"down {EngineInput.PointerPosition.X}");
+            }
+
+            if (EngineInput.PointerUp)
+            {
+                Seen.Add("up");
+            }
+        }
+    }
+
+    [Fact]
+    public void Steps_frames_and_seconds_on_a_manual_clock_and_a_new_host_starts_clean()
+    {
+        using (var host = new HeadlessHost { FrameDelta = 0.1 })
+        {
+            new GameObject("old");
+            host.Step(3);
+            host.StepSeconds(1.0);
+            Assert.Equal(13, host.Frames);
+            Assert.Equal(1.3, EngineTime.RealtimeSinceStartup, 6);
+            Assert.False(host.RunUntil(() => false, 0.5));
+            int frames = 0;
+            Assert.True(host.RunUntil(() => ++frames > 3, 5));
+        }
+
+        using var fresh = new HeadlessHost();
+        Assert.Equal(0, EngineTime.FrameCount);
+        Assert.Null(GameObject.Find("old"));
+    }
+
+    [Fact]
+    public void Scripted_pointer_gives_one_down_and_one_up_frame_and_the_joystick_is_clamped()
+    {
+        using var host = new HeadlessHost();
+        PointerWatcher w = new GameObject("w").AddComponent<PointerWatcher>();
+        host.Input.Press(new Vector2(100, 50));
+        host.Step(3);
+        Assert.True(EngineInput.PointerHeld);
+        host.Input.MoveTo(new Vector2(120, 50));
+        host.Input.Release();
+        host.Input.Joystick = new Vector2(3, 4);
+        host.Step(2);
+
+        Assert.Equal(new[] { "down 100", "up" }, w.Seen);
+        Assert.Equal(new Vector2(0.6f, 0.8f), EngineInput.Joystick);
+        Assert.Equal(new Vector2(120, 50), EngineInput.PointerPosition);
+    }
+
+    [Fact]
+    public void A_press_on_the_interface_is_marked_until_after_its_release()
+    {
+        using var host = new HeadlessHost();
+        EngineInput.PressHitTest = p => p.Y < 100;
+        host.Input.Press(new Vector2(10, 10));
+        host.Step();
+        Assert.True(EngineInput.PointerOverUi);
+        host.Input.Release();
+        host.Step();
+        Assert.True(EngineInput.PointerOverUi);
+        host.Step();
+        Assert.False(EngineInput.PointerOverUi);
+        host.Input.Press(new Vector2(10, 500));
+        host.Step();
+        Assert.False(EngineInput.PointerOverUi);
+    }
+
+    [Fact]
+    public void Pause_and_quit_reach_services_and_components_and_quit_is_told_once()
+    {
+        using var host = new HeadlessHost();
+        AppListener l = new GameObject("l").AddComponent<AppListener>();
+        var services = new List<string>();
+        Application.Paused += p => services.Add(p ? "pause" : "resume");
+        Application.Quitting += () => services.Add("quit");
+
+        host.Pause(true);
+        host.Pause(true);
+        Assert.True(Application.IsPaused);
+        host.Pause(false);
+        host.Quit();
+        host.Quit();
+
+        Assert.Equal(new[] { "pause", "resume", "quit" }, services);
+        Assert.Equal(new[] { "pause", "resume", "quit" }, l.Heard);
+    }
+}
