@@ -127,6 +127,7 @@ public static class PlatformServices
         {
             Tick();
             Deliver();
+            PlatformOverlay.EnsureWhenWanted();
         }
 
         public void Reset() => PlatformServices.Reset();

@@ -10,7 +10,7 @@ internal static class GameCoreBench
 {
     private const int ListenerCount = 10;
 
-    /// <summary>Prints <c>bus_posts_per_s</c>: posts per second to an event with 10 listeners.</summary>
+    /// <summary>Prints <c>bus_posts_per_s</c> (posts per second to an event with 10 listeners) and the bytes each post allocates.</summary>
     public static void Run()
     {
         using var host = new HeadlessHost();
@@ -24,9 +24,11 @@ internal static class GameCoreBench
 
         Post(bus, 20_000);
         const int posts = 2_000_000;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         Post(bus, posts);
         watch.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         long calls = 0;
         foreach (Counter c in counters)
@@ -41,6 +43,7 @@ internal static class GameCoreBench
 
         double perSecond = posts / watch.Elapsed.TotalSeconds;
         Console.WriteLine("bus_posts_per_s: " + perSecond.ToString("F0", CultureInfo.InvariantCulture) + " posts/s");
+        Console.WriteLine("bus_alloc_bytes_per_post: " + (allocated / (double)posts).ToString("F2", CultureInfo.InvariantCulture) + " bytes");
     }
 
     private static void Post(EventManager bus, int count)

@@ -122,6 +122,9 @@ public sealed partial class GameObject
 
         root.Scene?.RemoveRoot(root);
         SceneManager.PersistentScene.AddRoot(root);
+
+        // An object moved out of a scene that is still being built would otherwise never wake.
+        root.RefreshHierarchy();
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> in the loaded scenes, persistent scene last.</summary>

@@ -13,6 +13,11 @@ public readonly record struct LayerMask(int Value)
         int v = 0;
         foreach (int layer in layers)
         {
+            if (layer is < 0 or > 31)
+            {
+                throw new ArgumentOutOfRangeException(nameof(layers), layer, "layer must be 0–31");
+            }
+
             v |= 1 << layer;
         }
 

@@ -12,12 +12,14 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> runtimeFieldsByType = new();
-    private static readonly MethodInfo memberwiseClone =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> referenceFieldsByType = new();
+    private static readonly Func<object, object> memberwiseClone = typeof(object)
+        .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!
+        .CreateDelegate<Func<object, object>>();
 
     public static Component CloneComponent(Component source)
     {
-        var clone = (Component)memberwiseClone.Invoke(source, null)!;
+        var clone = (Component)memberwiseClone(source);
         ResetEngineState(clone);
         FieldInfo[] runtime = RuntimeFieldsOf(clone.GetType());
         if (runtime.Length == 0)
@@ -49,13 +51,8 @@ internal static class ObjectCloner
 
     public static void RemapFields(Component clone, Dictionary<object, object> map)
     {
-        foreach (FieldInfo field in FieldsOf(clone.GetType()))
+        foreach (FieldInfo field in ReferenceFieldsOf(clone.GetType()))
         {
-            if (IsRuntimeState(field) || field.FieldType.IsValueType || field.FieldType == typeof(string))
-            {
-                continue;
-            }
-
             object? value = field.GetValue(clone);
             if (value is null)
             {
@@ -110,6 +107,10 @@ internal static class ObjectCloner
     }
 
     private static bool IsRuntimeState(FieldInfo field) => field.IsDefined(typeof(NotCopiedAttribute), inherit: false);
+
+    /// <summary>Copied fields that can hold references to remap: reference types other than strings.</summary>
+    private static FieldInfo[] ReferenceFieldsOf(Type type) => referenceFieldsByType.GetOrAdd(type, t => Array.FindAll(
+        FieldsOf(t), f => !IsRuntimeState(f) && !f.FieldType.IsValueType && f.FieldType != typeof(string)));
 
     private static FieldInfo[] RuntimeFieldsOf(Type type) => runtimeFieldsByType.GetOrAdd(type, t => Array.FindAll(FieldsOf(t), IsRuntimeState));
 

@@ -48,6 +48,7 @@ public static class Time
 
     internal static void BeginFrame(double realDelta)
     {
+        realDelta = Math.Max(0.0, realDelta);
         RealtimeSinceStartup += realDelta;
         float unscaled = (float)Math.Min(realDelta, MaximumDeltaTime);
         UnscaledDeltaTime = unscaled;

@@ -24,7 +24,7 @@ public static class PurchaseService
     /// <summary>When false, initialisation fails as if the store could not be reached.</summary>
     public static bool Available { get; set; } = true;
 
-    public static IReceiptStore Receipts { get; set; } = new MemoryReceiptStore();
+    public static IReceiptStore Receipts { get; set; } = new StoredReceiptStore();
 
     /// <summary>The confirmation dialog on screen, if any.</summary>
     public static PurchaseDialog? Dialog { get; private set; }
@@ -141,7 +141,7 @@ public static class PurchaseService
         Dialog = null;
         transactions = 0;
         Available = true;
-        Receipts = new MemoryReceiptStore();
+        Receipts = new StoredReceiptStore();
         Catalogue.Clear();
         Catalogue.Add(NoAds);
     }

@@ -199,6 +199,7 @@ public sealed class LifecycleTests
         Assert.False(mask.Contains(8) || mask.Contains(32) || mask.Contains(-1));
         Assert.True(LayerMask.Everything.Contains(31));
         Assert.False(LayerMask.Nothing.Contains(0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => LayerMask.Of(40));
 
         var hidden = new GameObject("hidden") { Tag = "Player" };
         hidden.SetActive(false);

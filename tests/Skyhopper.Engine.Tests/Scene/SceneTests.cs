@@ -85,6 +85,27 @@ public sealed class SceneTests : IDisposable
         Assert.NotNull(seen);
     }
 
+    [Fact]
+    public void An_object_kept_across_scenes_while_its_scene_is_built_still_wakes()
+    {
+        Probe? kept = null;
+        bool woke = false;
+        SceneManager.Register("Keeps", 6, _ =>
+        {
+            var go = new GameObject("kept");
+            kept = go.AddComponent<Probe>();
+            kept.Look = () => woke = true;
+            GameObject.DontDestroyOnLoad(go);
+        });
+        SceneManager.LoadScene("Keeps");
+        host.Step();
+        Assert.True(woke);
+        Assert.True(kept!.IsActiveAndEnabled);
+        SceneManager.LoadScene("One");
+        host.Step();
+        Assert.True(kept.Exists);
+    }
+
     [Theory]
     [InlineData("Nowhere")]
     [InlineData("")]

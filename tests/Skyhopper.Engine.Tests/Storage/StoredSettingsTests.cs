@@ -10,6 +10,7 @@ public sealed class StoredSettingsTests : IDisposable
     private readonly TempDir dir = new();
     private readonly CapturingLogSink log = new();
     private readonly ILogSink oldSink = Log.Sink;
+    private readonly string oldDataPath = Application.DataPath;
 
     public StoredSettingsTests() => Log.Sink = log;
 
@@ -19,6 +20,7 @@ public sealed class StoredSettingsTests : IDisposable
     {
         SettingsFile.BeforeReplace = null;
         EngineLoop.Reset();
+        Application.DataPath = oldDataPath;
         Log.Sink = oldSink;
         dir.Dispose();
     }
