@@ -18,7 +18,7 @@ public sealed partial class Character
     private Action<UpgradeType>? onUpgrade;
 
     [NotCopied]
-    private MuscleCollisionHandler? onMuscleCollision;
+    private Action<MuscleCollision>? onMuscleCollision;
 
     [NotCopied]
     private Coroutine? magnetRoutine;
@@ -52,7 +52,7 @@ public sealed partial class Character
         UpgradeButton.OnUpgrade -= onUpgrade;
         if (Puppet is { Behaviours.Count: > 0 } pm && onMuscleCollision is not null)
         {
-            pm.Behaviours[0].OnPreMuscleCollision -= onMuscleCollision;
+            pm.Behaviours[0].BeforeMuscleCollision -= onMuscleCollision;
         }
 
         if (EventManager.HasInstance && EventManager.Instance is { } bus)
@@ -116,7 +116,7 @@ public sealed partial class Character
         onMuscleCollision ??= CollisionDelegate;
         if (pm.Behaviours.Count > 0)
         {
-            pm.Behaviours[0].OnPreMuscleCollision += onMuscleCollision;
+            pm.Behaviours[0].BeforeMuscleCollision += onMuscleCollision;
         }
 
         if (idle is not null)
@@ -136,13 +136,26 @@ public sealed partial class Character
             clip = Engine.Resources.Resources.Load<Engine.Animation.AnimationClip>(path) ?? idle!;
         }
 
-        pm.TargetAnimator?.OverrideCurrentClip(clip);
+        if (pm.TargetAnimator is { Controller: { } controller } animator && animator.CurrentClip is { } current)
+        {
+            var over = new Engine.Animation.AnimatorOverrideController(controller);
+            over[current] = clip;
+            animator.Controller = over;
+        }
     }
 
     /// <summary>Stands in for the scene's own character after a skin swap: same place, same pose.</summary>
     public void TakePlaceOf(Character old)
     {
-        Puppet?.Teleport(old.Transform.Position, old.Transform.Rotation);
+        Transform.SetPositionAndRotation(old.Transform.Position, old.Transform.Rotation);
+        if (Puppet is { } pm && old.Puppet is { } oldPm && oldPm.Muscles.Count > 0 && pm.Muscles.Count > 0)
+        {
+            System.Numerics.Vector3 shift = oldPm.Muscles[0].Transform.Position - pm.Muscles[0].Transform.Position;
+            foreach (Muscle m in pm.Muscles)
+            {
+                m.Rigidbody.Teleport(m.Rigidbody.Position + shift, m.Rigidbody.Rotation);
+            }
+        }
         idle = old.idle;
         cameraTarget ??= old.cameraTarget;
     }

@@ -151,7 +151,7 @@ public sealed partial class Character : Component
             case CharacterState.Death:
                 if ((Gameplay.Instance?.Tube?.Amount ?? 0f) > 0.1f && Puppet is { } dead)
                 {
-                    dead.State = RagdollState.Dead;
+                    dead.Kill();
                 }
 
                 foreach (Pusher p in pusherList)

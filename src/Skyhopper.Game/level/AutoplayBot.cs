@@ -39,6 +39,12 @@ public sealed class AutoplayBot : IInputSource
     /// <summary>How many rockets the bot puts on the body.</summary>
     public int RocketsToPlace { get; set; } = 2;
 
+    /// <summary>When set, the bot holds this joystick direction for the whole flight (tests use it to fly badly on purpose).</summary>
+    public Vector2? FixedJoystick { get; set; }
+
+    /// <summary>The bot stops after placing the rockets and never presses start.</summary>
+    public bool StopBeforeStart { get; set; }
+
     /// <summary>Height above the local ground the bot tries to fly at.</summary>
     public float CruiseHeight { get; set; } = 5f;
 
@@ -138,6 +144,12 @@ public sealed class AutoplayBot : IInputSource
 
                 break;
             case Phase.PressStart:
+                if (StopBeforeStart)
+                {
+                    frame.PointerHeld = false;
+                    break;
+                }
+
                 if (g.startButton is { ActiveInHierarchy: true } button && button.GetComponent<RectTransform>() is { } rt && step > 2)
                 {
                     frame.PointerPosition = rt.ScreenRect.Center;
@@ -212,6 +224,13 @@ public sealed class AutoplayBot : IInputSource
     {
         PlayerCharacterView view = new(g);
         frame.PointerPosition = new Vector2(Engine.Hosting.Screen.Width * 0.6f, Engine.Hosting.Screen.Height * 0.55f);
+        if (FixedJoystick is { } fixedDirection)
+        {
+            frame.PointerHeld = true;
+            frame.Joystick = fixedDirection;
+            return;
+        }
+
         if (!view.Valid)
         {
             frame.PointerHeld = false;

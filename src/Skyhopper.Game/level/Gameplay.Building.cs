@@ -18,7 +18,7 @@ public sealed partial class Gameplay
     public bool pressed;
     public bool hit;
     public ScreenRay ray;
-    public ProbeHit hitInfo;
+    public RaycastHit hitInfo;
     public DragObject? dragObject;
     public Vector3 clickOffset;
     public float zCoord;
@@ -142,6 +142,6 @@ public sealed partial class Gameplay
         }
 
         ray = CameraMath.ScreenPointToRay(mainCamera, EngineInput.PointerPosition);
-        hit = LevelPhysics.SphereCast(ray, 0.1f, 100f, mask, out hitInfo);
+        hit = Physics.SphereCast(ray.Origin, 0.1f, ray.Direction, out hitInfo, 100f, mask);
     }
 }
