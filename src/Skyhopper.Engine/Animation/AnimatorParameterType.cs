@@ -1,0 +1,9 @@
+namespace Skyhopper.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Int,
+    Bool,
+    Trigger,
+}

@@ -1,0 +1,15 @@
+using Skyhopper.Engine.Physics;
+using Skyhopper.Engine.Scene;
+
+namespace Skyhopper.Engine.Ragdoll;
+
+/// <summary>Sits on each ragdoll body part: names the part's controller and muscle, and hands the part's collisions to it.</summary>
+public sealed class MuscleCollisionBroadcaster : Component
+{
+    /// <summary>The controller this part belongs to.</summary>
+    public RagdollController? Controller { get; internal set; }
+
+    public int MuscleIndex { get; internal set; } = -1;
+
+    protected internal override void OnCollisionEnter(Collision collision) => Controller?.OnMuscleCollision(MuscleIndex, collision, isStay: false);
+}
