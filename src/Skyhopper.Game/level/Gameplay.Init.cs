@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhopper.Engine;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scene;
 using Skyhopper.Engine.Tweening;

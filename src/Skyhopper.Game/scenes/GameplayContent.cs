@@ -1,3 +1,4 @@
+using Skyhopper.Engine.Scene;
 using Skyhopper.Game.Character;
 using Skyhopper.Game.Core;
 using EngineResources = Skyhopper.Engine.Resources.Resources;
@@ -9,7 +10,12 @@ public static class GameplayContent
 {
     public static void Register()
     {
-        GameContent.Register(SceneID.Gameplay, GameplayScene.Build);
+        // A scene registered before this (a test's stand-in) is kept.
+        if (!SceneManager.IsRegistered(SceneMaster.NameOf(SceneID.Gameplay)))
+        {
+            GameContent.Register(SceneID.Gameplay, GameplayScene.Build);
+        }
+
         EngineResources.RegisterTemplate(RocketTemplate.Path, RocketTemplate.Build);
         EngineResources.RegisterTemplate(AnchorTemplate.Path, AnchorTemplate.Build);
         EngineResources.RegisterTemplate(CharacterTemplate.Path, CharacterTemplate.Build);

@@ -19,7 +19,7 @@ public static class GameplayEndScreens
         win.canvasGroup = winPanel;
         win.earnedCoinText = winCoins;
         Button next = UiBuilder.Button("NextButton", winCard, "NEXT", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(440f, 130f));
-        next.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(440f, 130f), new Vector2(0f, -50f), new Vector2(0.5f, 1f));
+        next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 130f), new Vector2(0f, -50f), new Vector2(0.5f, 1f));
         next.OnClick.AddListener(win.OnNextClicked);
 
         CanvasGroup losePanel = Screen(canvas, "LoseScreen", "LEVEL FAILED", UiStyle.Danger, out Text loseCoins, out RectTransform loseCard);
@@ -29,13 +29,13 @@ public static class GameplayEndScreens
         lose.deathGO = Notice(loseCard, "Death", "You crashed with fuel left!");
         lose.emptyFuelGO = Notice(loseCard, "EmptyFuel", "Out of fuel!");
         Button revive = UiBuilder.Button("ReviveButton", loseCard, "REVIVE (AD)", UiStyle.Blue, UiStyle.BlueDark, new Vector2(420f, 120f));
-        revive.RectTransform.Place(new Vector2(0f, 1f), new Vector2(420f, 120f), new Vector2(60f, -190f), new Vector2(0f, 1f));
+        revive.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(420f, 120f), new Vector2(60f, -190f), new Vector2(0f, 1f));
         revive.OnClick.AddListener(lose.Revive);
         Button skip = UiBuilder.Button("SkipButton", loseCard, "SKIP (AD)", UiStyle.Accent, UiStyle.AccentDark, new Vector2(420f, 120f));
-        skip.RectTransform.Place(new Vector2(1f, 1f), new Vector2(420f, 120f), new Vector2(-60f, -190f), new Vector2(1f, 1f));
+        skip.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(420f, 120f), new Vector2(-60f, -190f), new Vector2(1f, 1f));
         skip.OnClick.AddListener(lose.OnSkipClicked);
         Button retry = UiBuilder.Button("RetryButton", loseCard, "RETRY", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(440f, 120f));
-        retry.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(440f, 120f), new Vector2(0f, -45f), new Vector2(0.5f, 1f));
+        retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 120f), new Vector2(0f, -45f), new Vector2(0.5f, 1f));
         retry.OnClick.AddListener(lose.OnNextClicked);
         return (win, lose);
     }

@@ -30,7 +30,7 @@ public static class GameplayHud
         Tube tube = BuildTube(canvas);
 
         Button start = UiBuilder.Button("StartButton", canvas, "START", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(420f, 140f));
-        start.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(420f, 140f), new Vector2(0f, -90f), new Vector2(0.5f, 1f));
+        start.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(420f, 140f), new Vector2(0f, -90f), new Vector2(0.5f, 1f));
         start.OnClick.AddListener(gameplay.Play);
         start.GameObject.AddComponent<HideOnLevelStart>();
         start.GameObject.SetActive(false);
@@ -90,7 +90,7 @@ public static class GameplayHud
         RectTransform content = UiBuilder.Element("Content", holder);
         content.Stretch();
         Slider slider = UiBuilder.Slider("Bar", content, 0f, new Vector2(640f, 34f), UiStyle.Primary);
-        slider.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(640f, 34f));
+        slider.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(640f, 34f));
         slider.Interactable = false;
         slider.HandleRect?.GameObject.SetActive(false);
         var progress = holder.GameObject.AddComponent<LevelProgress>();
@@ -170,7 +170,7 @@ public static class GameplayHud
     private static void Upgrade(RectTransform panel, UpgradeType type, string caption, Vector2 anchor)
     {
         Button b = UiBuilder.Button(type.ToString(), panel, "", UiStyle.Blue, UiStyle.BlueDark, new Vector2(310f, 220f));
-        b.RectTransform.Place(anchor, new Vector2(310f, 220f), pivot: anchor);
+        b.GetComponent<RectTransform>()!.Place(anchor, new Vector2(310f, 220f), pivot: anchor);
         b.GetComponentInChildren<Text>()!.GameObject.SetActive(false);
         Text name = UiBuilder.Label("Name", b, caption, 44f, Color.White, outline: true);
         name.Bold = true;

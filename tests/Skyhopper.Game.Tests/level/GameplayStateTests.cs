@@ -86,7 +86,7 @@ public sealed class GameplayStateTests
         Assert.True(game.Gameplay.IsPlaying);
         Assert.Equal(1, starts);
         Assert.Equal(1f, game.Gameplay.Tube!.Amount);
-        Assert.Equal(Character.CharacterState.Play, game.Gameplay.character!.State);
+        Assert.Equal(Skyhopper.Game.Character.CharacterState.Play, game.Gameplay.character!.State);
     }
 
     [Fact]
