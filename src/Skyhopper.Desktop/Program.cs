@@ -18,6 +18,9 @@ if (options.Help)
     return 0;
 }
 
+Skyhopper.Game.Monetisation.MonetisationStartup.NoFill = options.NoAdsSim;
+Skyhopper.Game.Monetisation.MonetisationStartup.AutoCloseAds = options.Headless || options.Autoplay;
+
 if (options.Bench is { } suite)
 {
     return BenchSuites.Run(suite, options);

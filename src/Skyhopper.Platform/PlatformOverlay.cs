@@ -20,6 +20,8 @@ public sealed class PlatformOverlay : Component
 
     private static PlatformOverlay? instance;
 
+    static PlatformOverlay() => PlatformServices.AddReset(() => instance = null);
+
     /// <summary>The overlay, if it has been made.</summary>
     public static PlatformOverlay? Instance => instance is { Exists: true } ? instance : null;
 

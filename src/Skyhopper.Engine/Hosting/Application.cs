@@ -7,11 +7,13 @@ public static class Application
 {
     private static string? dataPath;
 
-    /// <summary>The folder for stored settings and logs: <c>--data-dir</c>, else $XDG_DATA_HOME/skyhopper, else ~/.local/share/skyhopper.</summary>
+    /// <summary>The folder for stored settings and logs: <c>--data-dir</c>, else $XDG_DATA_HOME/skyhopper, else ~/.local/share/skyhopper. A relative folder is made absolute.</summary>
     public static string DataPath
     {
-        get => dataPath ??= DefaultDataPath();
-        set => dataPath = value;
+        get => dataPath ??= DefaultDataPath(
+            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        set => dataPath = Path.GetFullPath(value);
     }
 
     /// <summary>True when no window or sound card exists.</summary>
@@ -65,12 +67,12 @@ public static class Application
     /// <summary>Asks the host to end the program after this frame.</summary>
     public static void Quit() => QuitRequested = true;
 
-    private static string DefaultDataPath()
+    /// <summary>$XDG_DATA_HOME/skyhopper when that is an absolute folder (relative ones are ignored, as the XDG rules say), else HOME/.local/share/skyhopper.</summary>
+    internal static string DefaultDataPath(string? xdgDataHome, string home)
     {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = string.IsNullOrEmpty(xdg)
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-            : xdg;
+        string root = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
+            ? xdgDataHome
+            : Path.Combine(home, ".local", "share");
         return Path.Combine(root, "skyhopper");
     }
 

@@ -136,7 +136,7 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Reports contacts that began: at once when they carried impulse, else one step later (predicted contacts begin early).</summary>
+    /// <summary>Reports contacts that began: once they carry impulse, or after a few steps of touching without any.</summary>
     private void FinishContacts()
     {
         int count = entryCount;
@@ -144,14 +144,15 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < count; i++)
         {
             ContactEntry e = entries[i];
-            if (!e.Dropped && e.Impulse <= 0f && !e.Ended && e.Age == 0)
+            // Predicted (continuous) contacts begin before the bodies meet and may end without touching.
+            if (!e.Dropped && e.Impulse <= 0f && !e.Ended && e.Age < 3)
             {
-                e.Age = 1;
+                e.Age++;
                 entries[keep++] = e;
                 continue;
             }
 
-            if (!e.Dropped)
+            if (!e.Dropped && (e.Impulse > 0f || !e.Ended))
             {
                 Report(ref e);
             }

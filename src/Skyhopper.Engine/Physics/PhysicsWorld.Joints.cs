@@ -49,6 +49,11 @@ internal sealed partial class PhysicsWorld
             }
 
             RigidBody body1 = joint.ConnectedBody?.body?.Body ?? World.NullBody;
+            if (body1.World != World || own.body.Body.World != World)
+            {
+                continue;
+            }
+
             joint.parts?.Remove();
             joint.parts = new JointParts(World, body1, own.body.Body, joint);
             joint.queued = false;

@@ -81,6 +81,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         pendingColliders.Clear();
         shapeOwners.Clear();
         joints.Clear();
+        pendingJoints.Clear();
         ResetContacts();
         ResetTriggers();
         ResetSettings();

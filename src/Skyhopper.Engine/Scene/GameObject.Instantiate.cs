@@ -9,15 +9,29 @@ public sealed partial class GameObject
     /// the copied tree are remapped to the copy; references outside it are kept.
     /// </summary>
     public static GameObject Instantiate(GameObject original, Transform? parent = null) =>
-        Copy(original, parent, null, Quaternion.Identity, place: false);
+        Copy(original, parent, null, Quaternion.Identity, place: false, out _);
 
     /// <summary>Copies and places the copy at a world pose before its components wake.</summary>
     public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Copy(original, parent, position, rotation, place: true);
+        Copy(original, parent, position, rotation, place: true, out _);
 
-    private static GameObject Copy(GameObject original, Transform? parent, Vector3? position, Quaternion rotation, bool place)
+    /// <summary>Copies the whole object of <paramref name="original"/> and answers the copy's matching component.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        Copy(original.GameObject, parent, null, Quaternion.Identity, place: false, out Dictionary<object, object> map);
+        return (T)map[original];
+    }
+
+    /// <summary>Copies the whole object of <paramref name="original"/> at a world pose and answers the copy's matching component.</summary>
+    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
+    {
+        Copy(original.GameObject, parent, position, rotation, place: true, out Dictionary<object, object> map);
+        return (T)map[original];
+    }
+
+    private static GameObject Copy(GameObject original, Transform? parent, Vector3? position, Quaternion rotation, bool place, out Dictionary<object, object> map)
+    {
+        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         GameObject copy = CloneTree(original, map);
         foreach (object clone in map.Values)
         {

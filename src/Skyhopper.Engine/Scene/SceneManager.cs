@@ -59,6 +59,11 @@ public static class SceneManager
             throw new ArgumentException($"build index {buildIndex} already belongs to scene '{other}'");
         }
 
+        if (byName.TryGetValue(name, out (int Index, Action<Scene> Build) old) && old.Index != buildIndex)
+        {
+            byIndex.Remove(old.Index);
+        }
+
         byName[name] = (buildIndex, build);
         byIndex[buildIndex] = name;
     }

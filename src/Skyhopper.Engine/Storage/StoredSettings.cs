@@ -17,6 +17,7 @@ public static class StoredSettings
     private static string? loadedDataPath;
     private static string? loadedFile;
     private static bool dirty;
+    private static bool retry;
 
     /// <summary>The settings file in the current data folder.</summary>
     public static string FilePath => Path.Combine(Application.DataPath, FileName);
@@ -24,8 +25,11 @@ public static class StoredSettings
     /// <summary>Times the file has been written since the engine was last reset.</summary>
     public static int WriteCount { get; private set; }
 
-    /// <summary>True when there are changes not yet written.</summary>
-    public static bool HasUnsavedChanges => dirty;
+    /// <summary>True when there are changes not yet on disk (new ones, or ones whose write failed).</summary>
+    public static bool HasUnsavedChanges => dirty || retry;
+
+    /// <summary>Changes made since the last write attempt; the end of the frame writes only these, so a disk that refuses is not retried every frame.</summary>
+    internal static bool HasNewChanges => dirty;
 
     public static int GetInt(string key, int defaultValue = 0)
     {
@@ -95,16 +99,19 @@ public static class StoredSettings
         }
     }
 
-    /// <summary>Writes pending changes now.</summary>
+    /// <summary>Writes pending changes now, including changes whose earlier write failed.</summary>
     public static void Save()
     {
         lock (gate)
         {
-            if (dirty && loadedFile is not null)
+            if ((dirty || retry) && loadedFile is not null)
             {
                 dirty = false;
-                SettingsFile.Save(loadedFile, values);
-                WriteCount++;
+                retry = !SettingsFile.Save(loadedFile, values);
+                if (!retry)
+                {
+                    WriteCount++;
+                }
             }
         }
     }
@@ -117,6 +124,19 @@ public static class StoredSettings
             Save();
             loadedDataPath = null;
             loadedFile = null;
+            dirty = retry = false;
+            values.Clear();
+        }
+    }
+
+    /// <summary>Test hook: forgets everything without writing, as if the process had died.</summary>
+    internal static void Abandon()
+    {
+        lock (gate)
+        {
+            loadedDataPath = null;
+            loadedFile = null;
+            dirty = retry = false;
             values.Clear();
         }
     }
@@ -167,7 +187,7 @@ public static class StoredSettings
 
         loadedDataPath = dataPath;
         loadedFile = Path.Combine(dataPath, FileName);
-        dirty = false;
+        dirty = retry = false;
         SettingsFile.Load(loadedFile, values);
     }
 }

@@ -23,7 +23,7 @@ internal sealed class StoredSettingsSystem : IEngineSystem
 
     public void EndOfFrame()
     {
-        if (StoredSettings.HasUnsavedChanges)
+        if (StoredSettings.HasNewChanges)
         {
             StoredSettings.Save();
         }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Net;
 using Skyhopper.Engine.Storage;
 
 namespace Skyhopper.Game.Monetisation;
@@ -77,5 +78,5 @@ public static class CountryLookup
     public static void ResetTransport() => Transport = HttpTransport;
 
     private static void HttpTransport(string url, Action<CountryAnswer> done) =>
-        done(new CountryAnswer(false, 0, "", "no HTTP transport"));
+        Http.Get(url, r => done(new CountryAnswer(r.Success, r.StatusCode, r.Success ? r.Text : "", r.Error ?? "")), TimeoutSeconds, MaxBytes);
 }

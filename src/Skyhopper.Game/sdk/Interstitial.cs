@@ -8,30 +8,17 @@ namespace Quenby;
 /// <summary>The interstitial ad: kept loaded, shown on request under a frequency cap counted from the last fullscreen close.</summary>
 public sealed class Interstitial : FullscreenAdType
 {
-    private readonly Action<string, AdInfo> onLoaded;
-    private readonly Action<string, ErrorInfo> onLoadFailed;
-    private readonly Action<string, ErrorInfo, AdInfo> onDisplayFailed;
-    private readonly Action<string, AdInfo> onHidden;
     private readonly Action<string, AdInfo> resetTimer;
 
     private float _lastInterstitialTimestamp;
 
     public Interstitial(AdSettings settings)
-        : base(settings)
+        : base(settings, Mediation.Interstitials)
     {
         Log.Info("[LARKSPAN] Createing Interstitial Ad");
-        onLoaded = OnAdLoadedEvent;
-        onLoadFailed = OnAdLoadFailedEvent;
-        onDisplayFailed = OnAdDisplayFailedEvent;
-        onHidden = OnAdHiddenEvent;
         resetTimer = (_, _) => ResetTimer();
-
-        FullscreenAdChannel channel = Mediation.Interstitials;
-        channel.Loaded += onLoaded;
-        channel.LoadFailed += onLoadFailed;
-        channel.DisplayFailed += onDisplayFailed;
-        channel.Hidden += onHidden;
-        channel.Hidden += resetTimer;
+        SubscribeCommon();
+        Mediation.Interstitials.Hidden += resetTimer;
         if (_settings.resetTimerOnRewarded)
         {
             Mediation.RewardedAds.Hidden += resetTimer;
@@ -87,31 +74,10 @@ public sealed class Interstitial : FullscreenAdType
     public override void Dispose()
     {
         Log.Info("[LARKSPAN] Disposing Interstitial Ad");
-        StopRetry();
-        FullscreenAdChannel channel = Mediation.Interstitials;
-        channel.Loaded -= onLoaded;
-        channel.LoadFailed -= onLoadFailed;
-        channel.DisplayFailed -= onDisplayFailed;
-        channel.Hidden -= onHidden;
-        channel.Hidden -= resetTimer;
+        UnsubscribeCommon();
+        Mediation.Interstitials.Hidden -= resetTimer;
         Mediation.RewardedAds.Hidden -= resetTimer;
     }
 
     protected override void Load() => LoadInterstitialAd();
-
-    private void OnAdLoadedEvent(string adUnitId, AdInfo info) => _retryAttempt = 0;
-
-    private void OnAdLoadFailedEvent(string adUnitId, ErrorInfo error) => BackOff();
-
-    private void OnAdDisplayFailedEvent(string adUnitId, ErrorInfo error, AdInfo info)
-    {
-        CallOnAfterShow();
-        LoadInterstitialAd();
-    }
-
-    private void OnAdHiddenEvent(string adUnitId, AdInfo info)
-    {
-        CallOnAfterShow();
-        LoadInterstitialAd();
-    }
 }

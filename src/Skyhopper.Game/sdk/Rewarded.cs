@@ -6,33 +6,20 @@ namespace Quenby;
 /// <summary>The rewarded ad: kept loaded, shown on request, runs its one pending reward action when the reward is earned.</summary>
 public sealed class Rewarded : FullscreenAdType
 {
-    private readonly Action<string, AdInfo> onLoaded;
-    private readonly Action<string, ErrorInfo> onLoadFailed;
-    private readonly Action<string, ErrorInfo, AdInfo> onDisplayFailed;
     private readonly Action<string, AdInfo> onDisplayed;
-    private readonly Action<string, AdInfo> onHidden;
     private readonly Action<string, AdReward, AdInfo> onReward;
 
     private Action? _onRewarded;
 
     public Rewarded(AdSettings settings)
-        : base(settings)
+        : base(settings, Mediation.RewardedAds)
     {
         Log.Info("[LARKSPAN] Createing Rewarded Ad");
-        onLoaded = OnAdLoadedEvent;
-        onLoadFailed = OnAdLoadFailedEvent;
-        onDisplayFailed = OnAdDisplayFailedEvent;
         onDisplayed = OnAdDisplayedEvent;
-        onHidden = OnAdHiddenEvent;
         onReward = OnAdReceivedRewardEvent;
-
-        FullscreenAdChannel channel = Mediation.RewardedAds;
-        channel.Loaded += onLoaded;
-        channel.LoadFailed += onLoadFailed;
-        channel.DisplayFailed += onDisplayFailed;
-        channel.Displayed += onDisplayed;
-        channel.Hidden += onHidden;
-        channel.ReceivedReward += onReward;
+        SubscribeCommon();
+        Mediation.RewardedAds.Displayed += onDisplayed;
+        Mediation.RewardedAds.ReceivedReward += onReward;
         LoadRewardedAd();
     }
 
@@ -71,36 +58,15 @@ public sealed class Rewarded : FullscreenAdType
     public override void Dispose()
     {
         Log.Info("[LARKSPAN] Disposing Rewarded Ad");
-        StopRetry();
-        FullscreenAdChannel channel = Mediation.RewardedAds;
-        channel.Loaded -= onLoaded;
-        channel.LoadFailed -= onLoadFailed;
-        channel.DisplayFailed -= onDisplayFailed;
-        channel.Displayed -= onDisplayed;
-        channel.Hidden -= onHidden;
-        channel.ReceivedReward -= onReward;
+        UnsubscribeCommon();
+        Mediation.RewardedAds.Displayed -= onDisplayed;
+        Mediation.RewardedAds.ReceivedReward -= onReward;
     }
 
     protected override void Load() => LoadRewardedAd();
 
-    private void OnAdLoadedEvent(string adUnitId, AdInfo info) => _retryAttempt = 0;
-
-    private void OnAdLoadFailedEvent(string adUnitId, ErrorInfo error) => BackOff();
-
-    private void OnAdDisplayFailedEvent(string adUnitId, ErrorInfo error, AdInfo info)
-    {
-        CallOnAfterShow();
-        LoadRewardedAd();
-    }
-
     private void OnAdDisplayedEvent(string adUnitId, AdInfo info)
     {
-    }
-
-    private void OnAdHiddenEvent(string adUnitId, AdInfo info)
-    {
-        CallOnAfterShow();
-        LoadRewardedAd();
     }
 
     private void OnAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo info)

@@ -34,8 +34,10 @@ public sealed class AdScreenView : Component
 
     public static AdScreenView Build(Canvas canvas)
     {
-        Image back = PlatformOverlay.FullScreen("AdScreen", canvas, new Color(0.04f, 0.05f, 0.09f, 0.97f));
-        AdScreenView view = back.GameObject.AddComponent<AdScreenView>();
+        RectTransform holder = UiBuilder.Element("AdScreen", canvas);
+        holder.Stretch();
+        AdScreenView view = holder.GameObject.AddComponent<AdScreenView>();
+        Image back = PlatformOverlay.FullScreen("Screen", holder, new Color(0.04f, 0.05f, 0.09f, 0.97f));
         view.screen = back.GameObject;
 
         Image card = UiBuilder.Panel("Card", back, new Color(0.25f, 0.55f, 0.95f), UiStyle.Radius);

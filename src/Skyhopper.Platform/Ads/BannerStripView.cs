@@ -22,6 +22,7 @@ public sealed class BannerStripView : Component
         holder.Stretch();
         BannerStripView view = holder.GameObject.AddComponent<BannerStripView>();
         view.strip = UiBuilder.Panel("Banner", holder, new Color(0.12f, 0.13f, 0.2f), 12f, shadow: false);
+        view.strip.RaycastTarget = false;
         view.strip.BorderWidth = 4f;
         view.strip.BorderColor = UiStyle.Accent;
         Text label = UiBuilder.Label("Text", view.strip, "<b>AD</b>  Rocket Rally - race paper rockets through the sky!", 36f, Color.White);

@@ -24,8 +24,10 @@ public sealed class DebuggerView : Component
 
     public static DebuggerView Build(Canvas canvas)
     {
-        Image back = PlatformOverlay.FullScreen("MediationDebugger", canvas, new Color(0.06f, 0.08f, 0.14f, 0.96f));
-        DebuggerView view = back.GameObject.AddComponent<DebuggerView>();
+        RectTransform holder = UiBuilder.Element("MediationDebugger", canvas);
+        holder.Stretch();
+        DebuggerView view = holder.GameObject.AddComponent<DebuggerView>();
+        Image back = PlatformOverlay.FullScreen("Screen", holder, new Color(0.06f, 0.08f, 0.14f, 0.96f));
         view.screen = back.GameObject;
         Text title = UiBuilder.Label("Title", back, "<b>Mediation debugger</b>", UiStyle.TitleSize, Color.White, outline: true);
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1600, 120), new Vector2(0, 40), new Vector2(0.5f, 0f));

@@ -23,8 +23,10 @@ public sealed class PurchaseDialogView : Component
 
     public static PurchaseDialogView Build(Canvas canvas)
     {
-        Image back = PlatformOverlay.FullScreen("PurchaseDialog", canvas, new Color(0f, 0f, 0f, 0.6f));
-        PurchaseDialogView view = back.GameObject.AddComponent<PurchaseDialogView>();
+        RectTransform holder = UiBuilder.Element("PurchaseDialog", canvas);
+        holder.Stretch();
+        PurchaseDialogView view = holder.GameObject.AddComponent<PurchaseDialogView>();
+        Image back = PlatformOverlay.FullScreen("Screen", holder, new Color(0f, 0f, 0f, 0.6f));
         view.screen = back.GameObject;
         Image card = UiBuilder.Panel("Card", back, UiStyle.Panel, UiStyle.Radius);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 560));

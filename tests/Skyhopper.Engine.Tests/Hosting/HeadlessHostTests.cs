@@ -91,6 +91,36 @@ public sealed class HeadlessHostTests
         Assert.False(EngineInput.PointerOverUi);
     }
 
+    [Theory]
+    [InlineData("/data/xdg", "/data/xdg/skyhopper")]
+    [InlineData("", "/home/pat/.local/share/skyhopper")]
+    [InlineData(null, "/home/pat/.local/share/skyhopper")]
+    [InlineData("relative/dir", "/home/pat/.local/share/skyhopper")]
+    public void The_data_folder_follows_the_xdg_data_home(string? xdg, string expected)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        Assert.Equal(expected, Application.DefaultDataPath(xdg, "/home/pat"));
+    }
+
+    [Fact]
+    public void A_relative_data_folder_is_made_absolute()
+    {
+        string old = Application.DataPath;
+        try
+        {
+            Application.DataPath = "some/where";
+            Assert.Equal(Path.Combine(Environment.CurrentDirectory, "some", "where"), Application.DataPath);
+        }
+        finally
+        {
+            Application.DataPath = old;
+        }
+    }
+
     [Fact]
     public void Pause_and_quit_reach_services_and_components_and_quit_is_told_once()
     {

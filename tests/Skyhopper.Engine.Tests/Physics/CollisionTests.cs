@@ -29,7 +29,7 @@ public sealed class CollisionTests
         Assert.NotEmpty(barrel.Hits);
         var hard = barrel.Hits[0];
         Assert.Equal("Part", hard.Other);
-        Assert.True(hard.Impulse > 15f, $"impulse {hard.Impulse}");
+        Assert.True(hard.Impulse > 15f, string.Join("; ", barrel.Hits));
         Assert.True(hard.Contacts > 0);
         Assert.InRange(hard.FirstPoint.X, -0.6f, -0.2f);
 

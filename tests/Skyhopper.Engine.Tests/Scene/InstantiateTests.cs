@@ -103,4 +103,22 @@ public sealed class InstantiateTests
         Assert.Equal(2, copy.GetComponent<Linker>()!.Woken);
         Assert.Equal(1, l.Woken);
     }
+
+    [Fact]
+    public void Instantiating_a_component_copies_its_object_and_answers_the_copy_of_that_component()
+    {
+        using var host = new HeadlessHost();
+        GameObject template = GameObject.CreateTemplate("bullet");
+        template.AddComponent<Linker>();
+        Linker second = template.AddComponent<Linker>();
+        second.Label = "second";
+
+        Linker copy = GameObject.Instantiate(second, new Vector3(0, 3, 0), Quaternion.Identity);
+
+        Assert.NotSame(second, copy);
+        Assert.Equal("second", copy.Label);
+        Assert.Same(copy, copy.GameObject.GetComponentsInChildren<Linker>()[1]);
+        Assert.Equal(new Vector3(0, 3, 0), copy.Transform.Position);
+        Assert.True(copy.IsActiveAndEnabled);
+    }
 }

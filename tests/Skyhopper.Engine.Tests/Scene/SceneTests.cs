@@ -125,6 +125,17 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Registering_a_scene_again_moves_its_build_index_and_indices_stay_unique()
+    {
+        SceneManager.Register("Two", 7, _ => new GameObject("second"));
+        Assert.Null(SceneManager.NameOfIndex(2));
+        Assert.Equal("Two", SceneManager.NameOfIndex(7));
+        Assert.Throws<ArgumentException>(() => SceneManager.Register("Other", 7, _ => { }));
+        SceneManager.Register("Other", 2, _ => { });
+        Assert.Equal("Other", SceneManager.NameOfIndex(2));
+    }
+
+    [Fact]
     public void A_scene_that_throws_while_building_is_reported_and_the_rest_of_it_still_loads()
     {
         SceneManager.Register("Broken", 4, _ =>

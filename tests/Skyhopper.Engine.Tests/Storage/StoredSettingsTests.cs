@@ -137,9 +137,11 @@ public sealed class StoredSettingsTests : IDisposable
             StoredSettings.SetInt("coins", 2);
             host.Step();
             Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(SettingsPath));
+            StoredSettings.Abandon();
             SettingsFile.BeforeReplace = null;
         }
 
+        // What a crash in the middle of writing the temporary file leaves behind.
         File.WriteAllText(SettingsFile.TempPath(SettingsPath), "{\"ints\":{\"coins\":3");
         log.Lines.Clear();
         using (new HeadlessHost(dir.Path))
@@ -185,6 +187,23 @@ public sealed class StoredSettingsTests : IDisposable
         }
 
         Assert.True(lastSeen > 0);
+    }
+
+    [Fact]
+    public void A_refused_write_is_not_retried_every_frame_but_is_retried_on_save_and_quit()
+    {
+        using var host = new HeadlessHost(dir.Path);
+        SettingsFile.BeforeReplace = _ => throw new IOException("disk full");
+        StoredSettings.SetInt("coins", 10);
+        host.Step(5);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.True(StoredSettings.HasUnsavedChanges);
+
+        SettingsFile.BeforeReplace = null;
+        host.Quit();
+        Assert.False(StoredSettings.HasUnsavedChanges);
+        StoredSettings.Reload();
+        Assert.Equal(10, StoredSettings.GetInt("coins"));
     }
 
     [Fact]

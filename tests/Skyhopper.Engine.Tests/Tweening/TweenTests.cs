@@ -36,8 +36,9 @@ public sealed class TweenTests
     {
         using HeadlessHost host = NewHost();
         var go = new GameObject("a");
-        int completions = 0;
-        Tween t = go.Transform.TweenLocalPosition(new Vector3(0, 4, 0), 0.5f).SetDelay(0.5f).OnComplete(() => completions++);
+        int completions = 0, updates = 0, starts = 0;
+        Tween t = go.Transform.TweenLocalPosition(new Vector3(0, 4, 0), 0.5f).SetDelay(0.5f)
+            .OnStart(() => starts++).OnUpdate(() => updates++).OnComplete(() => completions++);
 
         host.Step(10);
         Assert.Equal(0f, go.Transform.LocalPosition.Y);
@@ -52,6 +53,8 @@ public sealed class TweenTests
 
         host.Step(20);
         Assert.Equal(1, completions);
+        Assert.Equal(1, starts);
+        Assert.Equal(11, updates);
     }
 
     [Fact]

@@ -125,4 +125,21 @@ public sealed class BootstrapTests
         Assert.False(AdsManager.IsInitialized);
         Assert.Null(AdsManager.BannerAd);
     }
+
+    [Fact]
+    public void The_splash_screen_opens_the_game_scene_of_the_settings_when_its_animation_ends()
+    {
+        using var sdk = new SdkHost();
+        SceneManager.Register("Gameplay", 1, _ => new GameObject("level"));
+        var root = new GameObject("Splash");
+        var logo = new GameObject("Logo", root.Transform);
+        logo.AddComponent<SplashScreen>().settings = new LarkspanSettings { gameSceneName = "Gameplay" };
+        SplashScreenAnimationDelegate animation = root.AddComponent<SplashScreenAnimationDelegate>();
+
+        animation.OnAnimationComplete();
+        sdk.Host.Step(2);
+
+        Assert.NotNull(SceneManager.GetSceneByName("Gameplay"));
+        Assert.NotNull(GameObject.Find("level"));
+    }
 }

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Quenby;
+using Skyhopper.Engine.Rendering;
+using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.UI;
+using Skyhopper.Platform.Ads;
+using Color = Skyhopper.Engine.Color;
+using EngineScene = Skyhopper.Engine.Scene.Scene;
+
+namespace Skyhopper.Game.Scenes;
+
+/// <summary>Builds the publisher SDK's example screen ("larkspan-example"): every SDK operation on a button over a small turning scene.</summary>
+public static class LarkspanExampleScene
+{
+    public const string Name = "larkspan-example";
+    public const int BuildIndex = 100;
+
+    private static readonly Vector2 ButtonSize = new(430, 96);
+
+    public static void Build(EngineScene scene)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.AddComponent<Camera>();
+        cameraObject.Transform.Position = new Vector3(0, 3, -9);
+        cameraObject.Transform.LookAt(new Vector3(0, 0.5f, 0));
+
+        var quad = new GameObject("Quad");
+        quad.Transform.Position = new Vector3(-2.2f, 1.2f, 0);
+        quad.Transform.LocalScale = new Vector3(2f, 2f, 0.1f);
+        quad.AddComponent<MeshRenderer>().Color = new Color(0.95f, 0.55f, 0.25f);
+
+        var landscape = new GameObject("Landscape");
+        landscape.Transform.Position = new Vector3(2.2f, 0, 0);
+        for (int i = 0; i < 5; i++)
+        {
+            var hill = new GameObject("Hill" + i, landscape.Transform);
+            hill.Transform.LocalPosition = new Vector3((i - 2) * 0.7f, 0.3f + (i % 2) * 0.3f, (i % 3) * 0.4f);
+            hill.Transform.LocalScale = new Vector3(0.6f, 0.6f + (i % 2) * 0.6f, 0.6f);
+            hill.AddComponent<MeshRenderer>().Color = new Color(0.3f, 0.7f + i * 0.05f, 0.35f);
+        }
+
+        Canvas canvas = UiBuilder.Canvas("Example UI", sortOrder: 10);
+        canvas.GameObject.AddComponent<RectTransform>();
+        LarkspanExample example = canvas.GameObject.AddComponent<LarkspanExample>();
+        LarkspanExampleStatus status = canvas.GameObject.AddComponent<LarkspanExampleStatus>();
+        example._quad = quad.Transform;
+        example._landscape = landscape.Transform;
+
+        Text title = UiBuilder.Label("Title", canvas, "<b>Larkspan SDK example</b>  v" + Larkspan.Version, 56f, Color.White, outline: true);
+        title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1600, 90), new Vector2(0, 24), new Vector2(0.5f, 0f));
+
+        (string Caption, Action<LarkspanExample, LarkspanExampleStatus> Run, Color Face, Color Lip)[] buttons =
+        {
+            ("Init Ads Manager", (e, _) => e.Ads_InitializeAdsManager(), UiStyle.Blue, UiStyle.BlueDark),
+            ("Show Interstitial", (e, _) => e.Ads_ShowIS(), UiStyle.Primary, UiStyle.PrimaryDark),
+            ("Show Rewarded", (e, _) => e.Ads_ShowRV(), UiStyle.Primary, UiStyle.PrimaryDark),
+            ("Show Banner", (e, _) => e.Ads_ShowBN(), UiStyle.Primary, UiStyle.PrimaryDark),
+            ("Hide Banner", (e, _) => e.Ads_HideBN(), UiStyle.Accent, UiStyle.AccentDark),
+            ("Show Audio Logo", (e, _) => e.Ads_ShowAudioLogoAd(), UiStyle.Primary, UiStyle.PrimaryDark),
+            ("Hide Audio Logo", (e, _) => e.Ads_HideAudioLogoAd(), UiStyle.Accent, UiStyle.AccentDark),
+            ("Disable Interstitial", (e, _) => e.Ads_DisableIS(), UiStyle.Danger, UiStyle.DangerDark),
+            ("Disable Rewarded", (e, _) => e.Ads_DisableRV(), UiStyle.Danger, UiStyle.DangerDark),
+            ("Disable Banner", (e, _) => e.Ads_DisableBN(), UiStyle.Danger, UiStyle.DangerDark),
+            ("Try Stage", (e, s) => e.Events_TryStage(s.stage), UiStyle.Blue, UiStyle.BlueDark),
+            ("Clear Stage", (e, s) => e.Events_ClearStage(s.stage), UiStyle.Blue, UiStyle.BlueDark),
+            ("Stage -1", (_, s) => s.ChangeStage(-1), UiStyle.Track, UiStyle.Ink),
+            ("Stage +1", (_, s) => s.ChangeStage(1), UiStyle.Track, UiStyle.Ink),
+            ("Mediation Debugger", (_, _) => Mediation.ShowMediationDebugger(), UiStyle.Blue, UiStyle.BlueDark),
+        };
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            (string caption, Action<LarkspanExample, LarkspanExampleStatus> run, Color face, Color lip) = buttons[i];
+            Button button = UiBuilder.Button(caption, canvas, caption, face, lip, ButtonSize);
+            int column = i % 3, row = i / 3;
+            button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), ButtonSize, new Vector2((column - 1) * 470f, 150 + row * 116f), new Vector2(0.5f, 0f));
+            button.OnClick.AddListener(() => run(example, status));
+        }
+
+        status.stageLabel = UiBuilder.Label("Stage", canvas, "", 40f, Color.White, outline: true);
+        status.stageLabel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(600, 60), new Vector2(0, 740), new Vector2(0.5f, 0f));
+        status.status = UiBuilder.Label("Status", canvas, "", 34f, Color.White, outline: true);
+        status.status.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1700, 170), new Vector2(0, -150), new Vector2(0.5f, 1f));
+
+        Canvas cover = UiBuilder.Canvas("Big Bad Canvas", sortOrder: 20);
+        cover.GameObject.AddComponent<RectTransform>();
+        Image shade = UiBuilder.Panel("Cover", cover, new Color(0.1f, 0.1f, 0.15f, 0.92f), 0f, shadow: false);
+        shade.RectTransform.Stretch();
+        Text loading = UiBuilder.Label("Text", shade, "<b>LOADING CANVAS</b>", UiStyle.TitleSize, Color.White);
+        loading.RectTransform.Stretch();
+        cover.GameObject.SetActive(false);
+        example._bigBadCanvas = cover.GameObject;
+    }
+}
