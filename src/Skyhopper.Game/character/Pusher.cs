@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyhopper.Engine.Physics;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Rendering;
@@ -35,7 +36,7 @@ public sealed class Pusher : Component
         }
 
         setUp = true;
-        IsUp = Transform.LocalEulerAngles.X == 270f;
+        IsUp = IsUpRotation(Transform.LocalRotation);
         var found = new List<ParticleSystem>();
         GameObject.GetComponentsInChildren(found, includeInactive: true);
         particles = found.ToArray();
@@ -49,6 +50,17 @@ public sealed class Pusher : Component
         }
 
         SetModel(UpgradeButton.GetLevel(UpgradeType.Strength));
+    }
+
+    /// <summary>
+    /// True when the rotation's Euler x angle is 270 degrees (the rocket points straight up). The angle
+    /// is read from the forward axis, which keeps it exact near the vertical where an arcsine would round.
+    /// </summary>
+    public static bool IsUpRotation(Quaternion q)
+    {
+        Vector3 f = Vector3.Transform(Vector3.UnitZ, q);
+        float pitch = MathF.Atan2(-f.Y, MathF.Sqrt(f.X * f.X + f.Z * f.Z)) * (180f / MathF.PI);
+        return MathF.Abs(pitch + 90f) < 1e-3f;
     }
 
     /// <summary>Finds where the rocket is mounted: the body two levels up and its muscle.</summary>

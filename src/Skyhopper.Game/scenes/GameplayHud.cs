@@ -144,7 +144,8 @@ public static class GameplayHud
         bg.BorderWidth = 6f;
         bg.BorderColor = UiStyle.Outline;
         Image fill = UiBuilder.Panel("Fill", bg, Color.FromHex("#FF9800"), 24f, shadow: false);
-        fill.RectTransform.Stretch(10f);
+        fill.RectTransform.Stretch();
+        fill.RectTransform.SizeDelta = new Vector2(-20f, 0f);
         fill.GradientBottom = Color.FromHex("#FF5722");
         fill.FillMethod = FillMethod.Vertical;
         fill.FillOrigin = 0;

@@ -46,6 +46,8 @@ public sealed class EndScreenTests
         Assert.Equal("+30", lose.earnedCoinText!.Value);
         Assert.Equal(coins + 30, Profile.Instance.Coins);
 
+        // Off the phone the ad facade grants rewards at once; the simulated ad network is not under test here.
+        Skyhopper.Game.Monetisation.Ads.MobilePlatform = () => false;
         lose.Revive();
         game.Host.Step();
         Assert.True(game.Gameplay.IsPlaying);
