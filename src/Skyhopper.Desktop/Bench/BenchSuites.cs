@@ -7,6 +7,7 @@ internal static class BenchSuites
     {
         ["core"] = CoreBench.Run,
         ["level"] = LevelBench.Run,
+        ["sdk"] = SdkBench.Run,
     };
 
     public static IEnumerable<string> Names => suites.Keys;

@@ -13,6 +13,9 @@ public static class Coroutines
     // Delays are floats and clocks doubles: a wait of 0.3f must end after three frames of 0.1 s.
     private const double Tolerance = 1e-6;
 
+    /// <summary>Steps one routine may take in one resume without waiting for anything.</summary>
+    private const int MaxStepsPerResume = 100_000;
+
     private static List<Coroutine> frameWaits = new();
     private static List<Coroutine> fixedWaits = new();
     private static List<Coroutine> endWaits = new();
@@ -227,8 +230,17 @@ public static class Coroutines
 
     private static void Advance(Coroutine co)
     {
+        int steps = 0;
         while (!co.IsDone)
         {
+            if (++steps > MaxStepsPerResume)
+            {
+                // A loop over finished waits or empty routines would freeze the frame; resume it next frame instead.
+                Log.Warning($"A routine{(co.Owner is null ? "" : " of " + co.Owner)} kept going without waiting; it continues next frame");
+                Wait(co, WaitKind.NextFrame, 0, frameWaits);
+                return;
+            }
+
             IEnumerator top = co.stack.Peek();
             bool moved;
             try
