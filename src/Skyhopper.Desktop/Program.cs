@@ -28,5 +28,10 @@ if (options.Bench is { } suite)
     return BenchSuites.Run(suite, options);
 }
 
+if (options.Headless)
+{
+    return HeadlessRun.Run(options);
+}
+
 Console.Error.WriteLine("Skyhopper: the window is not built yet; run with --help or --bench");
 return 1;
