@@ -22,6 +22,8 @@ if (options.Help)
 Skyhopper.Game.Monetisation.MonetisationStartup.NoFill = options.NoAdsSim;
 Skyhopper.Game.Monetisation.MonetisationStartup.AutoCloseAds = options.Headless || options.Autoplay;
 
+Skyhopper.Desktop.DevScenes.DevScenes.Register();
+
 if (options.Bench is { } suite)
 {
     return BenchSuites.Run(suite, options);
@@ -29,8 +31,7 @@ if (options.Bench is { } suite)
 
 if (options.Headless)
 {
-    Console.Error.WriteLine("Skyhopper: --headless is not available yet");
-    return 1;
+    return HeadlessRun.Run(options);
 }
 
 return WindowHost.Run(options);

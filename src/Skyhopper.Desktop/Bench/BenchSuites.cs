@@ -7,6 +7,8 @@ internal static class BenchSuites
     {
         ["core"] = CoreBench.Run,
         ["render"] = RenderBench.Run,
+        ["level"] = LevelBench.Run,
+        ["sdk"] = SdkBench.Run,
     };
 
     public static IEnumerable<string> Names => suites.Keys;

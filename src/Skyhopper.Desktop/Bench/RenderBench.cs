@@ -21,7 +21,7 @@ internal static class RenderBench
     public static int Run(Options options)
     {
         using Xvfb? xvfb = DisplayCheck.Problem() is null ? null : Xvfb.Start();
-        Options window = Options.Parse(new[] { "--width", "1280", "--height", "720", "--no-vsync", "--mute", "--scene", DevScenes.Gallery });
+        Options window = Options.Parse(new[] { "--width", "1280", "--height", "720", "--no-vsync", "--mute", "--scene", GalleryScene.Name });
         if (!WindowHost.TryOpen(window, out WindowHost? host))
         {
             return WindowHost.NoDisplayExit;
@@ -30,7 +30,7 @@ internal static class RenderBench
         using (host)
         {
             host.RegisterAndLoad();
-            for (int i = 0; i < 10 && SceneManager.ActiveScene.Name != DevScenes.Gallery; i++)
+            for (int i = 0; i < 10 && SceneManager.ActiveScene.Name != GalleryScene.Name; i++)
             {
                 host.Frame(1.0 / 60, draw: true);
             }

@@ -15,6 +15,16 @@ internal static class GalleryScene
     public static readonly Color Soil = Color.FromHex("#8A6A50");
     public static readonly Color Path = Color.FromHex("#EFE6C8");
 
+    public const string Name = "gallery";
+    public const string SoundCheckName = "soundcheck";
+
+    /// <summary>Registers the gallery and the sound check as development scenes (build indices 1000 and 1001).</summary>
+    public static void Register()
+    {
+        SceneManager.Register(Name, 1000, Build);
+        SceneManager.Register(SoundCheckName, 1001, BuildSoundCheck);
+    }
+
     public static void Build(Scene scene)
     {
         RenderSettings.SkyTop = Color.FromHex("#4FA6EC");

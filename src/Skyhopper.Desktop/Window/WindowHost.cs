@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Skyhopper.Desktop.Audio;
+using Skyhopper.Desktop.Gallery;
 using Skyhopper.Desktop.Input;
 using Skyhopper.Desktop.Rendering;
 using Skyhopper.Desktop.Ui;
@@ -111,12 +112,12 @@ internal sealed partial class WindowHost : IDisposable
     public bool RegisterAndLoad()
     {
         Skyhopper.Game.GameContent.Register();
-        DevScenes.Register();
+        DevScenes.DevScenes.Register();
         if (options.Scene is { } name)
         {
             if (!SceneManager.IsRegistered(name))
             {
-                Console.Error.WriteLine($"Skyhopper: there is no scene called '{name}' (development scenes: {DevScenes.Names})");
+                Console.Error.WriteLine($"Skyhopper: there is no scene called '{name}' (development scenes: {GalleryScene.Name}, {GalleryScene.SoundCheckName}, {DevScenes.RagdollScene.Name})");
                 return false;
             }
 
@@ -128,7 +129,7 @@ internal sealed partial class WindowHost : IDisposable
         }
         else
         {
-            SceneManager.LoadScene(DevScenes.Gallery);
+            SceneManager.LoadScene(GalleryScene.Name);
         }
 
         return true;

@@ -52,9 +52,10 @@ public sealed partial class Animator : Component
             string? name = current?.Name;
             current = null;
             currentClip = null;
-            started = value;
+            started = null;
             if (value is not null && name is not null && value.FindState(name) is { } same)
             {
+                started = value;
                 Enter(same, time, fade: 0f);
             }
         }

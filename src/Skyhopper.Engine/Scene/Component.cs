@@ -50,6 +50,8 @@ public abstract class Component
 
     internal Callbacks Callbacks { get; private set; }
 
+    internal Component ShallowCopy() => (Component)MemberwiseClone();
+
     internal void Attach(GameObject gameObject)
     {
         owner = gameObject;

@@ -13,13 +13,10 @@ internal static class ObjectCloner
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> runtimeFieldsByType = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> referenceFieldsByType = new();
-    private static readonly Func<object, object> memberwiseClone = typeof(object)
-        .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!
-        .CreateDelegate<Func<object, object>>();
 
     public static Component CloneComponent(Component source)
     {
-        var clone = (Component)memberwiseClone(source);
+        Component clone = source.ShallowCopy();
         ResetEngineState(clone);
         FieldInfo[] runtime = RuntimeFieldsOf(clone.GetType());
         if (runtime.Length == 0)

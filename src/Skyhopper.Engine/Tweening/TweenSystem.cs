@@ -78,8 +78,9 @@ internal sealed class TweenSystem : IEngineSystem
     /// <summary>Kills every tween matching <paramref name="key"/> (its target, its link, or the object of its target).</summary>
     public int KillMatching(object key, bool complete)
     {
+        int addedCount = added.Count;
         int n = KillIn(running, key, complete);
-        return n + KillIn(added, key, complete);
+        return n + KillIn(added, key, complete, addedCount);
     }
 
     public bool AnyMatching(object key)
@@ -87,14 +88,17 @@ internal sealed class TweenSystem : IEngineSystem
         return AnyIn(running, key) || AnyIn(added, key);
     }
 
+    /// <summary>Kills the tweens that exist now; tweens made by completion callbacks meanwhile are left running.</summary>
     public void KillAll(bool complete)
     {
-        for (int i = 0; i < running.Count; i++)
+        int runningCount = running.Count;
+        int addedCount = added.Count;
+        for (int i = 0; i < runningCount; i++)
         {
             running[i].Kill(complete);
         }
 
-        for (int i = 0; i < added.Count; i++)
+        for (int i = 0; i < addedCount; i++)
         {
             added[i].Kill(complete);
         }
@@ -119,10 +123,11 @@ internal sealed class TweenSystem : IEngineSystem
         lastRealtime = 0;
     }
 
-    private static int KillIn(List<TweenState> list, object key, bool complete)
+    private static int KillIn(List<TweenState> list, object key, bool complete, int count = -1)
     {
         int n = 0;
-        for (int i = 0; i < list.Count; i++)
+        count = count < 0 ? list.Count : count;
+        for (int i = 0; i < count; i++)
         {
             TweenState s = list[i];
             if (!s.Killed && s.Matches(key))

@@ -13,6 +13,9 @@ public sealed class AdScreenView : Component
     private static readonly string[] titles = { "Rocket Rally", "Tiny Tower Tumble", "Cloud Courier" };
     private static readonly string[] lines = { "Race paper rockets through the sky!", "Stack it high, watch it fall!", "Deliver parcels between floating islands!" };
 
+    private static readonly string[] rewardTexts = new string[121];
+    private static readonly string[] closeTexts = new string[121];
+
     private GameObject screen = null!;
     private Text title = null!;
     private Text tagline = null!;
@@ -83,8 +86,8 @@ public sealed class AdScreenView : Component
             shownSeconds = seconds;
             shownFinished = ad.Finished;
             countdown.Value = ad.IsRewarded
-                ? (ad.Finished ? "Reward earned!" : "Reward in " + NumberText.Of(seconds) + " s")
-                : (ad.Finished ? "You can close the ad now" : "Close in " + NumberText.Of(seconds) + " s");
+                ? (ad.Finished ? "Reward earned!" : Countdown(rewardTexts, "Reward in ", seconds))
+                : (ad.Finished ? "You can close the ad now" : Countdown(closeTexts, "Close in ", seconds));
             closeCaption.Value = ad.IsRewarded && !ad.Finished ? "Skip (no reward)" : "Close";
             close.Interactable = ad.CanClose;
             close.GameObject.SetActive(ad.CanClose);
@@ -94,6 +97,17 @@ public sealed class AdScreenView : Component
         {
             ad.Close();
         }
+    }
+
+    /// <summary>"Prefix N s", made once per number.</summary>
+    private static string Countdown(string[] cache, string prefix, int seconds)
+    {
+        if (seconds < 0 || seconds >= cache.Length)
+        {
+            return prefix + NumberText.Of(seconds) + " s";
+        }
+
+        return cache[seconds] ??= prefix + NumberText.Of(seconds) + " s";
     }
 
     private void Show(SimulatedAd? ad)

@@ -1,3 +1,5 @@
+using Skyhopper.Engine.Audio;
+using Skyhopper.Engine.Resources;
 using Skyhopper.Engine.Scene;
 using EngineTime = Skyhopper.Engine.Time.Time;
 
@@ -88,14 +90,30 @@ public static class AudioLogoSdk
     /// <summary>Real seconds left of the spot on screen.</summary>
     public static double PlayingRemaining => Playing is null ? 0 : Math.Max(0, playingUntil - EngineTime.RealtimeSinceStartup);
 
+    /// <summary>Content path of the spot's sound.</summary>
+    public const string SoundPath = "Sounds/audio-logo";
+
     internal static void Play(AudioLogoAdUnit unit)
     {
         Playing = unit;
         PlayCount++;
         playingUntil = EngineTime.RealtimeSinceStartup + SpotSeconds;
+        if (Resources.Load<AudioClip>(SoundPath) is { } clip)
+        {
+            AudioSource source = MainThreadDispatcher.GetComponent<AudioSource>() ?? MainThreadDispatcher.AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Play();
+        }
     }
 
-    internal static void Stop() => Playing = null;
+    internal static void Stop()
+    {
+        Playing = null;
+        if (dispatcher is { Exists: true } && dispatcher.GetComponent<AudioSource>() is { } source)
+        {
+            source.Stop();
+        }
+    }
 
     private sealed class Ticker : IPlatformSimulator
     {

@@ -125,6 +125,43 @@ public sealed class CoroutineTests
     }
 
     [Fact]
+    public void A_routine_that_never_really_waits_does_not_freeze_the_frame()
+    {
+        using var host = new HeadlessHost();
+        var sink = new CapturingLogSink();
+        ILogSink old = Log.Sink;
+        Log.Sink = sink;
+        try
+        {
+            Coroutine finished = Coroutines.Start(Empty());
+            long spins = 0;
+
+            IEnumerator Spin()
+            {
+                while (true)
+                {
+                    spins++;
+                    yield return finished;
+                }
+            }
+
+            Coroutines.Start(Spin());
+            host.Step(2);
+            Assert.InRange(spins, 100_000, 400_000);
+            Assert.Contains(sink.Lines, l => l.Level == LogLevel.Warning);
+        }
+        finally
+        {
+            Log.Sink = old;
+        }
+
+        static IEnumerator Empty()
+        {
+            yield break;
+        }
+    }
+
+    [Fact]
     public void Stop_and_stop_all_end_routines()
     {
         using var host = new HeadlessHost();

@@ -127,6 +127,26 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void Killing_with_completion_leaves_tweens_made_by_the_completion_callbacks_running()
+    {
+        using HeadlessHost host = NewHost();
+        var key = new object();
+        int calls = 0;
+
+        void Again() => Tween.DelayedCall(1f, () =>
+        {
+            calls++;
+            Again();
+        }).SetTarget(key);
+
+        Again();
+        Assert.Equal(1, Tween.KillTweensOf(key, complete: true));
+        Tween.KillAll(complete: true);
+        Assert.Equal(2, calls);
+        Assert.True(Tween.IsTweening(key));
+    }
+
+    [Fact]
     public void Kill_with_completion_before_start_still_lands_on_the_end_value()
     {
         using HeadlessHost host = NewHost();

@@ -1,4 +1,5 @@
 using Quenby;
+using Skyhopper.Engine.UI;
 using Skyhopper.Platform.Ads;
 
 namespace Skyhopper.Game.Tests.Sdk;
@@ -41,6 +42,7 @@ public sealed class AudioLogoTests
         Assert.True(AdsManager.IsAudioLogoAdReady());
 
         Assert.Equal(expected, PlaysOverCloses(sdk, 6, close => close != missAt));
+        Assert.NotNull(AudioLogoSdk.MainThreadDispatcher.GetComponent<Skyhopper.Engine.Audio.AudioSource>()?.Clip);
         Assert.False(AdsManager.ShowAudioLogoAd());
     }
 
@@ -57,5 +59,33 @@ public sealed class AudioLogoTests
         Assert.False(AudioLogoSdk.DoNotSell);
         Assert.Equal("1---", AudioLogoSdk.PrivacyString);
         Assert.True(AudioLogoSdk.IsPaused);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_anchor_links_the_logo_once_the_service_is_ready_and_removes_itself(bool openedAfterReady)
+    {
+        using var sdk = new SdkHost();
+        if (openedAfterReady)
+        {
+            sdk.StartAds(SdkHost.Settings(s => s.delay = 0));
+        }
+
+        Canvas canvas = UiBuilder.Canvas("Screen");
+        RectTransform rect = UiBuilder.Element("LogoSlot", canvas);
+        AudioLogoAnchor anchor = rect.GameObject.AddComponent<AudioLogoAnchor>();
+        anchor._anchor = AudioLogoScreenPosition.TopRight;
+        sdk.Host.Step(1);
+        if (!openedAfterReady)
+        {
+            Assert.NotNull(rect.GameObject.GetComponent<AudioLogoAnchor>());
+            sdk.StartAds(SdkHost.Settings(s => s.delay = 0));
+        }
+
+        sdk.Host.Step(2);
+        Assert.Null(rect.GameObject.GetComponent<AudioLogoAnchor>());
+        Assert.Same(rect, AdsManager.AudioLogo!.AdUnit!.LinkedRect);
+        Assert.Equal(AudioLogoScreenPosition.TopRight, AdsManager.AudioLogo.AdUnit.Position);
     }
 }
