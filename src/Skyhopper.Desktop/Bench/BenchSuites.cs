@@ -7,6 +7,7 @@ internal static class BenchSuites
     {
         ["core"] = CoreBench.Run,
         ["sdk"] = SdkBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static IEnumerable<string> Names => suites.Keys;
