@@ -15,4 +15,5 @@ public enum Key
     Right,
     Up,
     Down,
+    K,
 }
