@@ -1,5 +1,6 @@
 using Skyhopper.Desktop;
 using Skyhopper.Desktop.Bench;
+using Skyhopper.Desktop.Window;
 
 Options options;
 try
@@ -28,5 +29,9 @@ if (options.Bench is { } suite)
     return BenchSuites.Run(suite, options);
 }
 
-Console.Error.WriteLine("Skyhopper: the window is not built yet; run with --help or --bench");
-return 1;
+if (options.Headless)
+{
+    return HeadlessRun.Run(options);
+}
+
+return WindowHost.Run(options);

@@ -15,6 +15,7 @@ public static class GameContent
     {
         Register(SceneID.Main, BootScene.Build);
         EngineResources.RegisterTemplate(SceneMaster.LoadingPanelResource, LoadingPanelTemplate.Build);
+        GameplayContent.Register();
 
         MonetisationStartup.Register();
         RegisterEmptyScenes();

@@ -76,5 +76,10 @@ public sealed class HeadlessHost : IDisposable
 
     public void Quit() => Application.NotifyQuit();
 
-    public void Dispose() => EngineInput.Source = null;
+    /// <summary>Ends the session: pending stored settings are written, scripted input is detached.</summary>
+    public void Dispose()
+    {
+        Storage.StoredSettings.Save();
+        EngineInput.Source = null;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Skyhopper.Engine.Logging;
 
@@ -98,7 +99,8 @@ internal static class SettingsFile
     internal static byte[] Serialize(Dictionary<string, SettingsValue> values)
     {
         using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        // Relaxed escaping keeps stored JSON texts readable in the file; it is never embedded in a page.
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
             WriteSection(w, values, "ints", SettingsValueKind.Int);

@@ -141,10 +141,16 @@ public static class StoredSettings
         }
     }
 
+    /// <summary>The engine starts over: pending changes are written unless their folder has gone meanwhile (a test cleaned it up), then everything is forgotten.</summary>
     internal static void ResetForEngine()
     {
         lock (gate)
         {
+            if (loadedDataPath is not null && !Directory.Exists(loadedDataPath))
+            {
+                Abandon();
+            }
+
             Reload();
             WriteCount = 0;
         }

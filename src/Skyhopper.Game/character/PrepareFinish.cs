@@ -1,4 +1,7 @@
+using Skyhopper.Engine.Physics;
 using Skyhopper.Engine.Scene;
+using Skyhopper.Game.Core;
+using tarnwick;
 
 namespace Skyhopper.Game.Character;
 
@@ -7,4 +10,12 @@ public sealed class PrepareFinish : Component
 {
     /// <summary>The child camera of the play rig to switch to.</summary>
     public int cameraIndex = 2;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (Utils.LayerContains(GameConst.Data.characterLayer, other.GameObject.Layer))
+        {
+            EventManager.Instance?.PostNotification(GameEvent.OnPrepareFinish, this, cameraIndex);
+        }
+    }
 }

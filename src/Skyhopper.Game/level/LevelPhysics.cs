@@ -1,3 +1,5 @@
+using System.Numerics;
+using Skyhopper.Engine.Physics;
 using Skyhopper.Engine.Scene;
 
 namespace Skyhopper.Game.Level;
@@ -5,11 +7,19 @@ namespace Skyhopper.Game.Level;
 /// <summary>Gives level objects their colliders.</summary>
 public static class LevelPhysics
 {
-    public static void AddSolidBox(GameObject go)
+    /// <summary>A static unit box scaled by the object's transform.</summary>
+    public static BoxCollider AddSolidBox(GameObject go)
     {
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = Vector3.One;
+        return box;
     }
 
-    public static void AddTriggerBox(GameObject go)
+    /// <summary>A unit trigger box scaled by the object's transform.</summary>
+    public static BoxCollider AddTriggerBox(GameObject go)
     {
+        BoxCollider box = AddSolidBox(go);
+        box.IsTrigger = true;
+        return box;
     }
 }

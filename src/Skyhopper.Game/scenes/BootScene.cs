@@ -10,5 +10,6 @@ public static class BootScene
     public static void Build(EngineScene scene)
     {
         new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+        new GameObject(nameof(GameplayHandOff)).AddComponent<GameplayHandOff>();
     }
 }

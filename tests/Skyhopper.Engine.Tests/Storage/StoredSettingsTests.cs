@@ -190,6 +190,28 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void Ending_a_session_writes_pending_changes_and_a_removed_folder_is_not_made_again()
+    {
+        using (var other = new TempDir())
+        {
+            using (new HeadlessHost(other.Path))
+            {
+                StoredSettings.SetString("note", "kept \"as\" text");
+            }
+
+            Assert.Contains("kept \\\"as\\\" text", File.ReadAllText(Path.Combine(other.Path, StoredSettings.FileName)));
+            using (new HeadlessHost(other.Path))
+            {
+                StoredSettings.SetInt("late", 1);
+                Directory.Delete(other.Path, recursive: true);
+                EngineLoop.Reset();
+            }
+
+            Assert.False(Directory.Exists(other.Path));
+        }
+    }
+
+    [Fact]
     public void A_refused_write_is_not_retried_every_frame_but_is_retried_on_save_and_quit()
     {
         using var host = new HeadlessHost(dir.Path);

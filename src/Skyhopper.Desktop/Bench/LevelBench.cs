@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Globalization;
+using Skyhopper.Engine.Hosting;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Level;
+
+namespace Skyhopper.Desktop.Bench;
+
+/// <summary>
+/// The <c>level</c> suite: how fast the bot's run of level 1 simulates headless, what a frame of steady
+/// flight allocates, and how long a reload takes to reach the building phase (the warm-up wait left out).
+/// </summary>
+internal static class LevelBench
+{
+    private const int MeasuredFlightFrames = 300;
+
+    public static int Run(Options options)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "skyhopper-bench-" + Environment.ProcessId);
+        Directory.CreateDirectory(dir);
+        try
+        {
+            int level = options.Level ?? 1;
+            SimSpeed(dir, level);
+            Allocations(dir, level);
+            LoadTime(dir, level);
+            return 0;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static void SimSpeed(string dir, int level)
+    {
+        using var host = new HeadlessHost(dir);
+        var watch = Stopwatch.StartNew();
+        LevelResult result = LevelPlaythrough.Play(host, level);
+        watch.Stop();
+        double gameSeconds = Engine.Time.Time.GameTime;
+        Print("sim_speed_x", gameSeconds / watch.Elapsed.TotalSeconds, "F0", "x");
+        Console.Error.WriteLine(result.ToString());
+    }
+
+    private static void Allocations(string dir, int level)
+    {
+        using var host = new HeadlessHost(dir);
+        LevelPlaythrough.Boot(host, level, new AutoplayBot());
+        host.RunUntil(() => Gameplay.Instance is { IsPlaying: true }, 30);
+        host.StepSeconds(1.0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int frames = 0;
+        while (frames < MeasuredFlightFrames && Gameplay.Instance is { IsPlaying: true })
+        {
+            host.Step();
+            frames++;
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Print("alloc_bytes_per_frame_play", frames == 0 ? 0 : allocated / (double)frames, "F1", "bytes");
+    }
+
+    private static void LoadTime(string dir, int level)
+    {
+        using var host = new HeadlessHost(dir);
+        LevelPlaythrough.Boot(host, level, new AutoplayBot { StopBeforeStart = true });
+        host.RunUntil(() => Gameplay.Instance is { IsBuilding: true }, 30);
+        host.Step(5);
+
+        const int rounds = 5;
+        double total = 0;
+        for (int r = 0; r < rounds; r++)
+        {
+            total += TimeOneReload(host);
+        }
+
+        Print("level_load_ms", total / rounds, "F1", "ms");
+    }
+
+    // The frames from the reload until warm-up has begun, plus the frame that enters building and
+    // the next one (the pose is set up at its end); the idle frames of the 2 s wait in between are left out.
+    private static double TimeOneReload(HeadlessHost host)
+    {
+        var watch = new Stopwatch();
+        Gameplay? old = Gameplay.Instance;
+        watch.Start();
+        SceneMaster.Instance!.ReloadScene(SceneID.Gameplay);
+        while (Gameplay.Instance is not { state: Gameplay.GameState.WarmUp } g || g == old)
+        {
+            host.Step();
+        }
+
+        watch.Stop();
+        while (true)
+        {
+            var frame = Stopwatch.StartNew();
+            host.Step();
+            frame.Stop();
+            if (Gameplay.Instance!.IsBuilding)
+            {
+                watch.Start();
+                host.Step();
+                watch.Stop();
+                return watch.Elapsed.TotalMilliseconds + frame.Elapsed.TotalMilliseconds;
+            }
+        }
+    }
+
+    private static void Print(string name, double value, string format, string unit) =>
+        Console.WriteLine(name + ": " + value.ToString(format, CultureInfo.InvariantCulture) + " " + unit);
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Skyhopper.Engine;
+using Skyhopper.Engine.Physics;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Level;
+using EngineInput = Skyhopper.Engine.Input.Input;
+using EngineTime = Skyhopper.Engine.Time.Time;
+
+namespace Skyhopper.Game.Character;
+
+public sealed partial class Character
+{
+    protected override void Update()
+    {
+        if (State != CharacterState.Play)
+        {
+            return;
+        }
+
+        pressing = EngineInput.PointerHeld && !EngineInput.PointerOverUi;
+        if (EngineInput.PointerDown && pressing)
+        {
+            foreach (Pusher p in pusherList)
+            {
+                p.ShowParticles();
+            }
+        }
+
+        if (EngineInput.PointerUp)
+        {
+            foreach (Pusher p in pusherList)
+            {
+                p.StopParticles();
+            }
+
+            sfxPower = 0f;
+        }
+
+        if (pressing && Gameplay.Instance is { } gameplay && gameplay.Tube is { } tube)
+        {
+            int n = Profile.Instance?.LevelNumber ?? 1;
+            tube.Release(n % 5 == 0 ? 1.2f : 1f);
+            if (tube.Amount <= 0f)
+            {
+                LossReason = "fuel";
+                gameplay.Lose();
+            }
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (State != CharacterState.Play || hips is null || chest is null)
+        {
+            return;
+        }
+
+        GameConst k = GameConst.Data;
+        float dt = EngineTime.FixedDeltaTime;
+        if (pressing)
+        {
+            Vector2 d = Joystick;
+            float single = pusherList.Length == 1 ? 2f : 1f;
+            float h = Math.Clamp(MathUtil.InverseLerp(k.maxLimitHeight, k.minLimitHeight, Height), 0f, 1f);
+            for (int i = 0; i < pusherList.Length; i++)
+            {
+                Pusher p = pusherList[i];
+                float up = p.IsUp ? 1f : 0.5f;
+                Vector3 force = new Vector3(d.X, d.Y, 0f) * (k.pusherForce * up * single * rocketStrength * h);
+                chest.Rigidbody.AddForceAtPosition(force, p.Transform.Position, forceMode);
+            }
+
+            sfxPower = MathF.Min(1f, sfxPower + increaseSoundSpeed * dt);
+        }
+        else
+        {
+            sfxPower = MathF.Max(0f, sfxPower - increaseSoundSpeed * dt);
+        }
+
+        if (audioSource is not null)
+        {
+            audioSource.Volume = MathUtil.Lerp(0f, 0.7f, sfxPower);
+            audioSource.Pitch = MathUtil.Lerp(1f, 3f, sfxPower);
+            audioSource.PanStereo = MathUtil.Lerp(-1f, 1f, sfxPower);
+        }
+
+        Vector3 hipsPos = hips.Transform.Position;
+        if (Physics.Raycast(hipsPos, -Vector3.UnitY, out hitGround, 100f, k.environmentLayer))
+        {
+            Height = hitGround.Distance;
+        }
+        else
+        {
+            Height = hipsPos.Y;
+            if (level is { MinY: not 0f } && Height < level.MinY)
+            {
+                LossReason = "fall";
+                Gameplay.Instance?.Lose();
+                return;
+            }
+        }
+
+        if (enableCameraFollow)
+        {
+            FollowCamera(k, hipsPos);
+        }
+    }
+
+    private void FollowCamera(GameConst k, Vector3 hipsPos)
+    {
+        if (hips is null)
+        {
+            return;
+        }
+
+        if (hipsPos.X > checkPointX)
+        {
+            checkPointX = hipsPos.X;
+        }
+
+        minMoveX = checkPointX - k.characterBackDistance;
+        minCameraX = checkPointX - k.cameraBackDistance;
+        if (hipsPos.X < minMoveX)
+        {
+            hipsPos.X = minMoveX;
+            hips.Rigidbody.Teleport(hipsPos, hips.Rigidbody.Rotation);
+        }
+
+        cameraTargetPosition = new Vector3(MathF.Max(hipsPos.X, minCameraX), hipsPos.Y, hipsPos.Z);
+        if (level is { MinY: not 0f } && cameraTargetPosition.Y < level.MinY)
+        {
+            cameraTargetPosition.Y = level.MinY;
+        }
+
+        CameraTarget.Position = cameraTargetPosition;
+        speed = hips.Rigidbody.Velocity.Length();
+        if (Gameplay.Instance?.PlayCamera is { } cam)
+        {
+            cam.Distance = MathUtil.Lerp(10f, 15f, speed / 10f - 0.3f);
+        }
+    }
+}

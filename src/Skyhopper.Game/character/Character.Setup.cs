@@ -1,0 +1,192 @@
+using System.Collections;
+using Skyhopper.Engine.Audio;
+using Skyhopper.Engine.Ragdoll;
+using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Time;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Level;
+using Skyhopper.Game.Meta;
+
+namespace Skyhopper.Game.Character;
+
+public sealed partial class Character
+{
+    [NotCopied]
+    private OnEvent? onStart, onBuilding, onEnd, onPrepareFinish;
+
+    [NotCopied]
+    private Action<UpgradeType>? onUpgrade;
+
+    [NotCopied]
+    private Action<MuscleCollision>? onMuscleCollision;
+
+    [NotCopied]
+    private Coroutine? magnetRoutine;
+
+    [NotCopied]
+    private GameObject? magnetFX;
+
+    protected override void OnEnable()
+    {
+        onUpgrade ??= UpdateProfile;
+        onStart ??= (_, _, _) => ChangeState(CharacterState.Play);
+        onBuilding ??= (_, _, _) => StartCoroutine(InitPose());
+        onEnd ??= (_, _, _) =>
+        {
+            FadeSound();
+            ChangeState(Gameplay.Instance?.IsWin == true ? CharacterState.Win : CharacterState.Death);
+        };
+        onPrepareFinish ??= (_, _, _) => enableCameraFollow = false;
+        UpgradeButton.OnUpgrade += onUpgrade;
+        if (EventManager.Instance is { } bus)
+        {
+            bus.AddListener(GameEvent.OnLevelStart, onStart);
+            bus.AddListener(GameEvent.OnLevelBuilding, onBuilding);
+            bus.AddListener(GameEvent.OnLevelEnd, onEnd);
+            bus.AddListener(GameEvent.OnPrepareFinish, onPrepareFinish);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        UpgradeButton.OnUpgrade -= onUpgrade;
+        if (Puppet is { Behaviours.Count: > 0 } pm && onMuscleCollision is not null)
+        {
+            pm.Behaviours[0].BeforeMuscleCollision -= onMuscleCollision;
+        }
+
+        if (EventManager.HasInstance && EventManager.Instance is { } bus)
+        {
+            bus.RemoveEvent(GameEvent.OnLevelStart, onStart);
+            bus.RemoveEvent(GameEvent.OnLevelBuilding, onBuilding);
+            bus.RemoveEvent(GameEvent.OnLevelEnd, onEnd);
+            bus.RemoveEvent(GameEvent.OnPrepareFinish, onPrepareFinish);
+        }
+    }
+
+    /// <summary>Finds the body parts, tunes their masses and drag, and hooks the impact handler (once per level).</summary>
+    public void Init()
+    {
+        RagdollController? pm = Puppet;
+        if (pm is null)
+        {
+            return;
+        }
+
+        hips = pm.GetMuscle(HumanBone.Hips);
+        head = pm.GetMuscle(HumanBone.Head);
+        chest = pm.GetMuscle(HumanBone.Chest) ?? pm.GetMuscle(HumanBone.Spine) ?? pm.GetMuscle(HumanBone.UpperChest);
+        leftFoot = pm.GetMuscle(HumanBone.LeftFoot);
+        rightFoot = pm.GetMuscle(HumanBone.RightFoot);
+        leftLeg = pm.GetMuscle(HumanBone.LeftLowerLeg);
+        rightLeg = pm.GetMuscle(HumanBone.RightLowerLeg);
+        leftArm = pm.GetMuscle(HumanBone.LeftLowerArm);
+        rightArm = pm.GetMuscle(HumanBone.RightLowerArm);
+        if (chest is not null)
+        {
+            chest.Rigidbody.Drag = drag;
+            chest.Rigidbody.Mass = chestMass;
+        }
+
+        if (hips is not null)
+        {
+            hips.Rigidbody.Drag = drag;
+            hips.Rigidbody.AngularDrag = drag;
+        }
+
+        foreach (Muscle? m in new[] { leftFoot, rightFoot, leftLeg, rightLeg })
+        {
+            if (m is not null)
+            {
+                m.Rigidbody.Mass = footMass;
+            }
+        }
+
+        if (head is not null)
+        {
+            head.Rigidbody.Mass = headMass;
+        }
+
+        audioSource = GetComponent<AudioSource>();
+        if (audioSource is not null)
+        {
+            audioSource.Volume = 0f;
+        }
+
+        onMuscleCollision ??= CollisionDelegate;
+        if (pm.Behaviours.Count > 0)
+        {
+            pm.Behaviours[0].BeforeMuscleCollision += onMuscleCollision;
+        }
+
+        if (idle is not null)
+        {
+            ApplyIdlePose(pm);
+        }
+    }
+
+    private void ApplyIdlePose(RagdollController pm)
+    {
+        Engine.Animation.AnimationClip clip = idle!;
+        int n = Profile.Instance?.LevelNumber ?? 1;
+        List<string>? poses = GameConst.Data.poseClips;
+        if (n > (Gameplay.Instance?.LevelCount ?? 1) && poses is { Count: > 0 })
+        {
+            string path = poses[ShopManager.Random.Next(poses.Count)];
+            clip = Engine.Resources.Resources.Load<Engine.Animation.AnimationClip>(path) ?? idle!;
+        }
+
+        if (pm.TargetAnimator is { Controller: { } controller } animator && animator.CurrentClip is { } current)
+        {
+            var over = new Engine.Animation.AnimatorOverrideController(controller);
+            over[current] = clip;
+            animator.Controller = over;
+        }
+    }
+
+    /// <summary>Stands in for the scene's own character after a skin swap: same place, same pose.</summary>
+    public void TakePlaceOf(Character old)
+    {
+        Transform.SetPositionAndRotation(old.Transform.Position, old.Transform.Rotation);
+        if (Puppet is { } pm && old.Puppet is { } oldPm && oldPm.Muscles.Count > 0 && pm.Muscles.Count > 0)
+        {
+            System.Numerics.Vector3 shift = oldPm.Muscles[0].Transform.Position - pm.Muscles[0].Transform.Position;
+            foreach (Muscle m in pm.Muscles)
+            {
+                m.Rigidbody.Teleport(m.Rigidbody.Position + shift, m.Rigidbody.Rotation);
+            }
+        }
+        idle = old.idle;
+        cameraTarget ??= old.cameraTarget;
+    }
+
+    /// <summary>A magnet for <paramref name="time"/> seconds; a new one restarts the full time.</summary>
+    public void Magnet(float time)
+    {
+        if (magnetRoutine is not null)
+        {
+            StopCoroutine(magnetRoutine);
+        }
+
+        magnetRoutine = StartCoroutine(MagnetRoutine(time));
+    }
+
+    private IEnumerator MagnetRoutine(float time)
+    {
+        if (magnetFX is null && GameConst.Data.MagnetFXTemplate is { } template && Gameplay.Instance is { } gameplay)
+        {
+            magnetFX = GameObject.Instantiate(template, gameplay.Transform);
+            if (chest is not null)
+            {
+                magnetFX.Transform.SetParent(chest.Transform, worldPositionStays: true);
+            }
+
+            magnetFX.Transform.Rotation = Engine.MathUtil.LookRotation(System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitY);
+            magnetFX.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        }
+
+        magnetFX?.SetActive(true);
+        yield return new WaitForSeconds(time);
+        magnetFX?.SetActive(false);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Storage;
+using Skyhopper.Engine.UI;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Monetisation;
+
+namespace Skyhopper.Game.Meta;
+
+/// <summary>One upgrade on the upgrade panel: its price and level, bought with coins or, on some levels, for an advertisement.</summary>
+public sealed class UpgradeButton : Component
+{
+    public const string UPGRADE_KEY_PREFIX = "UPGRADE_KEY_PREFIX_";
+
+    public UpgradeType type;
+    public string priceFormat = "{0}$";
+    public string levelFormat = "LVL <b>{0}</b>";
+    public int[] prices = (int[])UpgradeRules.DefaultPrices.Clone();
+    public Text? priceText;
+    public Text? levelText;
+    public GameObject? priceGroup;
+    public GameObject? rvGroup;
+    public GameObject? tutorial;
+    public Button? button;
+
+    /// <summary>Called after a purchase paid with coins.</summary>
+    public Action? OnUpgradeUseCoin;
+
+    [NotCopied]
+    private OnEvent? onCoinChange;
+
+    [NotCopied]
+    private Action? onClick;
+
+    [NotCopied]
+    private Action<bool>? onReward;
+
+    /// <summary>Raised after every level-up, by coins or by advertisement.</summary>
+    public static event Action<UpgradeType>? OnUpgrade;
+
+    public int Price { get; private set; }
+
+    public int Level { get; private set; }
+
+    public bool CanUpgrade => (Profile.Instance?.Coins ?? 0) >= Price;
+
+    public bool OffersAd => rvGroup is { ActiveSelf: true };
+
+    public static int GetLevel(UpgradeType upgrade) => StoredSettings.GetInt(UPGRADE_KEY_PREFIX + upgrade, 0);
+
+    public int GetLevel() => GetLevel(type);
+
+    public void SetLevel(int level) => StoredSettings.SetInt(UPGRADE_KEY_PREFIX + type, level);
+
+    protected override void Awake()
+    {
+        tutorial?.SetActive(false);
+        button ??= GetComponent<Button>();
+        onClick = OnClick;
+        button?.OnClick.AddListener(onClick);
+    }
+
+    protected override void OnEnable()
+    {
+        onCoinChange ??= Refresh;
+        EventManager.Instance?.AddListener(GameEvent.OnCoinChange, onCoinChange);
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (EventManager.HasInstance)
+        {
+            EventManager.Instance?.RemoveEvent(GameEvent.OnCoinChange, onCoinChange);
+        }
+    }
+
+    public void Refresh(GameEvent e, object? sender, object? parameter) => Refresh();
+
+    public void Refresh()
+    {
+        Level = GetLevel();
+        Price = UpgradeRules.PriceFor(prices, Level);
+        if (priceText is not null)
+        {
+            priceText.Value = string.Format(CultureInfo.InvariantCulture, priceFormat, Price);
+        }
+
+        if (levelText is not null)
+        {
+            levelText.Value = string.Format(CultureInfo.InvariantCulture, levelFormat, Level + 1);
+        }
+
+        bool ad = UpgradeRules.OffersAd(Level, (Profile.Instance?.Coins ?? 0), Price);
+        rvGroup?.SetActive(ad);
+        priceGroup?.SetActive(!ad);
+    }
+
+    public void OnClick()
+    {
+        if (OffersAd)
+        {
+            onReward ??= earned =>
+            {
+                if (earned)
+                {
+                    LevelUp();
+                }
+            };
+            Ads.ShowRewardedAd(onReward, "");
+            return;
+        }
+
+        if ((Profile.Instance?.Coins ?? 0) < Price)
+        {
+            return;
+        }
+
+        if (Profile.Instance is { } profile)
+        {
+            profile.Coins -= Price;
+        }
+        LevelUp();
+        OnUpgradeUseCoin?.Invoke();
+    }
+
+    public void LevelUp()
+    {
+        SetLevel(Level + 1);
+        Refresh();
+        OnUpgrade?.Invoke(type);
+        SoundManager.Instance?.PlaySFX("hit-08", 1f);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.UI;
+using Skyhopper.Game.Level;
+using Color = Skyhopper.Engine.Color;
+
+namespace Skyhopper.Game.Scenes;
+
+/// <summary>The win and lose screens of the gameplay scene.</summary>
+public static class GameplayEndScreens
+{
+    public static (WinUI Win, LoseUI Lose) Build()
+    {
+        Canvas canvas = UiBuilder.Canvas("EndScreens", 20);
+        canvas.GameObject.AddComponent<RectTransform>();
+
+        CanvasGroup winPanel = Screen(canvas, "WinScreen", "LEVEL COMPLETE!", UiStyle.Primary, out Text winCoins, out RectTransform winCard);
+        var win = canvas.GameObject.AddComponent<WinUI>();
+        win.canvasGroup = winPanel;
+        win.earnedCoinText = winCoins;
+        Button next = UiBuilder.Button("NextButton", winCard, "NEXT", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(440f, 130f));
+        next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 130f), new Vector2(0f, -50f), new Vector2(0.5f, 1f));
+        next.OnClick.AddListener(win.OnNextClicked);
+
+        CanvasGroup losePanel = Screen(canvas, "LoseScreen", "LEVEL FAILED", UiStyle.Danger, out Text loseCoins, out RectTransform loseCard);
+        var lose = canvas.GameObject.AddComponent<LoseUI>();
+        lose.canvasGroup = losePanel;
+        lose.earnedCoinText = loseCoins;
+        lose.deathGO = Notice(loseCard, "Death", "You crashed with fuel left!");
+        lose.emptyFuelGO = Notice(loseCard, "EmptyFuel", "Out of fuel!");
+        Button revive = UiBuilder.Button("ReviveButton", loseCard, "REVIVE (AD)", UiStyle.Blue, UiStyle.BlueDark, new Vector2(420f, 120f));
+        revive.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(420f, 120f), new Vector2(60f, -190f), new Vector2(0f, 1f));
+        revive.OnClick.AddListener(lose.Revive);
+        Button skip = UiBuilder.Button("SkipButton", loseCard, "SKIP (AD)", UiStyle.Accent, UiStyle.AccentDark, new Vector2(420f, 120f));
+        skip.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(420f, 120f), new Vector2(-60f, -190f), new Vector2(1f, 1f));
+        skip.OnClick.AddListener(lose.OnSkipClicked);
+        Button retry = UiBuilder.Button("RetryButton", loseCard, "RETRY", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(440f, 120f));
+        retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 120f), new Vector2(0f, -45f), new Vector2(0.5f, 1f));
+        retry.OnClick.AddListener(lose.OnNextClicked);
+        return (win, lose);
+    }
+
+    private static CanvasGroup Screen(Canvas canvas, string name, string heading, Color color, out Text coins, out RectTransform card)
+    {
+        Image shade = UiBuilder.Panel(name, canvas, new Color(0.05f, 0.08f, 0.16f, 0.55f), 0f, shadow: false);
+        shade.RectTransform.Stretch();
+        var group = shade.GameObject.AddComponent<CanvasGroup>();
+        Image panel = UiBuilder.Panel("Card", shade, UiStyle.Panel);
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1100f, 720f));
+        card = panel.RectTransform;
+        Image band = UiBuilder.Panel("Heading", panel, color, UiStyle.Radius, shadow: false);
+        band.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1100f, 150f), pivot: new Vector2(0.5f, 0f));
+        Text title = UiBuilder.Label("Title", band, heading, UiStyle.TitleSize, Color.White, outline: true);
+        title.Bold = true;
+        Image coinIcon = UiBuilder.Panel("CoinIcon", panel, UiStyle.Accent, 45f, shadow: false);
+        coinIcon.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(90f, 90f), new Vector2(-170f, 250f), new Vector2(0.5f, 0f));
+        coinIcon.BorderWidth = 6f;
+        coinIcon.BorderColor = UiStyle.AccentDark;
+        coins = UiBuilder.Label("EarnedCoin", panel, "+0", 96f, UiStyle.Accent, outline: true);
+        coins.Bold = true;
+        coins.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(500f, 120f), new Vector2(60f, 235f), new Vector2(0.5f, 0f));
+        shade.GameObject.SetActive(false);
+        return group;
+    }
+
+    private static GameObject Notice(RectTransform card, string name, string text)
+    {
+        Text t = UiBuilder.Label(name, card, text, 48f, UiStyle.Danger);
+        t.Bold = true;
+        t.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 70f), new Vector2(0f, 380f), new Vector2(0.5f, 0f));
+        t.GameObject.SetActive(false);
+        return t.GameObject;
+    }
+}

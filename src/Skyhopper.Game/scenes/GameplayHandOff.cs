@@ -1,0 +1,16 @@
+using Skyhopper.Engine.Scene;
+using Skyhopper.Game.Core;
+
+namespace Skyhopper.Game.Scenes;
+
+/// <summary>Opens the gameplay scene once the boot scene has brought the services up.</summary>
+public sealed class GameplayHandOff : Component
+{
+    protected override void Start()
+    {
+        if (GameManager.Initialized && SceneManager.GetSceneByName(SceneMaster.NameOf(SceneID.Gameplay)) is null)
+        {
+            SceneMaster.Instance?.ReloadScene(SceneID.Gameplay);
+        }
+    }
+}

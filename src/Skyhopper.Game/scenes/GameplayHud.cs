@@ -1,0 +1,203 @@
+using System.Numerics;
+using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.UI;
+using Skyhopper.Game.Character;
+using Skyhopper.Game.Level;
+using Skyhopper.Game.Meta;
+using Color = Skyhopper.Engine.Color;
+
+namespace Skyhopper.Game.Scenes;
+
+/// <summary>The level screen: title, chapter strip, progress bar, coin and gem counters, start button, fuel tube, upgrade panel.</summary>
+public static class GameplayHud
+{
+    /// <summary>What the scene wires to the level controller.</summary>
+    public sealed record Parts(Canvas Canvas, Tube Tube, GameObject StartButton, Text ErrorText);
+
+    public static Parts Build(Gameplay gameplay)
+    {
+        Canvas canvas = UiBuilder.Canvas("LevelScreen", 10);
+        canvas.GameObject.AddComponent<RectTransform>();
+
+        Text title = UiBuilder.Label("LevelTitle", canvas, "LEVEL 1", 96f, Color.White, outline: true);
+        title.Bold = true;
+        title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 120f), new Vector2(0f, 60f), new Vector2(0.5f, 0f));
+        title.GameObject.AddComponent<LevelUI>();
+
+        BuildChapterStrip(canvas);
+        BuildProgress(canvas);
+        BuildCounters(canvas);
+        Tube tube = BuildTube(canvas);
+
+        Button start = UiBuilder.Button("StartButton", canvas, "START", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(420f, 140f));
+        start.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(420f, 140f), new Vector2(0f, -90f), new Vector2(0.5f, 1f));
+        start.OnClick.AddListener(gameplay.Play);
+        start.GameObject.AddComponent<HideOnLevelStart>();
+        start.GameObject.SetActive(false);
+
+        BuildUpgradePanel(canvas);
+
+        Text error = UiBuilder.Label("LevelError", canvas, "", 40f, Color.White, outline: true);
+        error.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1500f, 400f));
+        error.GameObject.SetActive(false);
+        return new Parts(canvas, tube, start.GameObject, error);
+    }
+
+    private static void BuildChapterStrip(Canvas canvas)
+    {
+        RectTransform strip = UiBuilder.Element("LevelBar", canvas);
+        strip.Place(new Vector2(0.5f, 0f), new Vector2(700f, 70f), new Vector2(0f, 190f), new Vector2(0.5f, 0f));
+        var group = strip.GameObject.AddComponent<CanvasGroup>();
+        Image track = UiBuilder.Panel("Track", strip, UiStyle.Track, 8f, shadow: false);
+        track.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600f, 14f));
+        Image fill = UiBuilder.Panel("Fill", track, UiStyle.Primary, 8f, shadow: false);
+        fill.RectTransform.Stretch();
+        fill.FillMethod = FillMethod.Horizontal;
+        RectTransform dots = UiBuilder.Element("Dots", strip);
+        dots.Stretch();
+        const int count = 5;
+        for (int i = 0; i < count; i++)
+        {
+            RectTransform dot = UiBuilder.Element("Dot" + (i + 1), dots);
+            dot.Place(new Vector2(i / (float)(count - 1), 0.5f), new Vector2(64f, 64f), pivot: new Vector2(0.5f, 0.5f));
+            Marker(dot, "Future", Color.FromHex("#E8EDF5"));
+            Marker(dot, "Done", UiStyle.Primary);
+            Marker(dot, "Current", UiStyle.Accent);
+            Text number = UiBuilder.Label("Number", dot, "1", 30f, UiStyle.Ink);
+            number.Bold = true;
+            UiBuilder.Label("Special", dot, "<b>!</b>", 40f, Color.FromHex("#FF7043"), outline: true);
+        }
+
+        var bar = strip.GameObject.AddComponent<LevelBar>();
+        bar.canvasGroup = group;
+        bar.dotGroup = dots.GameObject;
+        bar.fill = fill;
+    }
+
+    private static void Marker(RectTransform dot, string name, Color color)
+    {
+        Image m = UiBuilder.Panel(name, dot, color, 32f, shadow: false);
+        m.RectTransform.Stretch();
+        m.BorderWidth = 4f;
+        m.BorderColor = Color.White;
+        m.RaycastTarget = false;
+    }
+
+    private static void BuildProgress(Canvas canvas)
+    {
+        RectTransform holder = UiBuilder.Element("LevelProgress", canvas);
+        holder.Place(new Vector2(0.5f, 0f), new Vector2(900f, 90f), new Vector2(0f, 50f), new Vector2(0.5f, 0f));
+        RectTransform content = UiBuilder.Element("Content", holder);
+        content.Stretch();
+        Slider slider = UiBuilder.Slider("Bar", content, 0f, new Vector2(640f, 34f), UiStyle.Primary);
+        slider.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(640f, 34f));
+        slider.Interactable = false;
+        slider.HandleRect?.GameObject.SetActive(false);
+        var progress = holder.GameObject.AddComponent<LevelProgress>();
+        progress.currentLevelText = Badge(content, "Current", new Vector2(0f, 0.5f), UiStyle.Primary);
+        progress.nextLevelText = Badge(content, "Next", new Vector2(1f, 0.5f), UiStyle.Track);
+    }
+
+    private static Text Badge(RectTransform parent, string name, Vector2 anchor, Color color)
+    {
+        Image circle = UiBuilder.Panel(name, parent, color, 45f);
+        circle.RectTransform.Place(anchor, new Vector2(90f, 90f), pivot: new Vector2(0.5f, 0.5f));
+        circle.BorderWidth = 5f;
+        circle.BorderColor = Color.White;
+        Text t = UiBuilder.Label("Number", circle, "1", 40f, Color.White, outline: true);
+        t.Bold = true;
+        return t;
+    }
+
+    private static void BuildCounters(Canvas canvas)
+    {
+        Image coins = UiBuilder.Panel("Coins", canvas, UiStyle.PanelDark, 34f);
+        coins.RectTransform.Place(new Vector2(1f, 0f), new Vector2(300f, 80f), new Vector2(-40f, 40f), new Vector2(1f, 0f));
+        Image coinIcon = UiBuilder.Panel("Icon", coins, UiStyle.Accent, 30f, shadow: false);
+        coinIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(12f, 0f), new Vector2(0f, 0.5f));
+        coinIcon.BorderWidth = 5f;
+        coinIcon.BorderColor = UiStyle.AccentDark;
+        Text coinText = UiBuilder.Label("Value", coins, "0", 44f, Color.White, outline: true);
+        coinText.Bold = true;
+        coinText.RectTransform.Stretch();
+        coinText.RectTransform.AnchoredPosition = new Vector2(30f, 0f);
+
+        Image gems = UiBuilder.Panel("Gems", canvas, UiStyle.PanelDark, 34f);
+        gems.RectTransform.Place(new Vector2(1f, 0f), new Vector2(240f, 80f), new Vector2(-360f, 40f), new Vector2(1f, 0f));
+        Image gemIcon = UiBuilder.Panel("Icon", gems, Color.FromHex("#7C4DFF"), 12f, shadow: false);
+        gemIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(52f, 52f), new Vector2(16f, 0f), new Vector2(0f, 0.5f));
+        gemIcon.BorderWidth = 4f;
+        gemIcon.BorderColor = Color.FromHex("#B388FF");
+        Text gemText = UiBuilder.Label("Value", gems, "0", 44f, Color.White, outline: true);
+        gemText.Bold = true;
+        gemText.RectTransform.AnchoredPosition = new Vector2(30f, 0f);
+
+        var counters = canvas.GameObject.AddComponent<GlobalCoin>();
+        counters.coinText = coinText;
+        counters.gemText = gemText;
+    }
+
+    private static Tube BuildTube(Canvas canvas)
+    {
+        Image bg = UiBuilder.Panel("FuelTube", canvas, Color.White, 30f);
+        bg.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(70f, 600f), new Vector2(60f, 0f), new Vector2(0f, 0.5f));
+        bg.BorderWidth = 6f;
+        bg.BorderColor = UiStyle.Outline;
+        Image fill = UiBuilder.Panel("Fill", bg, Color.FromHex("#FF9800"), 24f, shadow: false);
+        fill.RectTransform.Stretch();
+        fill.RectTransform.SizeDelta = new Vector2(-20f, 0f);
+        fill.GradientBottom = Color.FromHex("#FF5722");
+        fill.FillMethod = FillMethod.Vertical;
+        fill.FillOrigin = 0;
+        Text label = UiBuilder.Label("Label", bg, "<b>FUEL</b>", 30f, Color.White, outline: true);
+        label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(160f, 50f), new Vector2(0f, 12f), new Vector2(0.5f, 0f));
+        var tube = bg.GameObject.AddComponent<Tube>();
+        tube.fill = fill;
+        tube.bg = bg;
+        tube.rt = bg.RectTransform;
+        return tube;
+    }
+
+    private static void BuildUpgradePanel(Canvas canvas)
+    {
+        RectTransform panel = UiBuilder.Element("UpgradePanel", canvas);
+        panel.Place(new Vector2(1f, 1f), new Vector2(660f, 230f), new Vector2(-40f, -40f), new Vector2(1f, 1f));
+        Upgrade(panel, UpgradeType.FuelAmount, "FUEL", new Vector2(0f, 0.5f));
+        Upgrade(panel, UpgradeType.Strength, "POWER", new Vector2(1f, 0.5f));
+        panel.GameObject.AddComponent<UpgradePanel>();
+        panel.GameObject.AddComponent<HideOnLevelStart>();
+    }
+
+    private static void Upgrade(RectTransform panel, UpgradeType type, string caption, Vector2 anchor)
+    {
+        Button b = UiBuilder.Button(type.ToString(), panel, "", UiStyle.Blue, UiStyle.BlueDark, new Vector2(310f, 220f));
+        b.GetComponent<RectTransform>()!.Place(anchor, new Vector2(310f, 220f), pivot: anchor);
+        b.GetComponentInChildren<Text>()!.GameObject.SetActive(false);
+        Text name = UiBuilder.Label("Name", b, caption, 44f, Color.White, outline: true);
+        name.Bold = true;
+        name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 14f), new Vector2(0.5f, 0f));
+        Text level = UiBuilder.Label("Level", b, "LVL 1", 34f, Color.White, outline: true);
+        level.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300f, 50f), new Vector2(0f, 74f), new Vector2(0.5f, 0f));
+        RectTransform priceGroup = UiBuilder.Element("Price", b);
+        priceGroup.Place(new Vector2(0.5f, 1f), new Vector2(280f, 70f), new Vector2(0f, -14f), new Vector2(0.5f, 1f));
+        Image priceBack = UiBuilder.Panel("Back", priceGroup, UiStyle.Accent, 30f, shadow: false);
+        priceBack.RectTransform.Stretch();
+        priceBack.RaycastTarget = false;
+        Text price = UiBuilder.Label("Value", priceGroup, "100$", 40f, Color.White, outline: true);
+        price.Bold = true;
+        RectTransform rvGroup = UiBuilder.Element("Ad", b);
+        rvGroup.Place(new Vector2(0.5f, 1f), new Vector2(280f, 70f), new Vector2(0f, -14f), new Vector2(0.5f, 1f));
+        Image adBack = UiBuilder.Panel("Back", rvGroup, UiStyle.Primary, 30f, shadow: false);
+        adBack.RectTransform.Stretch();
+        adBack.RaycastTarget = false;
+        UiBuilder.Label("Value", rvGroup, "<b>FREE (AD)</b>", 34f, Color.White, outline: true);
+
+        var button = b.GameObject.AddComponent<UpgradeButton>();
+        button.type = type;
+        button.priceText = price;
+        button.levelText = level;
+        button.priceGroup = priceGroup.GameObject;
+        button.rvGroup = rvGroup.GameObject;
+        button.button = b;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Skyhopper.Engine;
+using Skyhopper.Engine.Rendering;
+using Skyhopper.Engine.Scene;
+using Skyhopper.Game.Character;
+using Skyhopper.Game.Level;
+using EngineResources = Skyhopper.Engine.Resources.Resources;
+using EngineScene = Skyhopper.Engine.Scene.Scene;
+
+namespace Skyhopper.Game.Scenes;
+
+/// <summary>
+/// The gameplay scene: the level controller with the character, the part boxes and the camera rig
+/// beneath it, the main camera, the level screen and the end screens.
+/// </summary>
+public static class GameplayScene
+{
+    /// <summary>Number of level templates in the first pass through the levels.</summary>
+    public const int LevelCount = 5;
+
+    public static void Build(EngineScene scene)
+    {
+        RenderSettings.SkyTop = Color.FromHex("#4FA8F0");
+        RenderSettings.SkyBottom = Color.FromHex("#D8F0FF");
+        RenderSettings.Fog = true;
+
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var mainCamera = cameraObject.AddComponent<Camera>();
+        mainCamera.FieldOfView = 45f;
+        cameraObject.Transform.Position = new Vector3(0f, 3f, -12f);
+
+        var root = new GameObject("Gameplay");
+        var gameplay = root.AddComponent<Gameplay>();
+        gameplay.levelCount = LevelCount;
+        gameplay.mainCamera = mainCamera;
+
+        GameObject character = CharacterTemplate.Create(root.Transform);
+        character.Transform.Position = new Vector3(0f, 0f, 0f);
+
+        BuildPartBoxes(root.Transform);
+        gameplay.cameraController = CameraRig.Build(root.Transform, mainCamera);
+
+        GameplayHud.Parts hud = GameplayHud.Build(gameplay);
+        gameplay.tube = hud.Tube;
+        gameplay.startButton = hud.StartButton;
+        LevelErrorView.Attach(hud.ErrorText);
+        GameplayEndScreens.Build();
+    }
+
+    /// <summary>Two boxes beside the start: two up rockets and two side rockets.</summary>
+    private static void BuildPartBoxes(Transform parent)
+    {
+        var group = new GameObject("Parts", parent);
+        group.AddComponent<ItemGroup>();
+        Box(group.Transform, "UpRockets", new Vector3(-2.6f, 0f, -1.2f), new Vector3(270f, 0f, 0f), Color.FromHex("#8D6E63"));
+        Box(group.Transform, "SideRockets", new Vector3(-4.2f, 0f, -1.2f), new Vector3(0f, 90f, 0f), Color.FromHex("#6D4C41"));
+    }
+
+    private static void Box(Transform parent, string name, Vector3 position, Vector3 rocketEuler, Color color)
+    {
+        var box = new GameObject(name, parent);
+        box.Transform.LocalPosition = position;
+        var crate = new GameObject("Crate", box.Transform);
+        crate.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        crate.Transform.LocalScale = new Vector3(1.4f, 0.6f, 1f);
+        var r = crate.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Box;
+        r.Color = color;
+        var counter = box.AddComponent<Label3D>();
+        counter.Offset = new Vector3(0f, 1.9f, 0f);
+        counter.Size = 0.6f;
+        var items = box.AddComponent<BoxItem>();
+        items.amount = counter;
+        GameObject template = EngineResources.Load<GameObject>(RocketTemplate.Path)!;
+        for (int i = 0; i < 2; i++)
+        {
+            GameObject rocket = GameObject.Instantiate(template, box.Transform);
+            rocket.Transform.LocalPosition = new Vector3(-0.3f + 0.6f * i, 1.05f, 0f);
+            rocket.Transform.LocalEulerAngles = rocketEuler;
+        }
+    }
+}
