@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhopper.Engine;
+using Skyhopper.Engine.Physics;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scene;
 using Skyhopper.Game.Character;
@@ -23,6 +24,7 @@ public static class GameplayScene
         RenderSettings.SkyTop = Color.FromHex("#4FA8F0");
         RenderSettings.SkyBottom = Color.FromHex("#D8F0FF");
         RenderSettings.Fog = true;
+        SetLayerCollisions();
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         var mainCamera = cameraObject.AddComponent<Camera>();
@@ -45,6 +47,24 @@ public static class GameplayScene
         gameplay.startButton = hud.StartButton;
         LevelErrorView.Attach(hud.ErrorText);
         GameplayEndScreens.Build();
+    }
+
+    /// <summary>
+    /// Parts being dragged and attachment points are found by casts only, so they touch nothing; the
+    /// character's sensor meets only trigger volumes and props. Every pair left out is one the physics
+    /// step no longer tests.
+    /// </summary>
+    private static void SetLayerCollisions()
+    {
+        for (int layer = 0; layer < 32; layer++)
+        {
+            Physics.IgnoreLayerCollision(GameLayers.BuildPart, layer);
+            Physics.IgnoreLayerCollision(GameLayers.Anchor, layer);
+            if (layer != GameLayers.Props && layer != GameLayers.Pickup)
+            {
+                Physics.IgnoreLayerCollision(GameLayers.Character, layer);
+            }
+        }
     }
 
     /// <summary>Two boxes beside the start: two up rockets and two side rockets.</summary>
