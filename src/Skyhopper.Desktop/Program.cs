@@ -1,5 +1,6 @@
 using Skyhopper.Desktop;
 using Skyhopper.Desktop.Bench;
+using Skyhopper.Desktop.Window;
 
 Options options;
 try
@@ -33,5 +34,4 @@ if (options.Headless)
     return HeadlessRun.Run(options);
 }
 
-Console.Error.WriteLine("Skyhopper: the window is not built yet; run with --help or --bench");
-return 1;
+return WindowHost.Run(options);

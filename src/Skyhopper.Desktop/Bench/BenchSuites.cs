@@ -6,6 +6,7 @@ internal static class BenchSuites
     private static readonly Dictionary<string, Func<Options, int>> suites = new()
     {
         ["core"] = CoreBench.Run,
+        ["render"] = RenderBench.Run,
         ["level"] = LevelBench.Run,
         ["sdk"] = SdkBench.Run,
     };

@@ -16,5 +16,6 @@ internal static class DevScenes
         }
 
         RagdollScene.Register();
+        Gallery.GalleryScene.Register();
     }
 }

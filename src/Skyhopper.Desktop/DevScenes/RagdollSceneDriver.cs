@@ -3,6 +3,7 @@ using Skyhopper.Engine.Input;
 using Skyhopper.Engine.Physics;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scene;
+using EngineInput = Skyhopper.Engine.Input.Input;
 
 namespace Skyhopper.Desktop.DevScenes;
 
@@ -36,12 +37,12 @@ internal sealed class RagdollSceneDriver : Component
             return;
         }
 
-        if (Input.GetKeyDown(Key.T))
+        if (EngineInput.GetKeyDown(Key.T))
         {
             throwNextStep = true;
         }
 
-        if (Input.GetKeyDown(Key.K))
+        if (EngineInput.GetKeyDown(Key.K))
         {
             if (ragdoll.IsAlive)
             {
@@ -53,7 +54,7 @@ internal sealed class RagdollSceneDriver : Component
             }
         }
 
-        if (Input.GetKeyDown(Key.R))
+        if (EngineInput.GetKeyDown(Key.R))
         {
             ragdoll.Resurrect();
             ragdoll.Teleport(home, homeRotation);

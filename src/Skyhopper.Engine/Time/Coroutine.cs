@@ -27,13 +27,3 @@ public sealed class Coroutine : IWaitable
 
     bool IWaitable.KeepWaiting => !IsDone;
 }
-
-internal enum WaitKind
-{
-    NextFrame,
-    GameSeconds,
-    RealSeconds,
-    EndOfFrame,
-    FixedStep,
-    Waitable,
-}

@@ -8,7 +8,7 @@ namespace Skyhopper.Engine.Time;
 /// Runs iterator routines and delayed calls on the main thread. Routines resume after the frame's
 /// updates (frame and time waits), after each physics step, or after drawing (end of frame).
 /// </summary>
-public static class Coroutines
+public static partial class Coroutines
 {
     // Delays are floats and clocks doubles: a wait of 0.3f must end after three frames of 0.1 s.
     private const double Tolerance = 1e-6;
@@ -20,9 +20,6 @@ public static class Coroutines
     private static List<Coroutine> fixedWaits = new();
     private static List<Coroutine> endWaits = new();
     private static List<Coroutine> scratch = new();
-    private static readonly List<DelayedCall> calls = new();
-    private static readonly List<DelayedCall> callScratch = new();
-    private static readonly Stack<DelayedCall> callPool = new();
 
     /// <summary>Starts a routine, optionally owned by a component (it stops when the component's object is deactivated or destroyed).</summary>
     public static Coroutine Start(IEnumerator routine, Component? owner = null)
@@ -57,45 +54,6 @@ public static class Coroutines
         MarkDone(scratch, owner);
     }
 
-    /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of game or real time.</summary>
-    public static void Delay(Action action, float seconds, bool realTime) => Schedule(null, action, seconds, -1f, realTime);
-
-    internal static void Invoke(Component owner, Action action, float delay, float rate) => Schedule(owner, action, delay, rate, false);
-
-    internal static void CancelInvokes(Component owner)
-    {
-        Cancel(calls, owner);
-        Cancel(callScratch, owner);
-    }
-
-    internal static bool IsInvoking(Component owner) => AnyLive(calls, owner) || AnyLive(callScratch, owner);
-
-    private static void Cancel(List<DelayedCall> list, Component owner)
-    {
-        foreach (DelayedCall call in list)
-        {
-            if (call.Owner == owner)
-            {
-                call.Cancelled = true;
-            }
-        }
-    }
-
-    private static bool AnyLive(List<DelayedCall> list, Component owner)
-    {
-        foreach (DelayedCall call in list)
-        {
-            if (call.Owner == owner && !call.Cancelled)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool OwnerLive(Component owner) => owner.Exists && owner.GameObject.ActiveInHierarchy;
-
     /// <summary>Number of routines waiting; for benchmarks and tests.</summary>
     public static int WaitingCount => frameWaits.Count + fixedWaits.Count + endWaits.Count;
 
@@ -119,66 +77,6 @@ public static class Coroutines
         endWaits.Clear();
         scratch.Clear();
         calls.Clear();
-        callScratch.Clear();
-    }
-
-    private static void Schedule(Component? owner, Action action, float delay, float rate, bool realTime)
-    {
-        DelayedCall call = callPool.Count > 0 ? callPool.Pop() : new DelayedCall();
-        call.Owner = owner;
-        call.Action = action;
-        call.Rate = rate;
-        call.RealTime = realTime;
-        call.Cancelled = false;
-        call.Due = (realTime ? Time.RealtimeSinceStartup : Time.GameTime) + Math.Max(0f, delay);
-        calls.Add(call);
-    }
-
-    private static void RunCalls()
-    {
-        if (calls.Count == 0)
-        {
-            return;
-        }
-
-        callScratch.AddRange(calls);
-        calls.Clear();
-        foreach (DelayedCall call in callScratch)
-        {
-            double now = call.RealTime ? Time.RealtimeSinceStartup : Time.GameTime;
-            if (!call.Cancelled && now >= call.Due - Tolerance && (call.Owner is null || call.Owner.Exists))
-            {
-                try
-                {
-                    call.Action!();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e);
-                }
-
-                if (call.Rate > 0f && !call.Cancelled)
-                {
-                    call.Due += call.Rate;
-                    calls.Add(call);
-                    continue;
-                }
-
-                call.Cancelled = true;
-            }
-
-            if (call.Cancelled || (call.Owner is not null && !call.Owner.Exists))
-            {
-                call.Action = null;
-                call.Owner = null;
-                callPool.Push(call);
-            }
-            else
-            {
-                calls.Add(call);
-            }
-        }
-
         callScratch.Clear();
     }
 
@@ -331,15 +229,5 @@ public static class Coroutines
                 co.IsDone = true;
             }
         }
-    }
-
-    private sealed class DelayedCall
-    {
-        public Component? Owner;
-        public Action? Action;
-        public double Due;
-        public float Rate;
-        public bool RealTime;
-        public bool Cancelled;
     }
 }

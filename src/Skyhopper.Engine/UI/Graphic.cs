@@ -22,7 +22,10 @@ public abstract class Graphic : Component, Tweening.IColorTarget, Tweening.IOpac
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>The colour as drawn: the colour, times the button tint.</summary>
-    public Color DrawColor => new(Color.R * tint.R, Color.G * tint.G, Color.B * tint.B, Color.A * tint.A);
+    public Color DrawColor => Tinted(Color);
+
+    /// <summary>A colour times the current button tint (for second colours such as gradients).</summary>
+    public Color Tinted(Color c) => new(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
 
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 

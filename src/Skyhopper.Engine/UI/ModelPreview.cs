@@ -12,11 +12,7 @@ public sealed class ModelPreview : Graphic
 {
     private GameObject? model;
 
-    public ModelPreview()
-    {
-        RaycastTarget = false;
-        Color = Color.Clear;
-    }
+    public ModelPreview() => RaycastTarget = false;
 
     public GameObject? Model
     {

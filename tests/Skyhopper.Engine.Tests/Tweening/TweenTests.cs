@@ -190,6 +190,7 @@ public sealed class TweenTests
         Tween tint = renderer.TweenColor(Color.Red, 1f);
         Tween keyed = Tween.DelayedCall(0.5f, () => called++).SetTarget(key);
         Tween move = other.Transform.TweenPosition(Vector3.One, 1f);
+        Tween linked = Tween.DelayedCall(0.5f, () => called++).SetLink(owner);
 
         host.Step(5);
         Assert.True(Tween.IsTweening(renderer));
@@ -198,7 +199,7 @@ public sealed class TweenTests
         Assert.Equal(1, Tween.KillTweensOf(other));
         host.Step(30);
 
-        Assert.False(fade.IsActive || tint.IsActive || keyed.IsActive || move.IsActive);
+        Assert.False(fade.IsActive || tint.IsActive || keyed.IsActive || move.IsActive || linked.IsActive);
         Assert.Equal(0, called);
         Assert.Equal(0, Tween.ActiveCount);
     }

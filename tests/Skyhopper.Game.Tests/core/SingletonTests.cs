@@ -77,4 +77,22 @@ public sealed class SingletonTests
         host.Step();
         Assert.NotNull(GameObject.Find("child"));
     }
+
+    [Fact]
+    public void A_service_first_looked_up_while_a_scene_is_built_is_awake_at_once()
+    {
+        using var data = new TempFolder();
+        using (new HeadlessHost(data.Path))
+        {
+            Profile.Instance!.Coins = 25;
+            Profile.Instance.SaveData();
+        }
+
+        using var host = new HeadlessHost(data.Path);
+        int seen = -1;
+        SceneManager.Register("Level", 0, _ => seen = Profile.Instance!.Coins);
+        SceneManager.LoadScene("Level");
+        host.Step();
+        Assert.Equal(25, seen);
+    }
 }

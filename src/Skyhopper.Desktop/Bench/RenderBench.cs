@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Globalization;
+using Skyhopper.Desktop.Gallery;
+using Skyhopper.Desktop.Window;
+using Skyhopper.Engine.Rendering;
+using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.UI;
+
+namespace Skyhopper.Desktop.Bench;
+
+/// <summary>
+/// <c>--bench render</c>: the gallery with 400 extra lit meshes and its full interface in a 1280×720
+/// window (under a virtual display when there is none), frame times measured over a few hundred frames,
+/// then the same without the interface and without the extra meshes to show what costs most.
+/// </summary>
+internal static class RenderBench
+{
+    private const int Warmup = 60;
+    private const int Frames = 300;
+
+    public static int Run(Options options)
+    {
+        using Xvfb? xvfb = DisplayCheck.Problem() is null ? null : Xvfb.Start();
+        Options window = Options.Parse(new[] { "--width", "1280", "--height", "720", "--no-vsync", "--mute", "--scene", GalleryScene.Name });
+        if (!WindowHost.TryOpen(window, out WindowHost? host))
+        {
+            return WindowHost.NoDisplayExit;
+        }
+
+        using (host)
+        {
+            host.RegisterAndLoad();
+            for (int i = 0; i < 10 && SceneManager.ActiveScene.Name != GalleryScene.Name; i++)
+            {
+                host.Frame(1.0 / 60, draw: true);
+            }
+
+            GalleryScene.AddCrowd(400);
+            Print("meshes", MeshRenderer.Active.Count, "");
+            Print("ui_graphics", CountGraphics(), "");
+            Print("display", xvfb is null ? 0 : 1, "(1 = virtual)");
+
+            double[] full = Measure(host, out double world, out double ui, out double present);
+            Print("frame_ms_median", Percentile(full, 0.5), "ms");
+            Print("frame_ms_p95", Percentile(full, 0.95), "ms");
+            Print("frame_ms_max", Percentile(full, 1.0), "ms");
+            Print("submit_3d_ms_median", world, "ms");
+            Print("submit_ui_ms_median", ui, "ms");
+            Print("present_ms_median", present, "ms");
+            Print("draw_calls_3d", host.Scene.DrawCalls, "");
+            Print("instances_3d", host.Scene.Instances, "");
+
+            host.DrawInterface = false;
+            double[] noUi = Measure(host, out _, out _, out _);
+            Print("frame_ms_median_without_ui", Percentile(noUi, 0.5), "ms");
+            host.DrawInterface = true;
+
+            HideCrowd();
+            double[] noCrowd = Measure(host, out _, out _, out _);
+            Print("frame_ms_median_without_400_meshes", Percentile(noCrowd, 0.5), "ms");
+        }
+
+        return 0;
+    }
+
+    private static double[] Measure(WindowHost host, out double world, out double ui, out double present)
+    {
+        for (int i = 0; i < Warmup; i++)
+        {
+            host.Frame(1.0 / 60, draw: true);
+        }
+
+        var times = new double[Frames];
+        var w = new double[Frames];
+        var u = new double[Frames];
+        var p = new double[Frames];
+        for (int i = 0; i < Frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Frame(1.0 / 60, draw: true);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            w[i] = host.WorldMs;
+            u[i] = host.UiMs;
+            p[i] = host.PresentMs;
+        }
+
+        world = Percentile(w, 0.5);
+        ui = Percentile(u, 0.5);
+        present = Percentile(p, 0.5);
+        return times;
+    }
+
+    private static void HideCrowd()
+    {
+        foreach (MeshRenderer r in GameObject.FindObjectsOfType<MeshRenderer>())
+        {
+            if (r.Name.StartsWith("crowd", StringComparison.Ordinal))
+            {
+                r.GameObject.SetActive(false);
+            }
+        }
+    }
+
+    private static int CountGraphics() => UISystem.DrawList.Count;
+
+    private static double Percentile(double[] values, double q)
+    {
+        double[] sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        int index = (int)Math.Clamp(Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1);
+        return sorted[index];
+    }
+
+    private static void Print(string name, double value, string unit) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###} {unit}").TrimEnd());
+}

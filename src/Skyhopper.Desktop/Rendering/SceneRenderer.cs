@@ -1,0 +1,193 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyhopper.Engine.Rendering;
+using Skyhopper.Engine.Scene;
+using Transform = Skyhopper.Engine.Scene.Transform;
+using Skyhopper.Engine.UI;
+using EngineCamera = Skyhopper.Engine.Rendering.Camera;
+using EngineColor = Skyhopper.Engine.Color;
+
+namespace Skyhopper.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene graph through a camera: the sky gradient, lit meshes batched into one instanced
+/// draw per mesh (opaque first, then see-through), soft blob shadows under casters, particles and
+/// billboards. 3D labels are drawn afterwards by <see cref="LabelDrawer"/>.
+/// </summary>
+internal sealed partial class SceneRenderer
+{
+    private readonly MeshCache meshes = new();
+    private readonly LitMaterial lit = new();
+    private readonly Dictionary<GpuMesh, InstanceBatch> opaque = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GpuMesh, InstanceBatch> transparent = new(ReferenceEqualityComparer.Instance);
+    private readonly ShadowCaster shadows = new();
+    private readonly Texture2D softDot;
+
+    public SceneRenderer()
+    {
+        Raylib_cs.Image dot = Raylib.GenImageGradientRadial(64, 64, 0.15f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
+        softDot = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
+        Raylib.SetTextureFilter(softDot, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Draw calls of the last view (for the benchmark).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Instances drawn in the last view.</summary>
+    public int Instances { get; private set; }
+
+    public Texture2D SoftDot => softDot;
+
+    /// <summary>The view of the main camera for a window of the given size; false when there is no camera.</summary>
+    public static bool MainView(int width, int height, out ViewCamera view, out LayerMask mask)
+    {
+        EngineCamera? cam = EngineCamera.Main;
+        if (cam is null)
+        {
+            view = default;
+            mask = LayerMask.Nothing;
+            return false;
+        }
+
+        Transform t = cam.Transform;
+        view = ViewCamera.Create(t.Position, t.Rotation, cam.FieldOfView, cam.NearClip, cam.FarClip, width, height);
+        mask = cam.CullingMask;
+        return true;
+    }
+
+    /// <summary>The sky gradient over the whole target.</summary>
+    public static void DrawSky(int width, int height)
+    {
+        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRay(RenderSettings.SkyTop), ToRay(RenderSettings.SkyBottom));
+    }
+
+    /// <summary>Draws the renderers of <paramref name="source"/> on the layers of <paramref name="mask"/> (never the UI layer unless <paramref name="preview"/>).</summary>
+    public void DrawWorld(in ViewCamera view, LayerMask mask, IReadOnlyList<MeshRenderer> source, bool preview)
+    {
+        DrawCalls = 0;
+        Instances = 0;
+        Collect(view, mask, source, preview);
+        shadows.Prepare(source, mask, preview);
+
+        Begin3D(view);
+        lit.SetScene(view.Position, fog: !preview);
+        Rlgl.SetCullFace(0);
+        DrawBatches(opaque);
+        Rlgl.DisableBackfaceCulling();
+        shadows.Draw(softDot, preview, view.Position);
+        if (!preview)
+        {
+            DrawParticles(view);
+            DrawBillboards(view);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+        Rlgl.DisableDepthMask();
+        DrawBatches(transparent);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+
+    private void Collect(in ViewCamera view, LayerMask mask, IReadOnlyList<MeshRenderer> source, bool preview)
+    {
+        foreach (KeyValuePair<GpuMesh, InstanceBatch> b in opaque)
+        {
+            b.Value.Count = 0;
+        }
+
+        foreach (KeyValuePair<GpuMesh, InstanceBatch> b in transparent)
+        {
+            b.Value.Count = 0;
+        }
+
+        for (int i = 0; i < source.Count; i++)
+        {
+            MeshRenderer r = source[i];
+            if (!r.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            int layer = r.GameObject.Layer;
+            if (!preview && (layer == UiLayers.UI || !mask.Contains(layer)))
+            {
+                continue;
+            }
+
+            float alpha = Math.Clamp(r.Color.A * r.Opacity, 0f, 1f);
+            if (alpha <= 0.003f)
+            {
+                continue;
+            }
+
+            GpuMesh gpu = meshes.Get(r.Mesh);
+            if (!gpu.Valid)
+            {
+                continue;
+            }
+
+            Matrix4x4 world = r.Transform.LocalToWorldMatrix;
+            Vector3 centre = Vector3.Transform(gpu.Centre, world);
+            float scale = MathF.Sqrt(MathF.Max(
+                MathF.Max(world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
+                    world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23),
+                world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33));
+            if (!view.Sees(centre, gpu.Radius * scale))
+            {
+                continue;
+            }
+
+            Matrix4x4 m = Matrix4x4.Transpose(world);
+            m.M41 = r.Color.R;
+            m.M42 = r.Color.G;
+            m.M43 = r.Color.B;
+            m.M44 = r.Lit ? alpha : alpha + 2f;
+            Dictionary<GpuMesh, InstanceBatch> target = alpha < 0.999f ? transparent : opaque;
+            if (!target.TryGetValue(gpu, out InstanceBatch? batch))
+            {
+                batch = new InstanceBatch();
+                target[gpu] = batch;
+            }
+
+            batch.Add(m);
+        }
+
+        if (!preview)
+        {
+            CollectParticleCubes(view);
+        }
+    }
+
+    private void DrawBatches(Dictionary<GpuMesh, InstanceBatch> batches)
+    {
+        foreach (KeyValuePair<GpuMesh, InstanceBatch> b in batches)
+        {
+            if (b.Value.Count == 0)
+            {
+                continue;
+            }
+
+            Raylib.DrawMeshInstanced(b.Key.Mesh, lit.Material, b.Value.Items, b.Value.Count);
+            DrawCalls++;
+            Instances += b.Value.Count;
+        }
+    }
+
+    private static void Begin3D(in ViewCamera view)
+    {
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        var cam = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FovY, CameraProjection.Perspective);
+        Raylib.BeginMode3D(cam);
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+    }
+
+    public static Raylib_cs.Color ToRay(EngineColor c) => new(
+        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+}

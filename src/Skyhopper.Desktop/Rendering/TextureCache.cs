@@ -1,0 +1,27 @@
+using Raylib_cs;
+using EngineTexture = Skyhopper.Engine.Resources.Texture;
+
+namespace Skyhopper.Desktop.Rendering;
+
+/// <summary>Pictures uploaded to the GPU on first use, smoothed and mip-mapped.</summary>
+internal static class TextureCache
+{
+    private static readonly Dictionary<EngineTexture, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+
+    public static Texture2D Get(EngineTexture texture)
+    {
+        if (!textures.TryGetValue(texture, out Texture2D t))
+        {
+            t = Raylib.LoadTexture(texture.FilePath);
+            if (t.Id != 0)
+            {
+                Raylib.GenTextureMipmaps(ref t);
+                Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+            }
+
+            textures[texture] = t;
+        }
+
+        return t;
+    }
+}

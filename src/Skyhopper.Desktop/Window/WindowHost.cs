@@ -1,0 +1,236 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Skyhopper.Desktop.Audio;
+using Skyhopper.Desktop.Gallery;
+using Skyhopper.Desktop.Input;
+using Skyhopper.Desktop.Rendering;
+using Skyhopper.Desktop.Ui;
+using Skyhopper.Engine.Audio;
+using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Logging;
+using Skyhopper.Engine.Scene;
+using EngineInput = Skyhopper.Engine.Input.Input;
+using EngineResources = Skyhopper.Engine.Resources.Resources;
+
+namespace Skyhopper.Desktop.Window;
+
+/// <summary>
+/// The window program: opens the window and the sound card, drives the engine from real time, draws
+/// the scene and the interface every frame, and handles minimise, focus, close, screenshots and timed quits.
+/// </summary>
+internal sealed partial class WindowHost : IDisposable
+{
+    /// <summary>Exit code when no window can be opened.</summary>
+    public const int NoDisplayExit = 3;
+
+    private readonly Options options;
+    private readonly RaylibAudio? audio;
+    private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private readonly LabelDrawer labels;
+    private bool hadFocus;
+    private string? shotPath;
+    private bool shotSaved;
+
+    private WindowHost(Options options)
+    {
+        this.options = options;
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (!options.NoVsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Skyhopper");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetTargetFPS(options.NoVsync ? 0 : 60);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+
+        EngineLoop.Reset();
+        Application.IsHeadless = false;
+        if (options.DataDir is { } dir)
+        {
+            Application.DataPath = Path.GetFullPath(dir);
+        }
+
+        AudioSystem.Muted = options.Mute;
+        audio = options.Mute ? null : RaylibAudio.Open();
+        AudioSystem.Backend = audio is null ? new SilentAudioBackend() : audio;
+        EngineInput.Source = new DesktopInput();
+        scene = new SceneRenderer();
+        ui = new UiRenderer(Path.Combine(EngineResources.ContentRoot, "Fonts"), scene);
+        labels = new LabelDrawer(ui);
+    }
+
+    /// <summary>Frames drawn since the window opened.</summary>
+    public long Frames { get; private set; }
+
+    public SceneRenderer Scene => scene;
+
+    /// <summary>Runs the game (or the scene named by <c>--scene</c>) in a window until it is closed; answers the exit code.</summary>
+    public static int Run(Options options)
+    {
+        if (!TryOpen(options, out WindowHost? host))
+        {
+            return NoDisplayExit;
+        }
+
+        using (host)
+        {
+            if (!host.RegisterAndLoad())
+            {
+                return 2;
+            }
+
+            return host.Loop();
+        }
+    }
+
+    /// <summary>Opens the window after checking for a display; prints one line and answers false when there is none.</summary>
+    public static bool TryOpen(Options options, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out WindowHost? host)
+    {
+        host = null;
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(
+                $"Skyhopper: cannot open a window: {problem}. Run it on a desktop, under a virtual display " +
+                "(xvfb-run -a -s \"-screen 0 1280x720x24\" Skyhopper ...), or with --headless to play without a window.");
+            return false;
+        }
+
+        host = new WindowHost(options);
+        return true;
+    }
+
+    /// <summary>Registers the game's and the development scenes and queues the first scene; false for an unknown <c>--scene</c>.</summary>
+    public bool RegisterAndLoad()
+    {
+        Skyhopper.Game.GameContent.Register();
+        DevScenes.DevScenes.Register();
+        if (options.Scene is { } name)
+        {
+            if (!SceneManager.IsRegistered(name))
+            {
+                Console.Error.WriteLine($"Skyhopper: there is no scene called '{name}' (development scenes: {GalleryScene.Name}, {GalleryScene.SoundCheckName}, {DevScenes.RagdollScene.Name})");
+                return false;
+            }
+
+            SceneManager.LoadScene(name);
+        }
+        else if (SceneManager.NameOfIndex(0) is not null)
+        {
+            SceneManager.LoadScene(0);
+        }
+        else
+        {
+            SceneManager.LoadScene(GalleryScene.Name);
+        }
+
+        return true;
+    }
+
+    private int Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int exit = 0;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || Application.QuitRequested)
+            {
+                break;
+            }
+
+            double now = clock.Elapsed.TotalSeconds;
+            double delta = Math.Min(now - last, 0.25);
+            last = now;
+            if (UpdatePause())
+            {
+                Raylib.PollInputEvents();
+                Thread.Sleep(30);
+                continue;
+            }
+
+            bool shoot = options.Screenshot is not null && now >= options.After;
+            shotPath = shoot ? options.Screenshot : null;
+            Frame(delta, draw: true);
+            if (shoot)
+            {
+                exit = shotSaved ? 0 : 4;
+                break;
+            }
+
+            if (options.QuitAfter is { } quitAfter && now >= quitAfter)
+            {
+                break;
+            }
+        }
+
+        Application.NotifyQuit();
+        return exit;
+    }
+
+    /// <summary>One frame: engine tick, drawing, end of frame.</summary>
+    public void Frame(double delta, bool draw)
+    {
+        Screen.Width = Raylib.GetScreenWidth();
+        Screen.Height = Raylib.GetScreenHeight();
+        EngineLoop.Tick(delta);
+        audio?.Update();
+        if (draw)
+        {
+            Draw();
+        }
+
+        EngineLoop.EndFrame();
+        Frames++;
+    }
+
+    /// <summary>Tells the game when the window is minimised or loses focus after having had it; answers true while minimised.</summary>
+    private bool UpdatePause()
+    {
+        bool minimised = Raylib.IsWindowMinimized();
+        bool focused = Raylib.IsWindowFocused();
+        hadFocus |= focused;
+        Application.NotifyPause(minimised || (hadFocus && !focused));
+        return minimised;
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (!ok)
+            {
+                Console.Error.WriteLine($"Skyhopper: could not write the screenshot to {full}");
+            }
+
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Skyhopper: could not write the screenshot to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        audio?.Dispose();
+        EngineInput.Source = null;
+        AudioSystem.Backend = new SilentAudioBackend();
+        Raylib.CloseWindow();
+        Log.Info("window closed");
+    }
+}
