@@ -87,15 +87,15 @@ public static class GameplayScene
         r.Mesh = Mesh.Box;
         r.Color = color;
         var counter = box.AddComponent<Label3D>();
-        counter.Offset = new Vector3(0f, 1.9f, 0f);
-        counter.Size = 0.6f;
+        counter.Offset = new Vector3(0f, 1.25f, -0.5f);
+        counter.Size = 0.3f;
         var items = box.AddComponent<BoxItem>();
         items.amount = counter;
         GameObject template = EngineResources.Load<GameObject>(RocketTemplate.Path)!;
         for (int i = 0; i < 2; i++)
         {
             GameObject rocket = GameObject.Instantiate(template, box.Transform);
-            rocket.Transform.LocalPosition = new Vector3(-0.3f + 0.6f * i, 1.05f, 0f);
+            rocket.Transform.LocalPosition = new Vector3(-0.3f + 0.6f * i, 0.9f, 0f);
             rocket.Transform.LocalEulerAngles = rocketEuler;
         }
     }
