@@ -15,10 +15,14 @@ public static class RocketTemplate
 {
     public const string Path = "Parts/Rocket";
 
+    /// <summary>The rocket's size against the body (the parts are modelled about 1.1 long).</summary>
+    public const float Scale = 0.5f;
+
     public static GameObject Build()
     {
         GameObject root = GameObject.CreateTemplate("Rocket");
         root.Layer = GameLayers.BuildPart;
+        root.Transform.LocalScale = new Vector3(Scale);
         root.AddComponent<DragObject>();
         var grip = root.AddComponent<BoxCollider>();
         grip.IsTrigger = true;

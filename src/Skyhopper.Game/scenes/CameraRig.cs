@@ -12,8 +12,8 @@ public static class CameraRig
     {
         var rig = new GameObject("CameraRig", parent);
         View(rig.Transform, "Play", 10f, new Vector3(3f, 1.2f, 0f), 0.8f);
-        View(rig.Transform, "Building", 5.6f, new Vector3(-1.3f, 0.2f, 0f), 0.9f);
-        View(rig.Transform, "Finish", 17f, new Vector3(0f, 4f, 0f), 1.2f);
+        View(rig.Transform, "Building", 6.5f, new Vector3(-1.6f, 0.1f, 0f), 0.9f);
+        View(rig.Transform, "Finish", 16f, new Vector3(0f, 2.5f, 0f), 1.2f);
         View(rig.Transform, "Far", 22f, new Vector3(2f, 4f, 0f), 1.2f);
         var controller = rig.AddComponent<CameraController>();
         controller.drivenCamera = mainCamera;

@@ -30,7 +30,7 @@ public static class GameplayHud
         Tube tube = BuildTube(canvas);
 
         Button start = UiBuilder.Button("StartButton", canvas, "START", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(420f, 140f));
-        start.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(420f, 140f), new Vector2(0f, -90f), new Vector2(0.5f, 1f));
+        start.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(420f, 140f), new Vector2(0f, -190f), new Vector2(0.5f, 1f));
         start.OnClick.AddListener(gameplay.Play);
         start.GameObject.AddComponent<HideOnLevelStart>();
         start.GameObject.SetActive(false);
@@ -47,13 +47,16 @@ public static class GameplayHud
     {
         RectTransform strip = UiBuilder.Element("LevelBar", canvas);
         strip.Place(new Vector2(0.5f, 0f), new Vector2(700f, 70f), new Vector2(0f, 190f), new Vector2(0.5f, 0f));
-        var group = strip.GameObject.AddComponent<CanvasGroup>();
-        Image track = UiBuilder.Panel("Track", strip, UiStyle.Track, 8f, shadow: false);
+        RectTransform panel = UiBuilder.Element("Panel", strip);
+        panel.Stretch();
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        panel.GameObject.AddComponent<HideOnLevelStart>();
+        Image track = UiBuilder.Panel("Track", panel, UiStyle.Track, 8f, shadow: false);
         track.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600f, 14f));
         Image fill = UiBuilder.Panel("Fill", track, UiStyle.Primary, 8f, shadow: false);
         fill.RectTransform.Stretch();
         fill.FillMethod = FillMethod.Horizontal;
-        RectTransform dots = UiBuilder.Element("Dots", strip);
+        RectTransform dots = UiBuilder.Element("Dots", panel);
         dots.Stretch();
         const int count = 5;
         for (int i = 0; i < count; i++)
@@ -86,11 +89,11 @@ public static class GameplayHud
     private static void BuildProgress(Canvas canvas)
     {
         RectTransform holder = UiBuilder.Element("LevelProgress", canvas);
-        holder.Place(new Vector2(0.5f, 0f), new Vector2(900f, 90f), new Vector2(0f, 50f), new Vector2(0.5f, 0f));
+        holder.Place(new Vector2(0.5f, 0f), new Vector2(640f, 90f), new Vector2(-60f, 40f), new Vector2(0.5f, 0f));
         RectTransform content = UiBuilder.Element("Content", holder);
         content.Stretch();
-        Slider slider = UiBuilder.Slider("Bar", content, 0f, new Vector2(640f, 34f), UiStyle.Primary);
-        slider.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(640f, 34f));
+        Slider slider = UiBuilder.Slider("Bar", content, 0f, new Vector2(460f, 34f), UiStyle.Primary);
+        slider.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(460f, 34f));
         slider.Interactable = false;
         slider.HandleRect?.GameObject.SetActive(false);
         var progress = holder.GameObject.AddComponent<LevelProgress>();
