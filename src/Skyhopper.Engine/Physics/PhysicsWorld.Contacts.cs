@@ -9,6 +9,7 @@ namespace Skyhopper.Engine.Physics;
 internal sealed partial class PhysicsWorld
 {
     private const int MaxPoints = 4;
+    private const int MaxWaitSteps = 50;
 
     private ContactEntry[] entries = new ContactEntry[64];
     private int entryCount;
@@ -136,7 +137,7 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Reports contacts that began: once they carry impulse, or after a few steps of touching without any.</summary>
+    /// <summary>Reports contacts that began, in the step in which they first carry impulse.</summary>
     private void FinishContacts()
     {
         int count = entryCount;
@@ -144,15 +145,16 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < count; i++)
         {
             ContactEntry e = entries[i];
-            // Predicted (continuous) contacts begin before the bodies meet and may end without touching.
-            if (!e.Dropped && e.Impulse <= 0f && !e.Ended && e.Age < 3)
+            // Predicted (continuous) contacts begin before the bodies meet and may end without touching:
+            // a pair is reported once it carries impulse, and forgotten if it never does.
+            if (!e.Dropped && e.Impulse <= 0f && !e.Ended && e.Age < MaxWaitSteps)
             {
                 e.Age++;
                 entries[keep++] = e;
                 continue;
             }
 
-            if (!e.Dropped && (e.Impulse > 0f || !e.Ended))
+            if (!e.Dropped && e.Impulse > 0f)
             {
                 Report(ref e);
             }
