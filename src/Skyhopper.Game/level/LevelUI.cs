@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Time;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Core;
 
@@ -13,9 +14,16 @@ public sealed class LevelUI : Component
     [NotCopied]
     private OnEvent? onStart;
 
+    [NotCopied]
+    private Action? hide;
+
     protected override void OnEnable()
     {
-        onStart ??= (_, _, _) => GameObject.SetActive(false);
+        hide ??= () => GameObject.SetActive(false);
+
+        // Hidden a moment later: hiding removes this listener, and a removal during the delivery would
+        // make the bus skip the listener registered after this one.
+        onStart ??= (_, _, _) => Coroutines.Delay(hide, 0f, realTime: true);
         EventManager.Instance?.AddListener(GameEvent.OnLevelStart, onStart);
         if (GetComponent<Text>() is { } text)
         {

@@ -37,6 +37,12 @@ public static class GameplayHud
 
         BuildUpgradePanel(canvas);
 
+        RectTransform stick = UiBuilder.Element("Stick", canvas);
+        stick.Stretch();
+        stick.GameObject.AddComponent<OnScreenJoystick>();
+        stick.GameObject.SetActive(false);
+        canvas.GameObject.AddComponent<RevealOnLevelStart>().target = stick.GameObject;
+
         Text error = UiBuilder.Label("LevelError", canvas, "", 40f, Color.White, outline: true);
         error.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1500f, 400f));
         error.GameObject.SetActive(false);
