@@ -63,6 +63,7 @@ public sealed class RagdollTests
         Muscle deadHead = dead.GetMuscle(HumanBone.Head)!;
         Assert.True(aliveHead.Rigidbody.Position.Y > 1.5f, $"alive head at {aliveHead.Rigidbody.Position}");
         Assert.True(alive.MaxTargetDistance() < 0.15f, $"alive off pose by {alive.MaxTargetDistance()}");
+        Assert.True(((BalanceBehaviour)alive.Behaviours[0]).IsBalanced);
         Assert.True(deadHead.Rigidbody.Position.Y < 0.6f, $"dead head at {deadHead.Rigidbody.Position}");
         Assert.False(dead.IsAlive);
         AssertWhole(alive, 0.03f);
@@ -84,6 +85,30 @@ public sealed class RagdollTests
         Assert.Contains((leftFoot, "Ground", false), seen);
         Assert.Contains((leftFoot, "Ground", true), seen);
         Assert.All(seen, s => Assert.Equal("Ground", s.Other));
+    }
+
+    [Fact]
+    public void KinematicModeShowsTheAnimationAndUnmappedTurnsActiveWhenHit()
+    {
+        using var host = Host();
+        Ground();
+        RagdollController ragdoll = Spawn(Vector3.Zero);
+        var balance = (BalanceBehaviour)ragdoll.Behaviours[0];
+        host.Steps(5);
+        balance.NormalMode = NormalMode.Kinematic;
+        ragdoll.TargetRoot!.Position += new Vector3(2, 0, 0);
+        host.Steps(30);
+
+        Assert.All(ragdoll.Muscles, m => Assert.True(m.Rigidbody.IsKinematic));
+        Assert.True(ragdoll.MaxTargetDistance() < 0.01f, $"off the animation by {ragdoll.MaxTargetDistance()}");
+
+        balance.NormalMode = NormalMode.Unmapped;
+        Rigidbody ball = Ball(ragdoll.GetMuscle(HumanBone.Chest)!.Rigidbody.Position + new Vector3(-2, 0, 0), 0.2f, mass: 4f);
+        ball.UseGravity = false;
+        ball.Velocity = new Vector3(10, 0, 0);
+        host.Steps(30);
+        Assert.Equal(NormalMode.Active, balance.NormalMode);
+        Assert.All(ragdoll.Muscles, m => Assert.False(m.Rigidbody.IsKinematic));
     }
 
     [Fact]
