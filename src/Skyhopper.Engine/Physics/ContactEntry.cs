@@ -3,7 +3,7 @@ using Jitter2.Dynamics;
 
 namespace Skyhopper.Engine.Physics;
 
-/// <summary>A contact pair that began during a step, with its impulse summed over the substeps.</summary>
+/// <summary>A contact pair from its beginning to its end, with its impulse summed over the substeps of the current step.</summary>
 internal struct ContactEntry
 {
     public Arbiter Arbiter;
@@ -14,6 +14,8 @@ internal struct ContactEntry
     public int Age;
     public bool Ended;
     public bool Dropped;
+    public bool Reported;
+    public float LastSubstepImpulse;
     public int PointCount;
     private Vector3 p0, p1, p2, p3;
     private Vector3 n0, n1, n2, n3;

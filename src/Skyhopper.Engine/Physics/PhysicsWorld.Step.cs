@@ -36,6 +36,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < moving.Count; i++)
         {
             moving[i].Owner!.FlushForces();
+            moving[i].StepStartVelocity = moving[i].Body.Velocity.ToV();
         }
 
         BeginContactStep();

@@ -70,6 +70,23 @@ public sealed class RagdollTests
     }
 
     [Fact]
+    public void MuscleCollisionsReachTheFirstBehaviourAsNewThenLasting()
+    {
+        using var host = Host();
+        Ground();
+        RagdollController ragdoll = Spawn(new Vector3(0, 0.3f, 0));
+        var seen = new List<(int Muscle, string Other, bool Stay)>();
+        ragdoll.Behaviours[0].BeforeMuscleCollision += c => seen.Add((c.MuscleIndex, c.Collision.Collider.Name, c.IsStay));
+        host.Steps(2);
+        ragdoll.Kill();
+        host.Steps(100);
+        int leftFoot = ragdoll.GetMuscleIndex(HumanBone.LeftFoot);
+        Assert.Contains((leftFoot, "Ground", false), seen);
+        Assert.Contains((leftFoot, "Ground", true), seen);
+        Assert.All(seen, s => Assert.Equal("Ground", s.Other));
+    }
+
+    [Fact]
     public void TeleportMovesTheWholeBody()
     {
         using var host = Host();
