@@ -336,8 +336,16 @@ internal sealed partial class PhysicsWorld
         collisionPool.Add(forSecond);
     }
 
-    private static ICollisionStayListener? StayListener(Collider c) =>
-        c.Exists ? c.GameObject.GetComponent<ICollisionStayListener>() ?? c.AttachedRigidbody?.GetComponent<ICollisionStayListener>() : null;
+    private static ICollisionStayListener? StayListener(Collider c)
+    {
+        if (!c.Exists)
+        {
+            return null;
+        }
+
+        ICollisionStayListener? listener = c.GameObject.GetComponent<ICollisionStayListener>() ?? c.AttachedRigidbody?.GetComponent<ICollisionStayListener>();
+        return listener is { WantsCollisionStay: true } ? listener : null;
+    }
 
     private static void Notify(ICollisionStayListener? listener, Collision collision)
     {

@@ -13,6 +13,8 @@ public sealed class MuscleCollisionBroadcaster : Component, ICollisionStayListen
 
     protected internal override void OnCollisionEnter(Collision collision) => Controller?.OnMuscleCollision(MuscleIndex, collision, isStay: false);
 
+    public bool WantsCollisionStay => Controller?.HasCollisionListeners ?? false;
+
     /// <summary>Lasting contacts reach the controller with the lasting flag set.</summary>
     public void OnCollisionStay(Collision collision) => Controller?.OnMuscleCollision(MuscleIndex, collision, isStay: true);
 }
