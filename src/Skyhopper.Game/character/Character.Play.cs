@@ -146,7 +146,7 @@ public sealed partial class Character
         speed = hips.Rigidbody.Velocity.Length();
         if (Gameplay.Instance?.PlayCamera is { } cam)
         {
-            cam.Distance = MathUtil.Lerp(10f, 15f, speed / 10f - 0.3f);
+            cam.CameraDistance = MathUtil.Lerp(10f, 15f, speed / 10f - 0.3f);
         }
     }
 }

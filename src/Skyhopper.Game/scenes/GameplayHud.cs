@@ -37,11 +37,17 @@ public static class GameplayHud
 
         BuildUpgradePanel(canvas);
 
+        Button restart = UiBuilder.Button("RestartButton", canvas, "RESTART", UiStyle.Danger, UiStyle.DangerDark, new Vector2(230f, 84f));
+        restart.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(230f, 84f), new Vector2(40f, 40f), new Vector2(0f, 0f));
+        restart.OnClick.AddListener(gameplay.Restart);
+        restart.GameObject.SetActive(false);
+
         RectTransform stick = UiBuilder.Element("Stick", canvas);
         stick.Stretch();
         stick.GameObject.AddComponent<OnScreenJoystick>();
         stick.GameObject.SetActive(false);
         canvas.GameObject.AddComponent<RevealOnLevelStart>().target = stick.GameObject;
+        canvas.GameObject.AddComponent<RevealOnLevelStart>().target = restart.GameObject;
 
         Text error = UiBuilder.Label("LevelError", canvas, "", 40f, Color.White, outline: true);
         error.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1500f, 400f));
