@@ -50,6 +50,32 @@ public sealed class RagdollTests
     }
 
     [Fact]
+    public void TemplateRunsNothingAndItsCopiesCarryIdleVictoryAndALoopingEngineSound()
+    {
+        using var host = Host();
+        HumanoidTemplate template = HumanoidBuilder.Build(new HumanoidLook { Name = "Skin", Height = 1.2f, Accessories = HumanoidAccessory.Helmet });
+        host.Steps(1);
+        Assert.Equal(0, PhysicsDiagnostics.BodyCount);
+        Ground();
+
+        GameObject a = GameObject.Instantiate(template.Root, new Vector3(-5, 0, 0), Quaternion.Identity);
+        GameObject b = GameObject.Instantiate(template.Root, new Vector3(5, 0, 0), Quaternion.Identity);
+        host.Steps(1);
+        Assert.Equal(27, PhysicsDiagnostics.BodyCount);
+        var animator = a.GetComponentInChildren<RagdollController>()!.TargetAnimator!;
+        Assert.Equal("Idle", animator.CurrentStateName);
+        Assert.Same(template.Idle, animator.CurrentClip);
+        animator.Play("Victory");
+        host.Steps(25);
+        Assert.Equal("Idle", b.GetComponentInChildren<RagdollController>()!.TargetAnimator!.CurrentStateName);
+        Transform leftArm = animator.Transform.Find("Hips/Chest/LeftUpperArm")!;
+        Assert.True(leftArm.LocalEulerAngles.Z > 120f, $"arm at {leftArm.LocalEulerAngles}");
+        var engine = a.GetComponent<Skyhopper.Engine.Audio.AudioSource>()!;
+        Assert.True(engine.Loop);
+        Assert.True(a.GetComponentInChildren<RagdollController>()!.GetMuscle(HumanBone.Head)!.Rigidbody.Position.Y > 1.8f);
+    }
+
+    [Fact]
     public void AliveHoldsItsPoseAndDeadGoesLimp()
     {
         using var host = Host();
@@ -64,6 +90,13 @@ public sealed class RagdollTests
         Assert.True(aliveHead.Rigidbody.Position.Y > 1.5f, $"alive head at {aliveHead.Rigidbody.Position}");
         Assert.True(alive.MaxTargetDistance() < 0.15f, $"alive off pose by {alive.MaxTargetDistance()}");
         Assert.True(((BalanceBehaviour)alive.Behaviours[0]).IsBalanced);
+        foreach (Muscle m in alive.Muscles)
+        {
+            Quaternion error = Quaternion.Conjugate(m.TargetRotation) * m.Rigidbody.Rotation;
+            float degrees = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(error.W))) * 180f / MathF.PI;
+            Assert.True(degrees < 5f, $"{m.Bone} is {degrees:F1} degrees off its animated rotation");
+        }
+
         Assert.True(deadHead.Rigidbody.Position.Y < 0.6f, $"dead head at {deadHead.Rigidbody.Position}");
         Assert.False(dead.IsAlive);
         AssertWhole(alive, 0.03f);
