@@ -25,7 +25,7 @@ internal sealed class Options
           --autoplay              a bot plays: places rockets, starts, steers to the finish
           --headless              no window and no sound; the simulation runs as fast as it can
           --no-ads-sim            the simulated ad network never fills
-          --bench SUITE           print a benchmark report (suites: core, render, physics, level)
+          --bench SUITE           print a benchmark report (suites: core, render, physics, level, sdk)
         """;
 
     public bool Help { get; private set; }

@@ -9,6 +9,7 @@ internal static class BenchSuites
         ["render"] = RenderBench.Run,
         ["level"] = LevelBench.Run,
         ["sdk"] = SdkBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static IEnumerable<string> Names => suites.Keys;

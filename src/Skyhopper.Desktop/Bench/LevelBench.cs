@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Skyhopper.Engine.Hosting;
+using Skyhopper.Game.Character;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Level;
 
@@ -13,6 +14,9 @@ namespace Skyhopper.Desktop.Bench;
 internal static class LevelBench
 {
     private const int MeasuredFlightFrames = 300;
+
+    // Steady flight: in the air, clear of the ground (a landing reports contacts, which is not steady play).
+    private const float AirborneHeight = 2f;
 
     public static int Run(Options options)
     {
@@ -38,8 +42,14 @@ internal static class LevelBench
         }
     }
 
+    // A first, untimed run warms the code up; the timed run is the bot's whole level from boot to the end.
     private static void SimSpeed(string dir, int level)
     {
+        using (var warm = new HeadlessHost(dir))
+        {
+            LevelPlaythrough.Play(warm, level);
+        }
+
         using var host = new HeadlessHost(dir);
         var watch = Stopwatch.StartNew();
         LevelResult result = LevelPlaythrough.Play(host, level);
@@ -57,7 +67,7 @@ internal static class LevelBench
         host.StepSeconds(1.0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         int frames = 0;
-        while (frames < MeasuredFlightFrames && Gameplay.Instance is { IsPlaying: true })
+        while (frames < MeasuredFlightFrames && Gameplay.Instance is { IsPlaying: true } && Character.Height > AirborneHeight)
         {
             host.Step();
             frames++;

@@ -62,7 +62,7 @@ internal sealed partial class WindowHost : IDisposable
         AudioSystem.Muted = options.Mute;
         audio = options.Mute ? null : RaylibAudio.Open();
         AudioSystem.Backend = audio is null ? new SilentAudioBackend() : audio;
-        EngineInput.Source = new DesktopInput();
+        EngineInput.Source = options.Autoplay ? new Skyhopper.Game.Level.AutoplayBot() : new DesktopInput();
         scene = new SceneRenderer();
         ui = new UiRenderer(Path.Combine(EngineResources.ContentRoot, "Fonts"), scene);
         labels = new LabelDrawer(ui);
@@ -113,6 +113,7 @@ internal sealed partial class WindowHost : IDisposable
     {
         Skyhopper.Game.GameContent.Register();
         DevScenes.DevScenes.Register();
+        Skyhopper.Game.Level.LevelPlaythrough.StartAt(options.Level);
         if (options.Scene is { } name)
         {
             if (!SceneManager.IsRegistered(name))

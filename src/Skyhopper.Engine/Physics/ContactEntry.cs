@@ -3,10 +3,11 @@ using Jitter2.Dynamics;
 
 namespace Skyhopper.Engine.Physics;
 
-/// <summary>A contact pair that began during a step, with its impulse summed over the substeps.</summary>
+/// <summary>A contact pair from its beginning to its end, with its impulse summed over the substeps of the current step.</summary>
 internal struct ContactEntry
 {
     public Arbiter Arbiter;
+    public ArbiterKey Key;
     public Collider Collider1;
     public Collider Collider2;
     public Vector3 RelativeVelocity;
@@ -14,6 +15,8 @@ internal struct ContactEntry
     public int Age;
     public bool Ended;
     public bool Dropped;
+    public bool Reported;
+    public float LastSubstepImpulse;
     public int PointCount;
     private Vector3 p0, p1, p2, p3;
     private Vector3 n0, n1, n2, n3;
@@ -26,6 +29,21 @@ internal struct ContactEntry
             case 1: p1 = point; n1 = normal; break;
             case 2: p2 = point; n2 = normal; break;
             case 3: p3 = point; n3 = normal; break;
+        }
+    }
+
+    /// <summary>False once the library has dropped or reused the arbiter (bodies turned kinematic or left the world).</summary>
+    public readonly bool IsLive
+    {
+        get
+        {
+            if (Ended || Arbiter.Handle.IsZero)
+            {
+                return false;
+            }
+
+            ArbiterKey key = Arbiter.Handle.Data.Key;
+            return key.Key1 == Key.Key1 && key.Key2 == Key.Key2;
         }
     }
 

@@ -81,9 +81,7 @@ internal sealed class JointParts
             return;
         }
 
-        drive.TargetRelativeOrientation = Quaternion.Normalize(rest * target).ToJ();
-        drive.MaximumTorque = torque;
-        drive.IsEnabled = torque > 0f;
+        SetDrive(Quaternion.Normalize(rest * target), torque);
     }
 
     /// <summary>Sets the drive's target directly as this body's rotation relative to the connected body.</summary>
@@ -94,9 +92,22 @@ internal sealed class JointParts
             return;
         }
 
-        drive.TargetRelativeOrientation = Quaternion.Normalize(relative).ToJ();
-        drive.MaximumTorque = torque;
-        drive.IsEnabled = torque > 0f;
+        SetDrive(Quaternion.Normalize(relative), torque);
+    }
+
+    private void SetDrive(Quaternion relative, float torque)
+    {
+        drive.TargetRelativeOrientation = relative.ToJ();
+        if (drive.MaximumTorque != torque)
+        {
+            drive.MaximumTorque = torque;
+        }
+
+        bool enabled = torque > 0f;
+        if (drive.IsEnabled != enabled)
+        {
+            drive.IsEnabled = enabled;
+        }
     }
 
     public Quaternion Rest => rest;

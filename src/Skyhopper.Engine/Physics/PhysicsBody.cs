@@ -35,6 +35,9 @@ internal sealed class PhysicsBody
     /// <summary>Bodies with the same non-zero group never collide (one ragdoll).</summary>
     public int Group;
 
+    /// <summary>Linear velocity when the current step began (impact speeds are measured against it).</summary>
+    public Vector3 StepStartVelocity;
+
     public Vector3 GoodPosition;
     public Quaternion GoodRotation = Quaternion.Identity;
 

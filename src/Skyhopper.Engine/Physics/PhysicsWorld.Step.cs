@@ -36,6 +36,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < moving.Count; i++)
         {
             moving[i].Owner!.FlushForces();
+            moving[i].StepStartVelocity = moving[i].Body.Velocity.ToV();
         }
 
         BeginContactStep();
@@ -87,8 +88,11 @@ internal sealed partial class PhysicsWorld
                 }
             }
 
-            pb.GoodPosition = jb.Position.ToV();
-            pb.GoodRotation = jb.Orientation.ToQ();
+            if (rb is not null)
+            {
+                pb.GoodPosition = jb.Position.ToV();
+                pb.GoodRotation = jb.Orientation.ToQ();
+            }
         }
     }
 
@@ -148,6 +152,32 @@ internal sealed partial class PhysicsWorld
             pb.Host.SetPositionAndRotation(jb.Position.ToV(), Quaternion.Normalize(jb.Orientation.ToQ()));
             pb.Version = pb.Host.Version;
         }
+    }
+
+    /// <summary>Hands every body its queued forces (bench use: the engine does this inside <see cref="Step"/>).</summary>
+    public void FlushAllForces()
+    {
+        for (int i = 0; i < moving.Count; i++)
+        {
+            moving[i].Owner!.FlushForces();
+        }
+    }
+
+    private readonly HashSet<ulong> triggerShapeIds = new();
+
+    /// <summary>Ids of every trigger shape now in the world (bench use).</summary>
+    public HashSet<ulong> TriggerShapeIds()
+    {
+        triggerShapeIds.Clear();
+        foreach (KeyValuePair<ulong, Collider> pair in shapeOwners)
+        {
+            if (pair.Value.IsTrigger)
+            {
+                triggerShapeIds.Add(pair.Key);
+            }
+        }
+
+        return triggerShapeIds;
     }
 
     /// <summary>Bodies repaired after going NaN since the world was made (a health figure for tests and benches).</summary>

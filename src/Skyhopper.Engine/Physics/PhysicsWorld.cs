@@ -67,6 +67,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             BroadPhaseFilter = this,
         };
         world.PostSubStep += postSubStep;
+        world.PostStep += postStep;
         return world;
     }
 
@@ -75,6 +76,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     public void Reset()
     {
         World.PostSubStep -= postSubStep;
+        World.PostStep -= postStep;
         World.Dispose();
         bodies.Clear();
         moving.Clear();

@@ -17,6 +17,8 @@ public abstract class RagdollBehaviour : Component
 
     public RagdollController? Controller => controller;
 
+    internal bool HasListeners => BeforeMuscleCollision is not null;
+
     /// <summary>True for the one behaviour that drives the ragdoll now.</summary>
     public bool IsActive { get; internal set; }
 

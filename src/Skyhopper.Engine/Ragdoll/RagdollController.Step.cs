@@ -43,6 +43,12 @@ public sealed partial class RagdollController
             return;
         }
 
+        Span<Quaternion> desiredRotations = stackalloc Quaternion[list.Count];
+        for (int i = 0; i < list.Count; i++)
+        {
+            desiredRotations[i] = list[i].TargetRotation;
+        }
+
         for (int i = 0; i < list.Count; i++)
         {
             Muscle m = list[i];
@@ -52,10 +58,10 @@ public sealed partial class RagdollController
                 continue;
             }
 
-            Quaternion desired = m.TargetRotation;
+            Quaternion desired = desiredRotations[i];
             if (m.Joint?.parts is { } joint && m.ParentIndex >= 0)
             {
-                Quaternion parent = list[m.ParentIndex].TargetRotation;
+                Quaternion parent = desiredRotations[m.ParentIndex];
                 float torque = MuscleSpring * m.Weight * MuscleWeight * rb.Mass;
                 joint.SetRelativeTarget(Quaternion.Conjugate(parent) * desired, torque);
             }

@@ -154,6 +154,28 @@ public sealed partial class RagdollController : Component
         behaviour.OnActivate();
     }
 
+    /// <summary>True when some behaviour's collision notification has a listener.</summary>
+    internal bool HasCollisionListeners
+    {
+        get
+        {
+            if (behaviours is null)
+            {
+                return false;
+            }
+
+            for (int i = 0; i < behaviours.Count; i++)
+            {
+                if (behaviours[i].HasListeners)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     internal void OnMuscleCollision(int index, Collision collision, bool isStay)
     {
         if (behaviours is null)

@@ -22,19 +22,19 @@ public static class AnchorTemplate
         body.UseGravity = false;
         var zone = root.AddComponent<SphereCollider>();
         zone.IsTrigger = true;
-        zone.Radius = 0.6f;
+        zone.Radius = 0.35f;
 
         var icon = new GameObject("Icon", root.Transform);
         var ring = new GameObject("Ring", icon.Transform);
         ring.Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
-        ring.Transform.LocalScale = new Vector3(0.7f, 0.04f, 0.7f);
+        ring.Transform.LocalScale = new Vector3(0.42f, 0.03f, 0.42f);
         var rr = ring.AddComponent<MeshRenderer>();
         rr.Mesh = Mesh.Cylinder;
         rr.Color = Color.FromHex("#40C4FF").WithAlpha(0.85f);
         rr.Lit = false;
         rr.CastShadow = false;
         var dot = new GameObject("Dot", icon.Transform);
-        dot.Transform.LocalScale = new Vector3(0.28f);
+        dot.Transform.LocalScale = new Vector3(0.16f);
         var dr = dot.AddComponent<MeshRenderer>();
         dr.Mesh = Mesh.Sphere;
         dr.Color = Color.FromHex("#E1F5FE");

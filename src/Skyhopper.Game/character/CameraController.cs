@@ -1,22 +1,22 @@
-using System.Numerics;
-using Skyhopper.Engine.Rendering;
+using Skyhopper.Engine.Animation;
+using Skyhopper.Engine.Cameras;
 using Skyhopper.Engine.Scene;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Game.Core;
-using EngineTime = Skyhopper.Engine.Time.Time;
 
 namespace Skyhopper.Game.Character;
 
 /// <summary>
-/// The play camera rig: four child views (0 play, 1 warm-up and building, 2 finish, 3 further) and
-/// the main camera blending to the active one as the level moves through its phases.
+/// Switches the play camera rig between its four child cameras (0 play, 1 warm-up and building,
+/// 2 finish, 3 further) as the level moves through its phases.
 /// </summary>
 public sealed class CameraController : Component
 {
-    public Camera? drivenCamera;
+    [NotCopied]
+    public Animator? animator;
 
     [NotCopied]
-    public readonly List<ChildCamera> children = new();
+    public StateDrivenCamera? drivenCamera;
 
     [NotCopied]
     private OnEvent? onWarmup, onStart, onPrepareFinish, onEnd;
@@ -24,30 +24,20 @@ public sealed class CameraController : Component
     [NotCopied]
     private Action? toBuildingView;
 
-    [NotCopied]
-    private float blendLeft;
-
-    [NotCopied]
-    private float blendTotal = 1f;
-
     public int ActiveIndex { get; private set; } = -1;
 
-    /// <summary>The name of the view last played (the state named like a child camera).</summary>
-    public string? ActiveState { get; private set; }
+    /// <summary>The rig state last played (named like a child camera).</summary>
+    public string? ActiveState => animator?.CurrentStateName;
 
-    /// <summary>The framing body of the play view, whose distance follows the character's speed.</summary>
-    public ChildCamera? PlayBody => children.Count > 0 ? children[0] : null;
+    public IReadOnlyList<VirtualCamera> children => drivenCamera?.ChildCameras ?? Array.Empty<VirtualCamera>();
+
+    /// <summary>The framing of the play camera, whose distance follows the character's speed.</summary>
+    public FramingBody? PlayBody => children.Count > 0 ? children[0].Body : null;
 
     protected override void Awake()
     {
-        children.Clear();
-        for (int i = 0; i < Transform.ChildCount; i++)
-        {
-            if (Transform.GetChild(i).GameObject.GetComponent<ChildCamera>() is { } c)
-            {
-                children.Add(c);
-            }
-        }
+        animator = GetComponent<Animator>();
+        drivenCamera = GetComponent<StateDrivenCamera>();
     }
 
     protected override void OnEnable()
@@ -80,25 +70,20 @@ public sealed class CameraController : Component
     /// <summary>Children 0, 1 and 3 follow the character; child 2 follows the finish.</summary>
     public void SetTargets(Transform character, Transform finish)
     {
-        for (int i = 0; i < children.Count; i++)
+        IReadOnlyList<VirtualCamera> cams = children;
+        for (int i = 0; i < cams.Count; i++)
         {
-            children[i].Follow = i == 2 ? finish : character;
+            cams[i].Follow = i == 2 ? finish : character;
         }
     }
 
-    /// <summary>Makes child <paramref name="index"/> the live view and every other one idle.</summary>
+    /// <summary>Makes child <paramref name="index"/> active and every other child camera inactive.</summary>
     public void SwitchToVirtualCamera(int index)
     {
-        for (int i = 0; i < children.Count; i++)
+        IReadOnlyList<VirtualCamera> cams = children;
+        for (int i = 0; i < cams.Count; i++)
         {
-            children[i].IsLive = i == index;
-            children[i].GameObject.SetActive(i == index);
-        }
-
-        if (index != ActiveIndex && index >= 0 && index < children.Count)
-        {
-            blendTotal = Math.Max(children[index].BlendTime, 1e-3f);
-            blendLeft = ActiveIndex < 0 ? 0f : blendTotal;
+            cams[i].GameObject.SetActive(i == index);
         }
 
         ActiveIndex = index;
@@ -107,46 +92,11 @@ public sealed class CameraController : Component
     /// <summary>Switches to a child and plays the rig state named like it.</summary>
     public void Play(int index)
     {
+        IReadOnlyList<VirtualCamera> cams = children;
         SwitchToVirtualCamera(index);
-        ActiveState = index >= 0 && index < children.Count ? children[index].Name : null;
-    }
-
-    protected override void LateUpdate()
-    {
-        if (drivenCamera is null || ActiveIndex < 0 || ActiveIndex >= children.Count)
+        if (index >= 0 && index < cams.Count)
         {
-            return;
-        }
-
-        ChildCamera view = children[ActiveIndex];
-        Transform cam = drivenCamera.Transform;
-        Vector3 desired = view.DesiredPosition;
-        float dt = EngineTime.UnscaledDeltaTime;
-        float t;
-        if (blendLeft > 0f)
-        {
-            blendLeft = Math.Max(0f, blendLeft - dt);
-            float k = 1f - blendLeft / blendTotal;
-            t = k * k * (3f - 2f * k);
-            t = Math.Max(t, dt / Math.Max(dt, blendLeft + dt));
-        }
-        else
-        {
-            t = view.Damping <= 0f ? 1f : 1f - MathF.Exp(-dt / view.Damping);
-        }
-
-        cam.Position = Vector3.Lerp(cam.Position, desired, Math.Clamp(t, 0f, 1f));
-        cam.Rotation = Quaternion.Identity;
-        drivenCamera.FieldOfView += (view.FieldOfView - drivenCamera.FieldOfView) * Math.Clamp(t, 0f, 1f);
-    }
-
-    /// <summary>Puts the main camera on the live view at once (no blend).</summary>
-    public void Snap()
-    {
-        if (drivenCamera is not null && ActiveIndex >= 0 && ActiveIndex < children.Count)
-        {
-            drivenCamera.Transform.Position = children[ActiveIndex].DesiredPosition;
-            blendLeft = 0f;
+            animator?.Play(cams[index].Name);
         }
     }
 }

@@ -60,13 +60,10 @@ public sealed partial class Character
         if (pressing)
         {
             Vector2 d = Joystick;
-            float single = pusherList.Length == 1 ? 2f : 1f;
-            float h = Math.Clamp(MathUtil.InverseLerp(k.maxLimitHeight, k.minLimitHeight, Height), 0f, 1f);
             for (int i = 0; i < pusherList.Length; i++)
             {
                 Pusher p = pusherList[i];
-                float up = p.IsUp ? 1f : 0.5f;
-                Vector3 force = new Vector3(d.X, d.Y, 0f) * (k.pusherForce * up * single * rocketStrength * h);
+                Vector3 force = new Vector3(d.X, d.Y, 0f) * (k.pusherForce * rocketStrength * ThrustScale(pusherList.Length, p.IsUp, Height, k));
                 chest.Rigidbody.AddForceAtPosition(force, p.Transform.Position, forceMode);
             }
 
@@ -106,6 +103,19 @@ public sealed partial class Character
         }
     }
 
+    /// <summary>
+    /// One rocket's share of the push: doubled when it is the only rocket, halved unless it points up,
+    /// full up to <see cref="GameConst.minLimitHeight"/> above the ground and fading to nothing at
+    /// <see cref="GameConst.maxLimitHeight"/>.
+    /// </summary>
+    public static float ThrustScale(int rocketCount, bool isUp, float height, GameConst k)
+    {
+        float single = rocketCount == 1 ? 2f : 1f;
+        float up = isUp ? 1f : 0.5f;
+        float h = Math.Clamp(MathUtil.InverseLerp(k.maxLimitHeight, k.minLimitHeight, height), 0f, 1f);
+        return single * up * h;
+    }
+
     private void FollowCamera(GameConst k, Vector3 hipsPos)
     {
         if (hips is null)
@@ -136,7 +146,7 @@ public sealed partial class Character
         speed = hips.Rigidbody.Velocity.Length();
         if (Gameplay.Instance?.PlayCamera is { } cam)
         {
-            cam.Distance = MathUtil.Lerp(10f, 15f, speed / 10f - 0.3f);
+            cam.CameraDistance = MathUtil.Lerp(10f, 15f, speed / 10f - 0.3f);
         }
     }
 }

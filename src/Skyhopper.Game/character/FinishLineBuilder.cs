@@ -59,7 +59,7 @@ public static class FinishLineBuilder
             var label = box.AddComponent<Label3D>();
             label.Text = "x" + m.ToString(System.Globalization.CultureInfo.InvariantCulture);
             label.Size = 0.9f;
-            label.Offset = new Vector3(0f, -BoxHeight * 0.5f, -Depth * 0.5f - 0.05f);
+            label.Offset = new Vector3(0f, -0.55f, -Depth * 0.5f - 0.05f);
             line.multiplyBoxes[i] = box.Transform;
             line.multiplyNumbers[i] = m;
         }

@@ -15,10 +15,14 @@ public static class RocketTemplate
 {
     public const string Path = "Parts/Rocket";
 
+    /// <summary>The rocket's size against the body (the parts are modelled about 1.1 long).</summary>
+    public const float Scale = 0.5f;
+
     public static GameObject Build()
     {
         GameObject root = GameObject.CreateTemplate("Rocket");
         root.Layer = GameLayers.BuildPart;
+        root.Transform.LocalScale = new Vector3(Scale);
         root.AddComponent<DragObject>();
         var grip = root.AddComponent<BoxCollider>();
         grip.IsTrigger = true;
@@ -39,13 +43,12 @@ public static class RocketTemplate
         ps.RateOverDistance = 4f;
         ps.StartLifetime = new FloatRange(0.18f, 0.32f);
         ps.StartSpeed = new FloatRange(4f, 6f);
-        ps.StartSize = new FloatRange(0.22f, 0.34f);
-        ps.StartColor = Color.FromHex("#FFF176");
-        ps.StartColorB = Color.FromHex("#FF7043");
-        ps.EndColor = Color.FromHex("#8D6E63").WithAlpha(0f);
-        ps.SizeOverLifeEnd = 0.3f;
-        ps.ConeAngle = 14f;
-        ps.Additive = true;
+        ps.StartSize = new FloatRange(0.4f, 0.6f);
+        ps.StartColor = Color.FromHex("#FFD54F");
+        ps.StartColorB = Color.FromHex("#FF6D00");
+        ps.EndColor = Color.FromHex("#D84315").WithAlpha(0f);
+        ps.SizeOverLifeEnd = 0.35f;
+        ps.ConeAngle = 12f;
         ps.MaxParticles = 80;
         return root;
     }

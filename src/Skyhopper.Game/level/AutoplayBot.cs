@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhopper.Engine.Input;
+using Skyhopper.Engine.Physics;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scene;
 using Skyhopper.Engine.UI;
@@ -241,7 +242,6 @@ public sealed class AutoplayBot : IInputSource
         float finishX = view.BestBoxX;
         float vx = view.Velocity.X;
         float vy = view.Velocity.Y;
-        float h = Character.Character.Height;
 
         // Let go where a ballistic fall from here lands on the best box.
         float fall = MathF.Max(0f, (vy + MathF.Sqrt(MathF.Max(0f, vy * vy + 2f * 9.81f * MathF.Max(0.5f, view.Hips.Y - view.FinishY)))) / 9.81f);
@@ -252,9 +252,26 @@ public sealed class AutoplayBot : IInputSource
             return;
         }
 
-        float climb = Math.Clamp((CruiseHeight - h) * 0.35f - vy * 0.12f, -0.6f, 1f);
+        float targetY = HighestGroundAhead(x, MathF.Max(vx, 4f), finishX - 4f) + CruiseHeight;
+        float climb = Math.Clamp((targetY - view.Hips.Y) * 0.35f - vy * 0.12f, -0.6f, 1.5f);
         frame.PointerHeld = true;
         frame.Joystick = Vector2.Normalize(new Vector2(1f, climb + 0.35f));
+    }
+
+    // The top of whatever stands below the next stretch of the course (ground over a gap counts as 0).
+    private static float HighestGroundAhead(float x, float speed, float limitX)
+    {
+        float reach = speed * 1.3f + 4f;
+        float highest = float.MinValue;
+        int mask = Core.GameConst.Data.environmentLayer;
+        for (int i = 0; i <= 8; i++)
+        {
+            float sx = MathF.Min(x + reach * i / 8f, limitX);
+            float top = Physics.Raycast(new Vector3(sx, 60f, 0f), -Vector3.UnitY, out RaycastHit hit, 120f, mask) ? hit.Point.Y : 0f;
+            highest = MathF.Max(highest, top);
+        }
+
+        return highest;
     }
 
     private static Vector2 Screen(Camera cam, Vector3 world)

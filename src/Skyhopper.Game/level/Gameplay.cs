@@ -61,7 +61,7 @@ public sealed partial class Gameplay : Component
     public CameraController? CameraController => cameraController;
 
     /// <summary>The framing-follow body of the play camera; the character widens it with speed.</summary>
-    public ChildCamera? PlayCamera { get; set; }
+    public Engine.Cameras.FramingBody? PlayCamera { get; set; }
 
     public int LevelCount => levelCount;
 

@@ -1,25 +1,19 @@
 using Skyhopper.Engine.Scene;
-using Skyhopper.Game.Core;
+using Skyhopper.Engine.Time;
 
 namespace Skyhopper.Game.Level;
 
 /// <summary>Hides its object when the run starts (building-only controls such as the start button).</summary>
-public sealed class HideOnLevelStart : Component
+public class HideOnLevelStart : LevelStartListener
 {
     [NotCopied]
-    private OnEvent? onStart;
+    private Action? hide;
 
-    protected override void OnEnable()
+    // Hidden a moment later: hiding removes this listener, and a removal during the delivery would
+    // make the bus skip the listener registered after this one.
+    protected override void OnLevelStarted()
     {
-        onStart ??= (_, _, _) => GameObject.SetActive(false);
-        EventManager.Instance?.AddListener(GameEvent.OnLevelStart, onStart);
-    }
-
-    protected override void OnDisable()
-    {
-        if (EventManager.HasInstance)
-        {
-            EventManager.Instance?.RemoveEvent(GameEvent.OnLevelStart, onStart);
-        }
+        hide ??= () => GameObject.SetActive(false);
+        Coroutines.Delay(hide, 0f, realTime: true);
     }
 }

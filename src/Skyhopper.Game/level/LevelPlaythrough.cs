@@ -12,15 +12,21 @@ public static class LevelPlaythrough
     /// <summary>One physics step per frame: the fastest steady pace of the manual clock.</summary>
     public const double FrameDelta = 0.02;
 
+    /// <summary>Puts the player on level <paramref name="level"/> when one is given (the --level option).</summary>
+    public static void StartAt(int? level)
+    {
+        if (level is { } n && Profile.Instance is { } profile)
+        {
+            profile.LevelNumber = n;
+        }
+    }
+
     /// <summary>Registers the game, boots at <paramref name="level"/> and hands the input to <paramref name="bot"/>.</summary>
     public static void Boot(HeadlessHost host, int level, AutoplayBot bot)
     {
         host.FrameDelta = FrameDelta;
         GameContent.Register();
-        if (Profile.Instance is { } profile)
-        {
-            profile.LevelNumber = level;
-        }
+        StartAt(level);
 
         EngineInput.Source = bot;
         SceneManager.LoadScene(0);

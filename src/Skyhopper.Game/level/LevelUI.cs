@@ -1,33 +1,20 @@
 using System.Globalization;
-using Skyhopper.Engine.Scene;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Level;
 
-/// <summary>The level title shown before the run ("LEVEL 7").</summary>
-public sealed class LevelUI : Component
+/// <summary>The level title shown before the run ("LEVEL 7"); it hides when the run starts.</summary>
+public sealed class LevelUI : HideOnLevelStart
 {
     public string format = "LEVEL {0}";
 
-    [NotCopied]
-    private OnEvent? onStart;
-
     protected override void OnEnable()
     {
-        onStart ??= (_, _, _) => GameObject.SetActive(false);
-        EventManager.Instance?.AddListener(GameEvent.OnLevelStart, onStart);
+        base.OnEnable();
         if (GetComponent<Text>() is { } text)
         {
-            text.Value = string.Format(CultureInfo.InvariantCulture, format, (Profile.Instance?.LevelNumber ?? 1));
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        if (EventManager.HasInstance)
-        {
-            EventManager.Instance?.RemoveEvent(GameEvent.OnLevelStart, onStart);
+            text.Value = string.Format(CultureInfo.InvariantCulture, format, Profile.Instance?.LevelNumber ?? 1);
         }
     }
 }

@@ -1,31 +1,43 @@
 using System.Numerics;
+using Skyhopper.Engine.Animation;
+using Skyhopper.Engine.Cameras;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scene;
 using Skyhopper.Game.Character;
 
 namespace Skyhopper.Game.Scenes;
 
-/// <summary>The play camera rig of the gameplay scene with its four views.</summary>
+/// <summary>The play camera rig of the gameplay scene: a state-driven camera with its four child cameras.</summary>
 public static class CameraRig
 {
+    private static readonly (string Name, float Distance, Vector3 Offset)[] Views =
+    {
+        ("Play", 10f, new Vector3(3f, 1.2f, 0f)),
+        ("Building", 6.5f, new Vector3(-1.6f, 0.1f, 0f)),
+        ("Finish", 16f, new Vector3(0f, 2.5f, 0f)),
+        ("Far", 22f, new Vector3(2f, 4f, 0f)),
+    };
+
     public static CameraController Build(Transform parent, Camera mainCamera)
     {
         var rig = new GameObject("CameraRig", parent);
-        View(rig.Transform, "Play", 10f, new Vector3(3f, 1.2f, 0f), 0.8f);
-        View(rig.Transform, "Building", 5.6f, new Vector3(-1.3f, 0.2f, 0f), 0.9f);
-        View(rig.Transform, "Finish", 17f, new Vector3(0f, 4f, 0f), 1.2f);
-        View(rig.Transform, "Far", 22f, new Vector3(2f, 4f, 0f), 1.2f);
-        var controller = rig.AddComponent<CameraController>();
-        controller.drivenCamera = mainCamera;
-        return controller;
-    }
+        var states = new AnimatorController("Play camera");
+        foreach ((string name, float distance, Vector3 offset) in Views)
+        {
+            var go = new GameObject(name, rig.Transform);
+            var cam = go.AddComponent<VirtualCamera>();
+            cam.FieldOfView = 45f;
+            cam.Body.CameraDistance = distance;
+            cam.Body.TrackedObjectOffset = offset;
+            cam.Body.Damping = new Vector3(0.12f, 0.2f, 0f);
+            states.AddState(name);
+        }
 
-    private static void View(Transform rig, string name, float distance, Vector3 offset, float blend)
-    {
-        var go = new GameObject(name, rig);
-        var view = go.AddComponent<ChildCamera>();
-        view.Distance = distance;
-        view.Offset = offset;
-        view.BlendTime = blend;
+        states.DefaultState = "Building";
+        rig.AddComponent<Animator>().Controller = states;
+        var driven = rig.AddComponent<StateDrivenCamera>();
+        driven.OutputCamera = mainCamera;
+        driven.BlendTime = 0.9f;
+        return rig.AddComponent<CameraController>();
     }
 }

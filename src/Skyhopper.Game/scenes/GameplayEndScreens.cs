@@ -29,13 +29,13 @@ public static class GameplayEndScreens
         lose.deathGO = Notice(loseCard, "Death", "You crashed with fuel left!");
         lose.emptyFuelGO = Notice(loseCard, "EmptyFuel", "Out of fuel!");
         Button revive = UiBuilder.Button("ReviveButton", loseCard, "REVIVE (AD)", UiStyle.Blue, UiStyle.BlueDark, new Vector2(420f, 120f));
-        revive.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(420f, 120f), new Vector2(60f, -190f), new Vector2(0f, 1f));
+        revive.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(420f, 120f), new Vector2(60f, -165f), new Vector2(0f, 1f));
         revive.OnClick.AddListener(lose.Revive);
         Button skip = UiBuilder.Button("SkipButton", loseCard, "SKIP (AD)", UiStyle.Accent, UiStyle.AccentDark, new Vector2(420f, 120f));
-        skip.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(420f, 120f), new Vector2(-60f, -190f), new Vector2(1f, 1f));
+        skip.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(420f, 120f), new Vector2(-60f, -165f), new Vector2(1f, 1f));
         skip.OnClick.AddListener(lose.OnSkipClicked);
         Button retry = UiBuilder.Button("RetryButton", loseCard, "RETRY", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(440f, 120f));
-        retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 120f), new Vector2(0f, -45f), new Vector2(0.5f, 1f));
+        retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 120f), new Vector2(0f, -30f), new Vector2(0.5f, 1f));
         retry.OnClick.AddListener(lose.OnNextClicked);
         return (win, lose);
     }
@@ -67,7 +67,7 @@ public static class GameplayEndScreens
     {
         Text t = UiBuilder.Label(name, card, text, 48f, UiStyle.Danger);
         t.Bold = true;
-        t.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 70f), new Vector2(0f, 380f), new Vector2(0.5f, 0f));
+        t.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 60f), new Vector2(0f, 362f), new Vector2(0.5f, 0f));
         t.GameObject.SetActive(false);
         return t.GameObject;
     }

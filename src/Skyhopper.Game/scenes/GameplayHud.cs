@@ -30,12 +30,24 @@ public static class GameplayHud
         Tube tube = BuildTube(canvas);
 
         Button start = UiBuilder.Button("StartButton", canvas, "START", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(420f, 140f));
-        start.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(420f, 140f), new Vector2(0f, -90f), new Vector2(0.5f, 1f));
+        start.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(420f, 140f), new Vector2(0f, -190f), new Vector2(0.5f, 1f));
         start.OnClick.AddListener(gameplay.Play);
         start.GameObject.AddComponent<HideOnLevelStart>();
         start.GameObject.SetActive(false);
 
         BuildUpgradePanel(canvas);
+
+        Button restart = UiBuilder.Button("RestartButton", canvas, "RESTART", UiStyle.Danger, UiStyle.DangerDark, new Vector2(230f, 84f));
+        restart.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(230f, 84f), new Vector2(40f, 40f), new Vector2(0f, 0f));
+        restart.OnClick.AddListener(gameplay.Restart);
+        restart.GameObject.SetActive(false);
+
+        RectTransform stick = UiBuilder.Element("Stick", canvas);
+        stick.Stretch();
+        stick.GameObject.AddComponent<OnScreenJoystick>();
+        stick.GameObject.SetActive(false);
+        canvas.GameObject.AddComponent<RevealOnLevelStart>().target = stick.GameObject;
+        canvas.GameObject.AddComponent<RevealOnLevelStart>().target = restart.GameObject;
 
         Text error = UiBuilder.Label("LevelError", canvas, "", 40f, Color.White, outline: true);
         error.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1500f, 400f));
@@ -47,13 +59,16 @@ public static class GameplayHud
     {
         RectTransform strip = UiBuilder.Element("LevelBar", canvas);
         strip.Place(new Vector2(0.5f, 0f), new Vector2(700f, 70f), new Vector2(0f, 190f), new Vector2(0.5f, 0f));
-        var group = strip.GameObject.AddComponent<CanvasGroup>();
-        Image track = UiBuilder.Panel("Track", strip, UiStyle.Track, 8f, shadow: false);
+        RectTransform panel = UiBuilder.Element("Panel", strip);
+        panel.Stretch();
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        panel.GameObject.AddComponent<HideOnLevelStart>();
+        Image track = UiBuilder.Panel("Track", panel, UiStyle.Track, 8f, shadow: false);
         track.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600f, 14f));
         Image fill = UiBuilder.Panel("Fill", track, UiStyle.Primary, 8f, shadow: false);
         fill.RectTransform.Stretch();
         fill.FillMethod = FillMethod.Horizontal;
-        RectTransform dots = UiBuilder.Element("Dots", strip);
+        RectTransform dots = UiBuilder.Element("Dots", panel);
         dots.Stretch();
         const int count = 5;
         for (int i = 0; i < count; i++)
@@ -86,11 +101,11 @@ public static class GameplayHud
     private static void BuildProgress(Canvas canvas)
     {
         RectTransform holder = UiBuilder.Element("LevelProgress", canvas);
-        holder.Place(new Vector2(0.5f, 0f), new Vector2(900f, 90f), new Vector2(0f, 50f), new Vector2(0.5f, 0f));
+        holder.Place(new Vector2(0.5f, 0f), new Vector2(640f, 90f), new Vector2(-60f, 40f), new Vector2(0.5f, 0f));
         RectTransform content = UiBuilder.Element("Content", holder);
         content.Stretch();
-        Slider slider = UiBuilder.Slider("Bar", content, 0f, new Vector2(640f, 34f), UiStyle.Primary);
-        slider.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(640f, 34f));
+        Slider slider = UiBuilder.Slider("Bar", content, 0f, new Vector2(460f, 34f), UiStyle.Primary);
+        slider.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(460f, 34f));
         slider.Interactable = false;
         slider.HandleRect?.GameObject.SetActive(false);
         var progress = holder.GameObject.AddComponent<LevelProgress>();

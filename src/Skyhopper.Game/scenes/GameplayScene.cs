@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhopper.Engine;
+using Skyhopper.Engine.Physics;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scene;
 using Skyhopper.Game.Character;
@@ -23,6 +24,7 @@ public static class GameplayScene
         RenderSettings.SkyTop = Color.FromHex("#4FA8F0");
         RenderSettings.SkyBottom = Color.FromHex("#D8F0FF");
         RenderSettings.Fog = true;
+        SetLayerCollisions();
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         var mainCamera = cameraObject.AddComponent<Camera>();
@@ -47,6 +49,24 @@ public static class GameplayScene
         GameplayEndScreens.Build();
     }
 
+    /// <summary>
+    /// Parts being dragged and attachment points are found by casts only, so they touch nothing; the
+    /// character's sensor meets only trigger volumes and props. Every pair left out is one the physics
+    /// step no longer tests.
+    /// </summary>
+    private static void SetLayerCollisions()
+    {
+        for (int layer = 0; layer < 32; layer++)
+        {
+            Physics.IgnoreLayerCollision(GameLayers.BuildPart, layer);
+            Physics.IgnoreLayerCollision(GameLayers.Anchor, layer);
+            if (layer != GameLayers.Props && layer != GameLayers.Pickup)
+            {
+                Physics.IgnoreLayerCollision(GameLayers.Character, layer);
+            }
+        }
+    }
+
     /// <summary>Two boxes beside the start: two up rockets and two side rockets.</summary>
     private static void BuildPartBoxes(Transform parent)
     {
@@ -67,15 +87,15 @@ public static class GameplayScene
         r.Mesh = Mesh.Box;
         r.Color = color;
         var counter = box.AddComponent<Label3D>();
-        counter.Offset = new Vector3(0f, 1.9f, 0f);
-        counter.Size = 0.6f;
+        counter.Offset = new Vector3(0f, 1.25f, -0.5f);
+        counter.Size = 0.3f;
         var items = box.AddComponent<BoxItem>();
         items.amount = counter;
         GameObject template = EngineResources.Load<GameObject>(RocketTemplate.Path)!;
         for (int i = 0; i < 2; i++)
         {
             GameObject rocket = GameObject.Instantiate(template, box.Transform);
-            rocket.Transform.LocalPosition = new Vector3(-0.3f + 0.6f * i, 1.05f, 0f);
+            rocket.Transform.LocalPosition = new Vector3(-0.3f + 0.6f * i, 0.9f, 0f);
             rocket.Transform.LocalEulerAngles = rocketEuler;
         }
     }

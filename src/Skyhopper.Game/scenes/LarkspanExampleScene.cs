@@ -3,6 +3,7 @@ using Quenby;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scene;
 using Skyhopper.Engine.UI;
+using Skyhopper.Game.Monetisation;
 using Skyhopper.Platform.Ads;
 using Color = Skyhopper.Engine.Color;
 using EngineScene = Skyhopper.Engine.Scene.Scene;
@@ -15,14 +16,14 @@ public static class LarkspanExampleScene
     public const string Name = "larkspan-example";
     public const int BuildIndex = 100;
 
-    private static readonly Vector2 ButtonSize = new(430, 96);
+    private static readonly Vector2 ButtonSize = new(430, 84);
 
     public static void Build(EngineScene scene)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.AddComponent<Camera>();
         cameraObject.Transform.Position = new Vector3(0, 3, -9);
-        cameraObject.Transform.LookAt(new Vector3(0, 0.5f, 0));
+        cameraObject.Transform.LookAt(new Vector3(0, 3.4f, 0));
 
         var quad = new GameObject("Quad");
         quad.Transform.Position = new Vector3(-2.2f, 1.2f, 0);
@@ -66,20 +67,21 @@ public static class LarkspanExampleScene
             ("Stage -1", (_, s) => s.ChangeStage(-1), UiStyle.Track, UiStyle.Ink),
             ("Stage +1", (_, s) => s.ChangeStage(1), UiStyle.Track, UiStyle.Ink),
             ("Mediation Debugger", (_, _) => Mediation.ShowMediationDebugger(), UiStyle.Blue, UiStyle.BlueDark),
+            ("Buy No Ads", (_, s) => s.store?.BuyNoAds(), UiStyle.Accent, UiStyle.AccentDark),
+            ("Restore Purchases", (_, s) => s.store?.RestorePurchases(), UiStyle.Track, UiStyle.Ink),
         };
         for (int i = 0; i < buttons.Length; i++)
         {
             (string caption, Action<LarkspanExample, LarkspanExampleStatus> run, Color face, Color lip) = buttons[i];
             Button button = UiBuilder.Button(caption, canvas, caption, face, lip, ButtonSize);
             int column = i % 3, row = i / 3;
-            button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), ButtonSize, new Vector2((column - 1) * 470f, 150 + row * 116f), new Vector2(0.5f, 0f));
+            button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), ButtonSize, new Vector2((column - 1) * 470f, 130 + row * 100f), new Vector2(0.5f, 0f));
             button.OnClick.AddListener(() => run(example, status));
         }
 
-        status.stageLabel = UiBuilder.Label("Stage", canvas, "", 40f, Color.White, outline: true);
-        status.stageLabel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(600, 60), new Vector2(0, 740), new Vector2(0.5f, 0f));
-        status.status = UiBuilder.Label("Status", canvas, "", 34f, Color.White, outline: true);
-        status.status.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1700, 170), new Vector2(0, -150), new Vector2(0.5f, 1f));
+        status.status = UiBuilder.Label("Status", canvas, "", 36f, Color.White, outline: true);
+        status.status.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1700, 200), new Vector2(0, 740), new Vector2(0.5f, 0f));
+        status.store = canvas.GameObject.AddComponent<MyIAPManager>();
 
         Canvas cover = UiBuilder.Canvas("Big Bad Canvas", sortOrder: 20);
         cover.GameObject.AddComponent<RectTransform>();

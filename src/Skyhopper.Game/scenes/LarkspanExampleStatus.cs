@@ -2,6 +2,8 @@ using System.Text;
 using Quenby;
 using Skyhopper.Engine.Scene;
 using Skyhopper.Engine.UI;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Monetisation;
 using Skyhopper.Platform.Ads;
 using EngineTime = Skyhopper.Engine.Time.Time;
 
@@ -11,25 +13,20 @@ namespace Skyhopper.Game.Scenes;
 public sealed class LarkspanExampleStatus : Component
 {
     public Text? status;
-    public Text? stageLabel;
+    public MyIAPManager? store;
     public int stage = 10;
 
     [NotCopied]
     private double nextRefresh;
 
-    [NotCopied]
-    private int shownStage = int.MinValue;
-
-    public void ChangeStage(int by) => stage += by;
+    public void ChangeStage(int by)
+    {
+        stage += by;
+        nextRefresh = 0;
+    }
 
     protected override void Update()
     {
-        if (stageLabel is not null && stage != shownStage)
-        {
-            shownStage = stage;
-            stageLabel.Value = "Stage " + stage;
-        }
-
         if (status is null || EngineTime.RealtimeSinceStartup < nextRefresh)
         {
             return;
@@ -37,7 +34,8 @@ public sealed class LarkspanExampleStatus : Component
 
         nextRefresh = EngineTime.RealtimeSinceStartup + 0.5;
         var text = new StringBuilder();
-        text.Append("SDK ").Append(Larkspan.isInitialized ? "ready" : "starting").Append("   manager ").Append(AdsManager.CreationFinished ? "ready" : AdsManager.IsInitialized ? "creating" : "idle");
+        text.Append("<b>Stage ").Append(stage).Append("</b>   No ads: ").Append(Profile.Instance is { VIP: true } ? "bought" : "not bought");
+        text.Append("\nSDK ").Append(Larkspan.isInitialized ? "ready" : "starting").Append("   manager ").Append(AdsManager.CreationFinished ? "ready" : AdsManager.IsInitialized ? "creating" : "idle");
         text.Append("\nInterstitial: ").Append(AdsManager.InterstitialAd is { } i ? (i.IsReady() ? "ready" : "loading") : "none");
         text.Append("   Rewarded: ").Append(AdsManager.RewardedAd is { } r ? (r.IsReady() ? "ready" : "loading") : "none");
         text.Append("\nBanner: ").Append(AdsManager.BannerAd is null ? "none" : Mediation.Banners.Visible.Count > 0 ? "shown" : "hidden");

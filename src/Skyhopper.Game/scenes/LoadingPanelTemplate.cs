@@ -28,7 +28,7 @@ public static class LoadingPanelTemplate
         title.Value = "<b>Skyhopper</b>";
         title.FontSize = 120f;
         title.OutlineWidth = 4f;
-        title.RectTransform.Stretch();
+        title.RectTransform.Place(new Vector2(0.5f, 0.42f), new Vector2(1200f, 220f), pivot: new Vector2(0.5f, 0.5f));
         splash.SetActive(false);
         panel.splashObject = splash;
 
@@ -37,7 +37,8 @@ public static class LoadingPanelTemplate
 
         GameObject loading = Panel(root, "Loading", new Color(0.05f, 0.07f, 0.12f, 0.55f), stretch: true);
         GameObject dots = new("Dots", loading.Transform);
-        dots.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(150f, 40f), pivot: new Vector2(0.5f, 0.5f));
+        // Below the middle, so the dots clear the splash title.
+        dots.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.68f), new Vector2(150f, 40f), pivot: new Vector2(0.5f, 0.5f));
         dots.AddComponent<LoadingSpinner>();
         for (int i = 0; i < 3; i++)
         {

@@ -57,8 +57,8 @@ public sealed class AdScreenView : Component
         view.countdown = UiBuilder.Label("Countdown", card, "", 40f, new Color(1f, 0.93f, 0.6f), outline: true);
         view.countdown.RectTransform.Place(new Vector2(0.5f, 0.82f), new Vector2(900, 70));
 
-        view.close = UiBuilder.Button("Close", back, "Close", UiStyle.Danger, UiStyle.DangerDark, new Vector2(360, 110));
-        view.close.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(360, 110), new Vector2(-40, 40), new Vector2(1, 0));
+        view.close = UiBuilder.Button("Close", back, "Close", UiStyle.Danger, UiStyle.DangerDark, new Vector2(440, 110));
+        view.close.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(440, 110), new Vector2(-40, 40), new Vector2(1, 0));
         view.closeCaption = view.close.GetComponentInChildren<Text>()!;
         view.close.OnClick.AddListener(CloseAd);
         back.GameObject.SetActive(false);

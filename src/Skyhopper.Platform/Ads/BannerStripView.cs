@@ -8,8 +8,8 @@ namespace Skyhopper.Platform.Ads;
 /// <summary>Draws the visible banner as a strip at its position.</summary>
 public sealed class BannerStripView : Component
 {
-    public const float Height = 110f;
-    public const float Width = 1000f;
+    public const float Height = 50f;
+    public const float Width = 700f;
 
     private Image strip = null!;
     private BannerPosition? placed;
@@ -21,12 +21,12 @@ public sealed class BannerStripView : Component
         RectTransform holder = UiBuilder.Element("Banners", canvas);
         holder.Stretch();
         BannerStripView view = holder.GameObject.AddComponent<BannerStripView>();
-        view.strip = UiBuilder.Panel("Banner", holder, new Color(0.12f, 0.13f, 0.2f), 12f, shadow: false);
+        view.strip = UiBuilder.Panel("Banner", holder, new Color(0.12f, 0.13f, 0.2f), 8f, shadow: false);
         view.strip.RaycastTarget = false;
-        view.strip.BorderWidth = 4f;
+        view.strip.BorderWidth = 3f;
         view.strip.BorderColor = UiStyle.Accent;
-        Text label = UiBuilder.Label("Text", view.strip, "<b>AD</b>  Rocket Rally - race paper rockets through the sky!", 36f, Color.White);
-        label.RectTransform.Stretch(12f);
+        Text label = UiBuilder.Label("Text", view.strip, "<b>AD</b>  Rocket Rally - race paper rockets through the sky!", 26f, Color.White);
+        label.RectTransform.Stretch(4f);
         view.strip.GameObject.SetActive(false);
         return view;
     }

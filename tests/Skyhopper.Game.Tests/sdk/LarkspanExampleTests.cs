@@ -3,6 +3,7 @@ using Skyhopper.Engine.Scene;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Scenes;
 using Skyhopper.Platform.Ads;
+using Skyhopper.Platform.Purchasing;
 
 namespace Skyhopper.Game.Tests.Sdk;
 
@@ -75,6 +76,12 @@ public sealed class LarkspanExampleTests
         Assert.True(sdk.Logged("[LARKSPAN] Event Tracker is NOT initialized!"));
         Click("Mediation Debugger");
         Assert.True(Mediation.DebuggerVisible);
+        Click("Buy No Ads");
+        Assert.NotNull(PurchaseService.Dialog);
+        PurchaseService.Dialog!.Cancel();
+        Click("Restore Purchases");
+        sdk.Host.Step(1);
+        Assert.False(Skyhopper.Game.Core.Profile.Instance!.VIP);
         Click("Disable Interstitial");
         Click("Disable Rewarded");
         Click("Disable Banner");

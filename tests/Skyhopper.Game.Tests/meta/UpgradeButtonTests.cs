@@ -1,0 +1,83 @@
+using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Storage;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Level;
+using Skyhopper.Game.Meta;
+using Skyhopper.Game.Tests.Level;
+
+namespace Skyhopper.Game.Tests.Meta;
+
+public sealed class UpgradeButtonTests
+{
+    private static UpgradeButton Button(UpgradeType type)
+    {
+        foreach (UpgradeButton b in GameObject.FindObjectsOfType<UpgradeButton>(includeInactive: true))
+        {
+            if (b.type == type)
+            {
+                return b;
+            }
+        }
+
+        throw new InvalidOperationException("no button for " + type);
+    }
+
+    [Fact]
+    public void The_panel_is_absent_on_level_one_and_shown_from_level_two()
+    {
+        using (var first = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true }))
+        {
+            first.UntilBuilding();
+            Assert.False(GameObject.FindObjectOfType<UpgradePanel>(includeInactive: true)!.GameObject.ActiveSelf);
+        }
+
+        using var second = new GameplayHost(2, new AutoplayBot { StopBeforeStart = true });
+        second.UntilBuilding();
+        Assert.True(GameObject.FindObjectOfType<UpgradePanel>(includeInactive: true)!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Coins_buy_a_level_while_the_advertisement_offer_takes_over_on_every_third_level_and_when_coins_fall_short()
+    {
+        using var game = new GameplayHost(2, new AutoplayBot { StopBeforeStart = true });
+        game.UntilBuilding();
+        UpgradeButton fuel = Button(UpgradeType.FuelAmount);
+        UpgradeButton strength = Button(UpgradeType.Strength);
+        var raised = new List<UpgradeType>();
+        UpgradeButton.OnUpgrade += raised.Add;
+        try
+        {
+            Profile.Instance!.Coins = 600;
+            Assert.Equal(100, fuel.Price);
+            Assert.Equal("100$", fuel.priceText!.Value);
+            Assert.Equal("LVL <b>1</b>", fuel.levelText!.Value);
+
+            fuel.OnClick();
+            Assert.Equal(1, UpgradeButton.GetLevel(UpgradeType.FuelAmount));
+            Assert.Equal(500, Profile.Instance.Coins);
+            Assert.Equal(500, fuel.Price);
+            Assert.False(fuel.OffersAd);
+
+            // The purchase changed the coins: the other button refreshed too (100 is still affordable).
+            fuel.OnClick();
+            Assert.Equal(0, Profile.Instance.Coins);
+            Assert.True(fuel.OffersAd);
+            Assert.False(strength.OffersAd);
+            strength.OnClick();
+            Assert.Equal(0, UpgradeButton.GetLevel(UpgradeType.Strength));
+
+            StoredSettings.SetInt(UpgradeButton.UPGRADE_KEY_PREFIX + "FuelAmount", 3);
+            Profile.Instance.Coins = 99999;
+            Assert.True(fuel.OffersAd);
+            Skyhopper.Game.Monetisation.Ads.MobilePlatform = () => false;
+            fuel.OnClick();
+            Assert.Equal(4, UpgradeButton.GetLevel(UpgradeType.FuelAmount));
+            Assert.Equal(99999, Profile.Instance.Coins);
+            Assert.Equal(new[] { UpgradeType.FuelAmount, UpgradeType.FuelAmount, UpgradeType.FuelAmount }, raised);
+        }
+        finally
+        {
+            UpgradeButton.OnUpgrade -= raised.Add;
+        }
+    }
+}
