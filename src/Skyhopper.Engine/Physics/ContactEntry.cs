@@ -7,6 +7,7 @@ namespace Skyhopper.Engine.Physics;
 internal struct ContactEntry
 {
     public Arbiter Arbiter;
+    public ArbiterKey Key;
     public Collider Collider1;
     public Collider Collider2;
     public Vector3 RelativeVelocity;
@@ -28,6 +29,21 @@ internal struct ContactEntry
             case 1: p1 = point; n1 = normal; break;
             case 2: p2 = point; n2 = normal; break;
             case 3: p3 = point; n3 = normal; break;
+        }
+    }
+
+    /// <summary>False once the library has dropped or reused the arbiter (bodies turned kinematic or left the world).</summary>
+    public readonly bool IsLive
+    {
+        get
+        {
+            if (Ended || Arbiter.Handle.IsZero)
+            {
+                return false;
+            }
+
+            ArbiterKey key = Arbiter.Handle.Data.Key;
+            return key.Key1 == Key.Key1 && key.Key2 == Key.Key2;
         }
     }
 

@@ -25,10 +25,27 @@ internal sealed partial class PhysicsWorld
 
     private void InitCallbacks()
     {
-        onBeginCollide = OnBeginCollide;
-        onEndCollide = OnEndCollide;
-        postSubStep = OnPostSubStep;
-        postStep = OnPostStep;
+        // The library calls these inside its step: a throw there would leave the step half done.
+        Action<Arbiter> begin = OnBeginCollide;
+        Action<Arbiter> end = OnEndCollide;
+        Action<TimeStep> sub = OnPostSubStep;
+        Action<TimeStep> after = OnPostStep;
+        onBeginCollide = a => Guarded(begin, a);
+        onEndCollide = a => Guarded(end, a);
+        postSubStep = t => Guarded(sub, t);
+        postStep = t => Guarded(after, t);
+    }
+
+    private static void Guarded<T>(Action<T> call, T argument)
+    {
+        try
+        {
+            call(argument);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex);
+        }
     }
 
     private void Subscribe(RigidBody jb)
@@ -58,7 +75,7 @@ internal sealed partial class PhysicsWorld
     {
         for (int i = 0; i < entryCount; i++)
         {
-            if (ReferenceEquals(entries[i].Arbiter, arbiter) && !entries[i].Ended)
+            if (ReferenceEquals(entries[i].Arbiter, arbiter) && entries[i].IsLive)
             {
                 return;
             }
@@ -84,6 +101,7 @@ internal sealed partial class PhysicsWorld
         e = new ContactEntry
         {
             Arbiter = arbiter,
+            Key = data.Key,
             Collider1 = c1,
             Collider2 = c2,
             RelativeVelocity = StartVelocity(arbiter.Body1) - StartVelocity(arbiter.Body2),
@@ -116,8 +134,9 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < entryCount; i++)
         {
             ref ContactEntry e = ref entries[i];
-            if (e.Ended)
+            if (!e.IsLive)
             {
+                e.Ended = true;
                 continue;
             }
 
@@ -145,8 +164,9 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < entryCount; i++)
         {
             ref ContactEntry e = ref entries[i];
-            if (e.Ended)
+            if (!e.IsLive)
             {
+                e.Ended = true;
                 continue;
             }
 
@@ -244,7 +264,7 @@ internal sealed partial class PhysicsWorld
 
             if (!e.Reported)
             {
-                if (e.Impulse <= 0f && !e.Ended)
+                if (e.Impulse <= 0f && e.IsLive)
                 {
                     e.Impulse = EstimateImpulse(in e);
                 }

@@ -67,7 +67,11 @@ public sealed class BalanceBehaviour : RagdollBehaviour
 
         if (!IsBalanced)
         {
-            c.FollowBodyWithTarget();
+            if (normalMode == NormalMode.Active)
+            {
+                c.FollowBodyWithTarget();
+            }
+
             return;
         }
 
@@ -101,6 +105,11 @@ public sealed class BalanceBehaviour : RagdollBehaviour
         if (Controller is not { } c)
         {
             return;
+        }
+
+        if (normalMode != NormalMode.Active)
+        {
+            IsBalanced = true;
         }
 
         c.Mode = normalMode == NormalMode.Active ? RagdollMode.Active : RagdollMode.Kinematic;

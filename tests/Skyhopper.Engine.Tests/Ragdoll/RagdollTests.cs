@@ -50,6 +50,32 @@ public sealed class RagdollTests
     }
 
     [Fact]
+    public void TemplateRunsNothingAndItsCopiesCarryIdleVictoryAndALoopingEngineSound()
+    {
+        using var host = Host();
+        HumanoidTemplate template = HumanoidBuilder.Build(new HumanoidLook { Name = "Skin", Height = 1.2f, Accessories = HumanoidAccessory.Helmet });
+        host.Steps(1);
+        Assert.Equal(0, PhysicsDiagnostics.BodyCount);
+        Ground();
+
+        GameObject a = GameObject.Instantiate(template.Root, new Vector3(-5, 0, 0), Quaternion.Identity);
+        GameObject b = GameObject.Instantiate(template.Root, new Vector3(5, 0, 0), Quaternion.Identity);
+        host.Steps(1);
+        Assert.Equal(27, PhysicsDiagnostics.BodyCount);
+        var animator = a.GetComponentInChildren<RagdollController>()!.TargetAnimator!;
+        Assert.Equal("Idle", animator.CurrentStateName);
+        Assert.Same(template.Idle, animator.CurrentClip);
+        animator.Play("Victory");
+        host.Steps(25);
+        Assert.Equal("Idle", b.GetComponentInChildren<RagdollController>()!.TargetAnimator!.CurrentStateName);
+        Transform leftArm = animator.Transform.Find("Hips/Chest/LeftUpperArm")!;
+        Assert.True(leftArm.LocalEulerAngles.Z > 120f, $"arm at {leftArm.LocalEulerAngles}");
+        var engine = a.GetComponent<Skyhopper.Engine.Audio.AudioSource>()!;
+        Assert.True(engine.Loop);
+        Assert.True(a.GetComponentInChildren<RagdollController>()!.GetMuscle(HumanBone.Head)!.Rigidbody.Position.Y > 1.8f);
+    }
+
+    [Fact]
     public void AliveHoldsItsPoseAndDeadGoesLimp()
     {
         using var host = Host();
@@ -63,6 +89,14 @@ public sealed class RagdollTests
         Muscle deadHead = dead.GetMuscle(HumanBone.Head)!;
         Assert.True(aliveHead.Rigidbody.Position.Y > 1.5f, $"alive head at {aliveHead.Rigidbody.Position}");
         Assert.True(alive.MaxTargetDistance() < 0.15f, $"alive off pose by {alive.MaxTargetDistance()}");
+        Assert.True(((BalanceBehaviour)alive.Behaviours[0]).IsBalanced);
+        foreach (Muscle m in alive.Muscles)
+        {
+            Quaternion error = Quaternion.Conjugate(m.TargetRotation) * m.Rigidbody.Rotation;
+            float degrees = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(error.W))) * 180f / MathF.PI;
+            Assert.True(degrees < 5f, $"{m.Bone} is {degrees:F1} degrees off its animated rotation");
+        }
+
         Assert.True(deadHead.Rigidbody.Position.Y < 0.6f, $"dead head at {deadHead.Rigidbody.Position}");
         Assert.False(dead.IsAlive);
         AssertWhole(alive, 0.03f);
@@ -84,6 +118,30 @@ public sealed class RagdollTests
         Assert.Contains((leftFoot, "Ground", false), seen);
         Assert.Contains((leftFoot, "Ground", true), seen);
         Assert.All(seen, s => Assert.Equal("Ground", s.Other));
+    }
+
+    [Fact]
+    public void KinematicModeShowsTheAnimationAndUnmappedTurnsActiveWhenHit()
+    {
+        using var host = Host();
+        Ground();
+        RagdollController ragdoll = Spawn(Vector3.Zero);
+        var balance = (BalanceBehaviour)ragdoll.Behaviours[0];
+        host.Steps(5);
+        balance.NormalMode = NormalMode.Kinematic;
+        ragdoll.TargetRoot!.Position += new Vector3(2, 0, 0);
+        host.Steps(30);
+
+        Assert.All(ragdoll.Muscles, m => Assert.True(m.Rigidbody.IsKinematic));
+        Assert.True(ragdoll.MaxTargetDistance() < 0.01f, $"off the animation by {ragdoll.MaxTargetDistance()}");
+
+        balance.NormalMode = NormalMode.Unmapped;
+        Rigidbody ball = Ball(ragdoll.GetMuscle(HumanBone.Chest)!.Rigidbody.Position + new Vector3(-2, 0, 0), 0.2f, mass: 4f);
+        ball.UseGravity = false;
+        ball.Velocity = new Vector3(10, 0, 0);
+        host.Steps(30);
+        Assert.Equal(NormalMode.Active, balance.NormalMode);
+        Assert.All(ragdoll.Muscles, m => Assert.False(m.Rigidbody.IsKinematic));
     }
 
     [Fact]
