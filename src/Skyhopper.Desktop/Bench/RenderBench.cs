@@ -47,6 +47,7 @@ internal static class RenderBench
             Print("submit_3d_ms_median", world, "ms");
             Print("submit_ui_ms_median", ui, "ms");
             Print("present_ms_median", present, "ms");
+
             Print("draw_calls_3d", host.Scene.DrawCalls, "");
             Print("instances_3d", host.Scene.Instances, "");
 

@@ -46,7 +46,7 @@ internal sealed unsafe class LitMaterial
         Set(ambGround, Rgb(RenderSettings.AmbientGround));
         Set(viewPos, eye);
         Set(fogColor, Rgb(RenderSettings.FogColor));
-        Set(fogParams, new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, fog && RenderSettings.Fog ? 1 : 0));
+        Set(fogParams, new Vector3(RenderSettings.FogStart, 1f / MathF.Max(RenderSettings.FogEnd - RenderSettings.FogStart, 0.001f), fog && RenderSettings.Fog ? 1 : 0));
     }
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);

@@ -73,7 +73,10 @@ internal sealed partial class SceneRenderer
         Begin3D(view);
         lit.SetScene(view.Position, fog: !preview);
         Rlgl.SetCullFace(0);
+        // Opaque meshes need no blending; software GL saves a read of every pixel they cover.
+        Rlgl.DisableColorBlend();
         DrawBatches(opaque);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
         shadows.Draw(softDot, preview, view.Position);
         if (!preview)
