@@ -23,6 +23,9 @@ public abstract class Collider : Component
     [NotCopied]
     internal int id;
 
+    [NotCopied]
+    internal Vector3 builtScale;
+
     private bool isTrigger;
     private Vector3 center;
     private float friction = 0.6f;

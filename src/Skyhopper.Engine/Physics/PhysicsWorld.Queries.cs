@@ -102,6 +102,7 @@ internal sealed partial class PhysicsWorld
             PhysicsBody pb = bodies[i];
             if (pb.Owner is null && pb.Host.Version != pb.Version)
             {
+                RescaleIfNeeded(pb);
                 pb.Body.Position = pb.Host.Position.ToJ();
                 pb.Body.Orientation = pb.Host.Rotation.ToJ();
                 pb.Version = pb.Host.Version;

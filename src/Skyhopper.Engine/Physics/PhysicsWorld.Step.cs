@@ -57,6 +57,11 @@ internal sealed partial class PhysicsWorld
             RigidBody jb = pb.Body;
             Rigidbody? rb = pb.Owner;
             bool moved = pb.Host.Version != pb.Version;
+            if (moved)
+            {
+                RescaleIfNeeded(pb);
+            }
+
             if (rb is not null && rb.IsKinematic)
             {
                 if (moved)
@@ -92,6 +97,21 @@ internal sealed partial class PhysicsWorld
             {
                 pb.GoodPosition = jb.Position.ToV();
                 pb.GoodRotation = jb.Orientation.ToQ();
+            }
+        }
+    }
+
+    /// <summary>A collider whose world scale changed since its shape was made gets a new shape before the step.</summary>
+    private void RescaleIfNeeded(PhysicsBody pb)
+    {
+        List<Collider> colliders = pb.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Vector3 scale = colliders[i].Transform.LossyScale;
+            if (Vector3.DistanceSquared(scale, colliders[i].builtScale) > 1e-10f)
+            {
+                RebuildShapes(pb);
+                return;
             }
         }
     }

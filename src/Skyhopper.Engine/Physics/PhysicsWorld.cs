@@ -369,7 +369,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem
                 c.shapes ??= new List<RigidBodyShape>();
                 partBuffer.Clear();
                 Transform t = c.Transform;
-                c.BuildShapes(t.LossyScale, partBuffer);
+                c.builtScale = t.LossyScale;
+                c.BuildShapes(c.builtScale, partBuffer);
                 Quaternion colliderRotation = t.Rotation;
                 foreach (ShapePart part in partBuffer)
                 {

@@ -57,7 +57,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void CastsSeeObjectsMovedByCodeAtOnce()
+    public void CastsSeeObjectsMovedOrScaledByCodeAtOnce()
     {
         using var host = Host();
         var wall = new GameObject("Wall");
@@ -66,6 +66,13 @@ public sealed class QueryTests
         wall.Transform.Position = new Vector3(0, 0, 50);
         Assert.False(PhysicsApi.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10f));
         Assert.True(PhysicsApi.Raycast(new Vector3(0, 5, 50), -Vector3.UnitY, out _, 10f));
+
+        wall.Transform.LocalScale = new Vector3(1, 4, 1);
+        Assert.True(PhysicsApi.Raycast(new Vector3(0, 5, 50), -Vector3.UnitY, out RaycastHit hit, 10f));
+        Assert.Equal(3f, hit.Distance, 2);
+        host.Steps(1);
+        Assert.True(PhysicsApi.Raycast(new Vector3(0, 5, 50), -Vector3.UnitY, out hit, 10f));
+        Assert.Equal(3f, hit.Distance, 2);
     }
 
     [Fact]

@@ -67,4 +67,18 @@ public sealed class LevelLoaderTests
     [InlineData(123, "Levels/level123")]
     [InlineData(0, "Levels/level000")]
     public void Level_paths_use_at_least_three_digits(int index, string path) => Assert.Equal(path, LevelLoader.PathOf(index));
+
+    [Fact]
+    public void The_schema_lists_exactly_the_prop_types_the_loader_knows()
+    {
+        string path = System.IO.Path.Combine(AppContext.BaseDirectory, "content", "Levels", "level.schema.json");
+        using var schema = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var listed = new List<string>();
+        foreach (var e in schema.RootElement.GetProperty("$defs").GetProperty("prop").GetProperty("properties").GetProperty("type").GetProperty("enum").EnumerateArray())
+        {
+            listed.Add(e.GetString()!);
+        }
+
+        Assert.Equal(PropTypes.Names.OrderBy(n => n), listed.OrderBy(n => n));
+    }
 }
