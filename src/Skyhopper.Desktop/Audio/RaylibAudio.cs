@@ -22,7 +22,10 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the sound card; answers nothing (after one warning) when there is none.</summary>
     public static RaylibAudio? Open()
     {
+        AlsaMessages.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("no sound device could be opened; the game runs silent");
@@ -77,7 +80,6 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         Raylib.SetMusicVolume(m, source.Mute || AudioSystem.Muted ? 0f : Math.Max(0f, source.Volume));
         Raylib.SetMusicPitch(m, Math.Clamp(source.Pitch, 0.05f, 4f));
         Raylib.SetMusicPan(m, Pan(source.PanStereo));
-        stream.Touched = true;
     }
 
     public void StopSource(AudioSource source)
@@ -142,8 +144,6 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         public AudioClip Clip { get; }
 
         public Music Music { get; set; }
-
-        public bool Touched { get; set; }
     }
 
     private sealed class Voices

@@ -48,6 +48,7 @@ internal static class RenderBench
             Print("submit_ui_ms_median", ui, "ms");
             Print("present_ms_median", present, "ms");
 
+            Print("allocated_per_frame", AllocatedPerFrame, "bytes");
             Print("draw_calls_3d", host.Scene.DrawCalls, "");
             Print("instances_3d", host.Scene.Instances, "");
 
@@ -64,6 +65,8 @@ internal static class RenderBench
         return 0;
     }
 
+    private static double AllocatedPerFrame { get; set; }
+
     private static double[] Measure(WindowHost host, out double world, out double ui, out double present)
     {
         for (int i = 0; i < Warmup; i++)
@@ -75,6 +78,7 @@ internal static class RenderBench
         var w = new double[Frames];
         var u = new double[Frames];
         var p = new double[Frames];
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -85,6 +89,7 @@ internal static class RenderBench
             p[i] = host.PresentMs;
         }
 
+        AllocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames;
         world = Percentile(w, 0.5);
         ui = Percentile(u, 0.5);
         present = Percentile(p, 0.5);

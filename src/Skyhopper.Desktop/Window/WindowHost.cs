@@ -7,7 +7,6 @@ using Skyhopper.Desktop.Rendering;
 using Skyhopper.Desktop.Ui;
 using Skyhopper.Engine.Audio;
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Scene;
 using EngineInput = Skyhopper.Engine.Input.Input;
 using EngineResources = Skyhopper.Engine.Resources.Resources;
@@ -232,6 +231,5 @@ internal sealed partial class WindowHost : IDisposable
         EngineInput.Source = null;
         AudioSystem.Backend = new SilentAudioBackend();
         Raylib.CloseWindow();
-        Log.Info("window closed");
     }
 }
