@@ -50,9 +50,9 @@ public sealed partial class Character
     protected override void OnDisable()
     {
         UpgradeButton.OnUpgrade -= onUpgrade;
-        if (Puppet is { Behaviours.Count: > 0 } pm && onMuscleCollision is not null)
+        if (Puppet is { Behaviours.Count: > 0 } ragdoll && onMuscleCollision is not null)
         {
-            pm.Behaviours[0].BeforeMuscleCollision -= onMuscleCollision;
+            ragdoll.Behaviours[0].BeforeMuscleCollision -= onMuscleCollision;
         }
 
         if (EventManager.HasInstance && EventManager.Instance is { } bus)
@@ -67,21 +67,21 @@ public sealed partial class Character
     /// <summary>Finds the body parts, tunes their masses and drag, and hooks the impact handler (once per level).</summary>
     public void Init()
     {
-        RagdollController? pm = Puppet;
-        if (pm is null)
+        RagdollController? ragdoll = Puppet;
+        if (ragdoll is null)
         {
             return;
         }
 
-        hips = pm.GetMuscle(HumanBone.Hips);
-        head = pm.GetMuscle(HumanBone.Head);
-        chest = pm.GetMuscle(HumanBone.Chest) ?? pm.GetMuscle(HumanBone.Spine) ?? pm.GetMuscle(HumanBone.UpperChest);
-        leftFoot = pm.GetMuscle(HumanBone.LeftFoot);
-        rightFoot = pm.GetMuscle(HumanBone.RightFoot);
-        leftLeg = pm.GetMuscle(HumanBone.LeftLowerLeg);
-        rightLeg = pm.GetMuscle(HumanBone.RightLowerLeg);
-        leftArm = pm.GetMuscle(HumanBone.LeftLowerArm);
-        rightArm = pm.GetMuscle(HumanBone.RightLowerArm);
+        hips = ragdoll.GetMuscle(HumanBone.Hips);
+        head = ragdoll.GetMuscle(HumanBone.Head);
+        chest = ragdoll.GetMuscle(HumanBone.Chest) ?? ragdoll.GetMuscle(HumanBone.Spine) ?? ragdoll.GetMuscle(HumanBone.UpperChest);
+        leftFoot = ragdoll.GetMuscle(HumanBone.LeftFoot);
+        rightFoot = ragdoll.GetMuscle(HumanBone.RightFoot);
+        leftLeg = ragdoll.GetMuscle(HumanBone.LeftLowerLeg);
+        rightLeg = ragdoll.GetMuscle(HumanBone.RightLowerLeg);
+        leftArm = ragdoll.GetMuscle(HumanBone.LeftLowerArm);
+        rightArm = ragdoll.GetMuscle(HumanBone.RightLowerArm);
         if (chest is not null)
         {
             chest.Rigidbody.Drag = drag;
@@ -114,18 +114,18 @@ public sealed partial class Character
         }
 
         onMuscleCollision ??= CollisionDelegate;
-        if (pm.Behaviours.Count > 0)
+        if (ragdoll.Behaviours.Count > 0)
         {
-            pm.Behaviours[0].BeforeMuscleCollision += onMuscleCollision;
+            ragdoll.Behaviours[0].BeforeMuscleCollision += onMuscleCollision;
         }
 
         if (idle is not null)
         {
-            ApplyIdlePose(pm);
+            ApplyIdlePose(ragdoll);
         }
     }
 
-    private void ApplyIdlePose(RagdollController pm)
+    private void ApplyIdlePose(RagdollController ragdoll)
     {
         Engine.Animation.AnimationClip clip = idle!;
         int n = Profile.Instance?.LevelNumber ?? 1;
@@ -136,7 +136,7 @@ public sealed partial class Character
             clip = Engine.Resources.Resources.Load<Engine.Animation.AnimationClip>(path) ?? idle!;
         }
 
-        if (pm.TargetAnimator is { Controller: { } controller } animator && animator.CurrentClip is { } current)
+        if (ragdoll.TargetAnimator is { Controller: { } controller } animator && animator.CurrentClip is { } current)
         {
             var over = new Engine.Animation.AnimatorOverrideController(controller);
             over[current] = clip;
@@ -148,10 +148,10 @@ public sealed partial class Character
     public void TakePlaceOf(Character old)
     {
         Transform.SetPositionAndRotation(old.Transform.Position, old.Transform.Rotation);
-        if (Puppet is { } pm && old.Puppet is { } oldPm && oldPm.Muscles.Count > 0 && pm.Muscles.Count > 0)
+        if (Puppet is { } ragdoll && old.Puppet is { } oldRagdoll && oldRagdoll.Muscles.Count > 0 && ragdoll.Muscles.Count > 0)
         {
-            System.Numerics.Vector3 shift = oldPm.Muscles[0].Transform.Position - pm.Muscles[0].Transform.Position;
-            foreach (Muscle m in pm.Muscles)
+            System.Numerics.Vector3 shift = oldRagdoll.Muscles[0].Transform.Position - ragdoll.Muscles[0].Transform.Position;
+            foreach (Muscle m in ragdoll.Muscles)
             {
                 m.Rigidbody.Teleport(m.Rigidbody.Position + shift, m.Rigidbody.Rotation);
             }

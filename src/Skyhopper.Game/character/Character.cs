@@ -123,9 +123,9 @@ public sealed partial class Character : Component
                 }
 
                 UpdateProfile(UpgradeType.FuelAmount);
-                if (Puppet is { Behaviours.Count: >= 2 } pm)
+                if (Puppet is { Behaviours.Count: >= 2 } ragdoll)
                 {
-                    pm.Behaviours[1].Activate();
+                    ragdoll.Behaviours[1].Activate();
                 }
 
                 break;
@@ -185,9 +185,9 @@ public sealed partial class Character : Component
     /// <summary>The one way props push the body: a force for one physics step on hips, head and chest.</summary>
     public void Launch(Vector3 direction, bool resetVelocity)
     {
-        if (resetVelocity && Puppet is { } pm)
+        if (resetVelocity && Puppet is { } ragdoll)
         {
-            foreach (Muscle m in pm.Muscles)
+            foreach (Muscle m in ragdoll.Muscles)
             {
                 m.Rigidbody.Velocity = Vector3.Zero;
             }

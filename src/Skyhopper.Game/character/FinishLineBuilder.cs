@@ -23,13 +23,13 @@ public static class FinishLineBuilder
         Color.FromHex("#4FC3F7"), Color.FromHex("#81C784"), Color.FromHex("#FFD54F"), Color.FromHex("#FF8A65"), Color.FromHex("#BA68C8"),
     };
 
-    public static FinishLine Build(FinishSpec spec, Transform parent)
+    public static FinishLine Build(FinishEntry entry, Transform parent)
     {
-        int n = spec.Multipliers.Count;
-        float w = spec.BoxWidth;
+        int n = entry.Multipliers.Count;
+        float w = entry.BoxWidth;
         float width = n * w;
         var go = new GameObject("FinishLine", parent) { Layer = GameLayers.Pickup };
-        go.Transform.LocalPosition = new Vector3(spec.Position.X + width * 0.5f, spec.Position.Y, 0f);
+        go.Transform.LocalPosition = new Vector3(entry.Position.X + width * 0.5f, entry.Position.Y, 0f);
         var line = go.AddComponent<FinishLine>();
         var trigger = go.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
@@ -41,12 +41,12 @@ public static class FinishLineBuilder
         int best = 0;
         for (int i = 0; i < n; i++)
         {
-            best = Math.Max(best, spec.Multipliers[i]);
+            best = Math.Max(best, entry.Multipliers[i]);
         }
 
         for (int i = 0; i < n; i++)
         {
-            int m = spec.Multipliers[i];
+            int m = entry.Multipliers[i];
             var box = new GameObject("Box x" + m, go.Transform) { Layer = GameLayers.Environment };
             box.Transform.LocalPosition = new Vector3(-width * 0.5f + (i + 0.5f) * w, 0f, 0f);
             var body = new GameObject("Body", box.Transform) { Layer = GameLayers.Environment };

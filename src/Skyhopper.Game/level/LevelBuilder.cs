@@ -24,7 +24,7 @@ public static class LevelBuilder
         }
 
         string fileName = file.Path + ".json";
-        foreach (PropSpec prop in file.Props)
+        foreach (PropEntry prop in file.Props)
         {
             PropType kind = PropTypes.Find(prop.Type)!;
             kind.Build(prop, LevelLoader.SettingsOf(prop, fileName), root.Transform);

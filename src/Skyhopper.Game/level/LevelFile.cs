@@ -12,8 +12,8 @@ public sealed class LevelFile
 
     public List<GroundStrip> Ground { get; } = new();
 
-    public List<PropSpec> Props { get; } = new();
+    public List<PropEntry> Props { get; } = new();
 
-    public FinishSpec Finish { get; init; } = new();
+    public FinishEntry Finish { get; init; } = new();
 
 }

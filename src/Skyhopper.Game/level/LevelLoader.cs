@@ -147,10 +147,10 @@ public static class LevelLoader
         return strip;
     }
 
-    private static FinishSpec ReadFinish(JsonFields f)
+    private static FinishEntry ReadFinish(JsonFields f)
     {
         f.OnlyKnown("position", "boxWidth", "multipliers");
-        var finish = new FinishSpec
+        var finish = new FinishEntry
         {
             Position = ToXY(f.ReadVector(f.Required("position"), "position", 0f)),
             BoxWidth = f.Float("boxWidth", 3f, 0.5f, 20f),
@@ -177,7 +177,7 @@ public static class LevelLoader
         return finish;
     }
 
-    private static PropSpec ReadProp(JsonElement element, int index, string file)
+    private static PropEntry ReadProp(JsonElement element, int index, string file)
     {
         var head = new JsonFields(element, $"{file}: props[{index}]");
         string type = head.String("type");
@@ -199,7 +199,7 @@ public static class LevelLoader
         }
 
         JsonElement settings = f.Has("settings") ? f.Required("settings").Clone() : EmptyObject;
-        var prop = new PropSpec
+        var prop = new PropEntry
         {
             Type = type,
             Index = index,
@@ -214,7 +214,7 @@ public static class LevelLoader
     }
 
     /// <summary>The settings reader of a prop, naming it in messages.</summary>
-    public static JsonFields SettingsOf(PropSpec prop, string file) => new(prop.Settings, $"{file}: props[{prop.Index}] ({prop.Type}): settings");
+    public static JsonFields SettingsOf(PropEntry prop, string file) => new(prop.Settings, $"{file}: props[{prop.Index}] ({prop.Type}): settings");
 
     private static readonly JsonElement EmptyObject = JsonDocument.Parse("{}").RootElement.Clone();
 

@@ -12,8 +12,8 @@ public abstract class PropType
     public abstract string Name { get; }
 
     /// <summary>Checks the prop's settings; <paramref name="settings"/> names the prop in its messages.</summary>
-    public abstract void Validate(PropSpec prop, JsonFields settings);
+    public abstract void Validate(PropEntry prop, JsonFields settings);
 
-    /// <summary>Creates the prop under <paramref name="parent"/>, placed as the spec says.</summary>
-    public abstract GameObject Build(PropSpec prop, JsonFields settings, Transform parent);
+    /// <summary>Creates the prop under <paramref name="parent"/>, placed as its entry says.</summary>
+    public abstract GameObject Build(PropEntry prop, JsonFields settings, Transform parent);
 }

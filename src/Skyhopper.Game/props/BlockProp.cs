@@ -10,13 +10,13 @@ public sealed class BlockProp : PropType
 {
     public override string Name => "block";
 
-    public override void Validate(PropSpec prop, JsonFields settings)
+    public override void Validate(PropEntry prop, JsonFields settings)
     {
         settings.OnlyKnown("color");
         settings.Color("color", Color.White);
     }
 
-    public override GameObject Build(PropSpec prop, JsonFields settings, Transform parent)
+    public override GameObject Build(PropEntry prop, JsonFields settings, Transform parent)
     {
         GameObject go = PropPlacement.Create("Block", prop, parent, GameLayers.Environment);
         var r = go.AddComponent<MeshRenderer>();

@@ -12,7 +12,7 @@ public sealed class DecorProp : PropType
 
     public override string Name => "decor";
 
-    public override void Validate(PropSpec prop, JsonFields settings)
+    public override void Validate(PropEntry prop, JsonFields settings)
     {
         settings.OnlyKnown("shape", "color", "lit");
         string shape = settings.String("shape", "box");
@@ -25,7 +25,7 @@ public sealed class DecorProp : PropType
         settings.Bool("lit", true);
     }
 
-    public override GameObject Build(PropSpec prop, JsonFields settings, Transform parent)
+    public override GameObject Build(PropEntry prop, JsonFields settings, Transform parent)
     {
         GameObject go = PropPlacement.Create("Decor", prop, parent, GameLayers.Default);
         var r = go.AddComponent<MeshRenderer>();

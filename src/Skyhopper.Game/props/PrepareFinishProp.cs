@@ -9,13 +9,13 @@ public sealed class PrepareFinishProp : PropType
 {
     public override string Name => "prepareFinish";
 
-    public override void Validate(PropSpec prop, JsonFields settings)
+    public override void Validate(PropEntry prop, JsonFields settings)
     {
         settings.OnlyKnown("cameraIndex");
         settings.Int("cameraIndex", 2, 0, 3);
     }
 
-    public override GameObject Build(PropSpec prop, JsonFields settings, Transform parent)
+    public override GameObject Build(PropEntry prop, JsonFields settings, Transform parent)
     {
         GameObject go = PropPlacement.Create("PrepareFinish", prop, parent, GameLayers.Pickup);
         go.AddComponent<PrepareFinish>().cameraIndex = settings.Int("cameraIndex", 2, 0, 3);

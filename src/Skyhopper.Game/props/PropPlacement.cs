@@ -4,10 +4,10 @@ using Skyhopper.Game.Level;
 
 namespace Skyhopper.Game.Props;
 
-/// <summary>Creates a prop's object placed as its spec says.</summary>
+/// <summary>Creates a prop's object placed as its entry says.</summary>
 public static class PropPlacement
 {
-    public static GameObject Create(string name, PropSpec prop, Transform parent, int layer)
+    public static GameObject Create(string name, PropEntry prop, Transform parent, int layer)
     {
         var go = new GameObject(name, parent) { Layer = layer };
         go.Transform.LocalPosition = prop.Position;

@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Skyhopper.Game.Level;
 
 /// <summary>One prop of a level file: its type, placement and type-specific settings.</summary>
-public sealed class PropSpec
+public sealed class PropEntry
 {
     public string Type { get; init; } = "";
 
