@@ -84,14 +84,14 @@ internal static class GalleryScene
         top.Reverse();
         outline.InsertRange(0, top);
         outline.Reverse();
-        MeshRenderer strip = Item("Ground", Mesh.Strip(outline, 6f), new Vector3(0, 0, 0), Vector3.One, Grass);
+        MeshRenderer strip = Item("Ground", Mesh.Strip(outline, 6f), new Vector3(0, 0, 0), Vector3.One, Grass, layer: 10);
         strip.CastShadow = false;
 
-        MeshRenderer path = Item("Path", Mesh.Box, new Vector3(0, -0.05f, -0.6f), new Vector3(120, 0.3f, 1.6f), Path);
+        MeshRenderer path = Item("Path", Mesh.Box, new Vector3(0, -0.05f, -0.6f), new Vector3(120, 0.3f, 1.6f), Path, layer: 10);
         path.CastShadow = false;
-        MeshRenderer soil = Item("Soil", Mesh.Box, new Vector3(0, -1.8f, -3.2f), new Vector3(120, 3f, 0.4f), Soil);
+        MeshRenderer soil = Item("Soil", Mesh.Box, new Vector3(0, -1.8f, -3.2f), new Vector3(120, 3f, 0.4f), Soil, layer: 10);
         soil.CastShadow = false;
-        MeshRenderer back = Item("Field", Mesh.Plane, new Vector3(0, 0.0f, 30f), new Vector3(200, 1, 60), Color.FromHex("#8FD97C"));
+        MeshRenderer back = Item("Field", Mesh.Plane, new Vector3(0, 0.0f, 30f), new Vector3(200, 1, 60), Color.FromHex("#8FD97C"), layer: 10);
         back.CastShadow = false;
     }
 
@@ -190,9 +190,9 @@ internal static class GalleryScene
         label.Color = color;
     }
 
-    private static MeshRenderer Item(string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
+    private static MeshRenderer Item(string name, Mesh mesh, Vector3 position, Vector3 scale, Color color, int layer = 11)
     {
-        var go = new GameObject(name) { Layer = 10 };
+        var go = new GameObject(name) { Layer = layer };
         go.Transform.Position = position;
         go.Transform.LocalScale = scale;
         MeshRenderer r = go.AddComponent<MeshRenderer>();

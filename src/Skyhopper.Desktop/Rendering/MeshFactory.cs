@@ -9,12 +9,12 @@ namespace Skyhopper.Desktop.Rendering;
 /// </summary>
 internal static class MeshFactory
 {
-    private const int Sides = 12;
+    private const int Sides = 16;
 
     public static MeshData Build(Mesh mesh) => mesh.Shape switch
     {
         MeshShape.Box => Box(),
-        MeshShape.Sphere => Sphere(0.5f, Sides, 8),
+        MeshShape.Sphere => Sphere(0.5f, Sides, 10),
         MeshShape.Cylinder => Cylinder(0.5f, 0.5f, 1f),
         MeshShape.Cone => Cylinder(0.5f, 0f, 1f),
         MeshShape.Capsule => Capsule(0.5f, 2f),
@@ -133,7 +133,7 @@ internal static class MeshFactory
     private static MeshData Capsule(float radius, float height)
     {
         var d = new MeshData();
-        const int half = 3;
+        const int half = 4;
         float offset = height / 2 - radius;
         for (int r = 0; r <= half * 2 + 1; r++)
         {

@@ -42,7 +42,7 @@ internal static class Shaders
                 float nh = max(dot(n, H), 0.0);
                 float nh2 = nh * nh;
                 float nh8 = nh2 * nh2 * nh2 * nh2;
-                float spec = nh8 * nh8 * nh8 * 0.14 * ndl;
+                float spec = nh8 * nh8 * 0.08 * ndl;
                 float rim = 1.0 - max(dot(n, V), 0.0);
                 rim = rim * rim * rim * 0.10;
                 c = c * (amb * 0.8 + sunColor * ndl * 0.7) + sunColor * spec + ambSky * rim;

@@ -8,12 +8,14 @@ using Skyhopper.Engine.UI;
 namespace Skyhopper.Desktop.Rendering;
 
 /// <summary>
-/// Soft round shadows on the ground under renderers that cast shadows. The ground is every opaque
-/// renderer that does not cast (boxes, planes and strips, taken as axis-aligned); a shadow fades with height.
+/// Soft round shadows on the ground under renderers that cast shadows. The ground is every opaque strip,
+/// plane, and box or cylinder that is on the environment layer or does not cast (taken as axis-aligned);
+/// a shadow fades with height.
 /// </summary>
 internal sealed class ShadowCaster
 {
     private const float MaxHeight = 8f;
+    private const int EnvironmentLayer = 10;
     private readonly List<MeshRenderer> receivers = new();
     private readonly List<MeshRenderer> casters = new();
 
@@ -35,13 +37,16 @@ internal sealed class ShadowCaster
                 continue;
             }
 
-            if (r.CastShadow)
-            {
-                casters.Add(r);
-            }
-            else if (r.Mesh.Shape is MeshShape.Box or MeshShape.Plane or MeshShape.Strip or MeshShape.Cylinder)
+            MeshShape shape = r.Mesh.Shape;
+            bool ground = shape is MeshShape.Strip or MeshShape.Plane ||
+                (shape is MeshShape.Box or MeshShape.Cylinder && (layer == EnvironmentLayer || !r.CastShadow));
+            if (ground)
             {
                 receivers.Add(r);
+            }
+            else if (r.CastShadow)
+            {
+                casters.Add(r);
             }
         }
     }
