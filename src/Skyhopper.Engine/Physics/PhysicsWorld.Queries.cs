@@ -58,7 +58,7 @@ internal sealed partial class PhysicsWorld
 
     private bool Accept(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape s || !shapeOwners.TryGetValue(s.ShapeId, out Collider? c))
+        if (proxy is not RigidBodyShape s || !OwnerOf(s, out Collider c))
         {
             return false;
         }

@@ -21,7 +21,7 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
             return true;
         }
 
-        if (!shapeOwners.TryGetValue(sa.ShapeId, out Collider? ca) || !shapeOwners.TryGetValue(sb.ShapeId, out Collider? cb))
+        if (!OwnerOf(sa, out Collider ca) || !OwnerOf(sb, out Collider cb))
         {
             return true;
         }

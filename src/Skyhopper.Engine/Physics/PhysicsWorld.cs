@@ -390,6 +390,18 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         partBuffer.Clear();
     }
 
+    /// <summary>The collider a shape belongs to; a body with one collider answers without a lookup.</summary>
+    private bool OwnerOf(RigidBodyShape shape, out Collider collider)
+    {
+        if (shape.RigidBody?.Tag is PhysicsBody { Colliders.Count: 1 } pb && pb.Colliders[0].shapes is { } own && own.Contains(shape))
+        {
+            collider = pb.Colliders[0];
+            return true;
+        }
+
+        return shapeOwners.TryGetValue(shape.ShapeId, out collider!);
+    }
+
     private static bool IsIdentity(Vector3 offset, Quaternion rotation) =>
         offset.LengthSquared() < 1e-12f && MathF.Abs(MathF.Abs(rotation.W) - 1f) < 1e-6f;
 

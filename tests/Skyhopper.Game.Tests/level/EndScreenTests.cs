@@ -26,6 +26,11 @@ public sealed class EndScreenTests
         Assert.Equal(coins + 70, Profile.Instance.Coins);
         Assert.Equal(2, Profile.Instance.LevelNumber);
         Assert.False(GameObject.FindObjectOfType<LoseUI>()!.IsShown);
+
+        Gameplay won = game.Gameplay;
+        win.OnNextClicked();
+        Assert.True(game.RunUntil(() => Gameplay.Instance is { state: Gameplay.GameState.WarmUp } g && g != won, 5));
+        Assert.Equal("Levels/level002", game.Gameplay.level!.SourcePath);
     }
 
     [Fact]
@@ -72,5 +77,25 @@ public sealed class EndScreenTests
         Assert.True(lose.IsShown);
         Assert.True(lose.emptyFuelGO!.ActiveSelf);
         Assert.False(lose.deathGO!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Skipping_by_advertisement_raises_the_level_without_paying_more_and_reloads()
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { FixedJoystick = Vector2.Zero });
+        game.UntilPlaying();
+        Statistic.EarnedCoin = 2;
+        game.Gameplay.Lose();
+        game.Host.StepSeconds(2.6);
+        int coins = Profile.Instance!.Coins;
+        Gameplay lost = game.Gameplay;
+        Skyhopper.Game.Monetisation.Ads.MobilePlatform = () => false;
+
+        GameObject.FindObjectOfType<LoseUI>()!.OnSkipClicked();
+
+        Assert.Equal(2, Profile.Instance.LevelNumber);
+        Assert.Equal(coins, Profile.Instance.Coins);
+        Assert.True(game.RunUntil(() => Gameplay.Instance is { state: Gameplay.GameState.WarmUp } g && g != lost, 5));
+        Assert.Equal("Levels/level002", game.Gameplay.level!.SourcePath);
     }
 }
