@@ -59,6 +59,12 @@ internal static class GalleryUi
         banner.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(520, 96), new Vector2(0, 160));
         Text best = UiBuilder.Label("Text", banner, "<b>NEW <color=#FFFFFF>BEST</color>!</b>", 58, Color.FromHex("#FFD93B"), outline: true);
         best.OutlineColor = UiStyle.Outline;
+        if (GalleryPictures.Badge() is { } badge)
+        {
+            Image icon = UiBuilder.Panel("Badge", banner, Color.White, 16f, shadow: false);
+            icon.Sprite = badge;
+            icon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(64, 64), new Vector2(18, 0));
+        }
     }
 
     private static void Preview(Canvas canvas)

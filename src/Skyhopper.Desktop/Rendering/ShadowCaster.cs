@@ -60,8 +60,8 @@ internal sealed class ShadowCaster
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(blob.Id);
         Rlgl.Begin(0x0007);
+        Rlgl.SetTexture(blob.Id);
         for (int i = 0; i < casters.Count; i++)
         {
             MeshRenderer c = casters[i];

@@ -51,8 +51,8 @@ internal sealed class ShapeDrawer
         }
 
         Rlgl.CheckRenderBatchLimit(count * 6 + 6);
-        Rlgl.SetTexture(whiteTexture);
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(whiteTexture);
         for (int i = 0; i < count; i++)
         {
             int j = (i + 1) % count;
@@ -93,8 +93,8 @@ internal sealed class ShapeDrawer
         }
 
         Rlgl.CheckRenderBatchLimit(count * 3 + 3);
-        Rlgl.SetTexture(texture?.Id ?? whiteTexture);
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(texture?.Id ?? whiteTexture);
         Color mid = Lerp(top, bottom, 0.5f);
         for (int i = 0; i + 1 < count; i++)
         {
@@ -139,8 +139,8 @@ internal sealed class ShapeDrawer
     private void Fan(Rect shape, Rect r, Color top, Color bottom, Texture2D? texture)
     {
         Rlgl.CheckRenderBatchLimit(count * 3 + 3);
-        Rlgl.SetTexture(texture?.Id ?? whiteTexture);
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(texture?.Id ?? whiteTexture);
         Vector2 c = shape.Center;
         Color mid = Lerp(top, bottom, (c.Y - r.Y) / r.Height);
         for (int i = 0; i < count; i++)
@@ -157,8 +157,8 @@ internal sealed class ShapeDrawer
     private void Rim(Rect r, Color top, Color bottom, float feather)
     {
         Rlgl.CheckRenderBatchLimit(count * 6 + 6);
-        Rlgl.SetTexture(whiteTexture);
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(whiteTexture);
         for (int i = 0; i < count; i++)
         {
             int j = (i + 1) % count;
