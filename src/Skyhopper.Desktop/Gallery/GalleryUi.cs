@@ -155,8 +155,9 @@ internal static class GalleryUi
 
         CanvasGroup faded = UiBuilder.Panel("Faded Tip", canvas, UiStyle.PanelDark, 24f).GameObject.AddComponent<CanvasGroup>();
         faded.Alpha = 0.55f;
-        faded.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(560, 70), new Vector2(0, 290));
-        UiBuilder.Label("Text", faded, "Hold to fly, drag to steer", 34, Color.White);
+        faded.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(560, 104), new Vector2(0, 290));
+        Text tip = UiBuilder.Label("Text", faded, "Hold anywhere to fly, then drag to <b>steer</b> the flight", 34, Color.White);
+        tip.RectTransform.Stretch(12f);
         return play;
     }
 
