@@ -41,13 +41,16 @@ public sealed class WindowTests : IDisposable
             Assert.True(seen.Count > 500, $"only {seen.Count} colours: the picture looks blank");
 
             // Sky at the top, the green play button, the blue shop button, the dimmed red locked button,
-            // the brown soil at the bottom and the dark preview panel on the right.
+            // the brown soil at the bottom, the dark preview panel on the right with
+            // the white pedestal of its 3D model, and the picture in the banner.
             AssertColour(image, 800, 8, c => c.B > c.R + 100 && c.B > 180, "sky");
             AssertColour(image, 50, 630, c => c.G > c.R + 80 && c.G > c.B + 40, "play button");
             AssertColour(image, 270, 630, c => c.B > c.R + 100 && c.B > c.G + 40, "shop button");
             AssertColour(image, 450, 630, c => c.R > c.G + 50 && c.R < 215, "locked button");
             AssertColour(image, 1020, 700, c => c.R > c.B + 25 && c.R is > 70 and < 170, "soil");
             AssertColour(image, 1000, 40, c => c.R < 90 && c.G < 90 && c.B > c.R, "preview panel");
+            AssertColour(image, 1115, 250, c => c.R > 200 && c.G > 200 && c.B > 200, "preview model's pedestal");
+            AssertColour(image, 500, 138, c => c.R > 220 && c.G > 190 && c.B < 170, "banner picture");
         }
         finally
         {

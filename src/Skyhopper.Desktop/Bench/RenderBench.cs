@@ -22,7 +22,7 @@ internal static class RenderBench
     {
         using Xvfb? xvfb = DisplayCheck.Problem() is null ? null : Xvfb.Start();
         Options window = Options.Parse(new[] { "--width", "1280", "--height", "720", "--no-vsync", "--mute", "--scene", GalleryScene.Name });
-        if (!WindowHost.TryOpen(window, out WindowHost? host))
+        if (!WindowHost.TryOpen(window, out WindowHost? host, unthrottled: true))
         {
             return WindowHost.NoDisplayExit;
         }

@@ -59,6 +59,12 @@ internal static class GalleryUi
         banner.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(520, 96), new Vector2(0, 160));
         Text best = UiBuilder.Label("Text", banner, "<b>NEW <color=#FFFFFF>BEST</color>!</b>", 58, Color.FromHex("#FFD93B"), outline: true);
         best.OutlineColor = UiStyle.Outline;
+        if (GalleryPictures.Badge() is { } badge)
+        {
+            Image icon = UiBuilder.Panel("Badge", banner, Color.White, 16f, shadow: false);
+            icon.Sprite = badge;
+            icon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(64, 64), new Vector2(18, 0));
+        }
     }
 
     private static void Preview(Canvas canvas)
@@ -149,8 +155,9 @@ internal static class GalleryUi
 
         CanvasGroup faded = UiBuilder.Panel("Faded Tip", canvas, UiStyle.PanelDark, 24f).GameObject.AddComponent<CanvasGroup>();
         faded.Alpha = 0.55f;
-        faded.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(560, 70), new Vector2(0, 290));
-        UiBuilder.Label("Text", faded, "Hold to fly, drag to steer", 34, Color.White);
+        faded.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(560, 104), new Vector2(0, 290));
+        Text tip = UiBuilder.Label("Text", faded, "Hold anywhere to fly, then drag to <b>steer</b> the flight", 34, Color.White);
+        tip.RectTransform.Stretch(12f);
         return play;
     }
 

@@ -78,11 +78,11 @@ internal sealed partial class SceneRenderer
 
     private static void Quad(in ViewCamera view, Vector3 centre, Vector2 size, EngineColor color, uint texture)
     {
-        Rlgl.SetTexture(texture);
         Vector3 r = view.Right * (size.X * 0.5f);
         Vector3 u = view.Up * (size.Y * 0.5f);
         Raylib_cs.Color c = ToRay(color);
         Rlgl.Begin(Quads);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Corner(centre - r + u, 0, 0);
         Corner(centre - r - u, 0, 1);

@@ -31,11 +31,14 @@ internal sealed partial class SceneRenderer
         Raylib.SetTextureFilter(softDot, TextureFilter.Bilinear);
     }
 
-    /// <summary>Draw calls of the last view (for the benchmark).</summary>
+    /// <summary>Mesh draw calls of the last main view (for the benchmark).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Instances drawn in the last view.</summary>
+    /// <summary>Mesh instances drawn in the last main view.</summary>
     public int Instances { get; private set; }
+
+    private int drawCalls;
+    private int instances;
 
     public Texture2D SoftDot => softDot;
 
@@ -65,8 +68,8 @@ internal sealed partial class SceneRenderer
     /// <summary>Draws the renderers of <paramref name="source"/> on the layers of <paramref name="mask"/> (never the UI layer unless <paramref name="preview"/>).</summary>
     public void DrawWorld(in ViewCamera view, LayerMask mask, IReadOnlyList<MeshRenderer> source, bool preview)
     {
-        DrawCalls = 0;
-        Instances = 0;
+        drawCalls = 0;
+        instances = 0;
         Collect(view, mask, source, preview);
         shadows.Prepare(source, mask, preview);
 
@@ -93,6 +96,11 @@ internal sealed partial class SceneRenderer
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        if (!preview)
+        {
+            DrawCalls = drawCalls;
+            Instances = instances;
+        }
     }
 
     private void Collect(in ViewCamera view, LayerMask mask, IReadOnlyList<MeshRenderer> source, bool preview)
@@ -175,8 +183,8 @@ internal sealed partial class SceneRenderer
             }
 
             Raylib.DrawMeshInstanced(b.Key.Mesh, lit.Material, b.Value.Items, b.Value.Count);
-            DrawCalls++;
-            Instances += b.Value.Count;
+            drawCalls++;
+            instances += b.Value.Count;
         }
     }
 

@@ -60,8 +60,8 @@ internal sealed class ShadowCaster
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(blob.Id);
         Rlgl.Begin(0x0007);
+        Rlgl.SetTexture(blob.Id);
         for (int i = 0; i < casters.Count; i++)
         {
             MeshRenderer c = casters[i];
@@ -86,7 +86,7 @@ internal sealed class ShadowCaster
             }
 
             float size = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z)) * (1.25f + height * 0.08f);
-            byte alpha = (byte)(110 * fade * fade);
+            byte alpha = (byte)(150 * fade * fade);
             Rlgl.Color4ub(20, 28, 40, alpha);
             // Lifted with distance so the blob never sinks into the ground at low depth precision.
             float y = ground + 0.02f + 0.0025f * Vector3.Distance(eye, p);

@@ -9,11 +9,16 @@ using Rect = Skyhopper.Engine.UI.Rect;
 
 namespace Skyhopper.Desktop.Ui;
 
-/// <summary>Renders each model preview's 3D model into a texture of the panel's size, and draws that texture in the panel.</summary>
-internal sealed class PreviewRenderer
+/// <summary>
+/// Renders each model preview's 3D model into a texture of the panel's size, and draws that texture in the
+/// panel. The picture is copied out of the render target into a plain texture right away: software GL makes
+/// a later draw that samples a render target wait for everything drawn before it.
+/// </summary>
+internal sealed unsafe class PreviewRenderer
 {
     private readonly SceneRenderer scene;
     private readonly Dictionary<ModelPreview, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ModelPreview, Texture2D> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<ModelPreview> stale = new();
 
@@ -55,19 +60,42 @@ internal sealed class PreviewRenderer
             Raylib.ClearBackground(Raylib_cs.Color.Blank);
             scene.DrawWorld(view, LayerMask.Everything, renderers, preview: true);
             Raylib.EndTextureMode();
+            CopyOut(preview, rt);
         }
+    }
+
+    private void CopyOut(ModelPreview preview, RenderTexture2D rt)
+    {
+        Raylib_cs.Image image = Raylib.LoadImageFromTexture(rt.Texture);
+        if (!pictures.TryGetValue(preview, out Texture2D picture) || picture.Width != image.Width || picture.Height != image.Height)
+        {
+            if (picture.Id != 0)
+            {
+                Raylib.UnloadTexture(picture);
+            }
+
+            picture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(picture, TextureFilter.Bilinear);
+            pictures[preview] = picture;
+        }
+        else
+        {
+            Raylib.UpdateTexture(picture, image.Data);
+        }
+
+        Raylib.UnloadImage(image);
     }
 
     public void Draw(ModelPreview preview, Rect r, float alpha)
     {
-        if (!targets.TryGetValue(preview, out RenderTexture2D rt))
+        if (!pictures.TryGetValue(preview, out Texture2D picture))
         {
             return;
         }
 
-        var src = new Rectangle(0, 0, rt.Texture.Width, -rt.Texture.Height);
+        var src = new Rectangle(0, 0, picture.Width, -picture.Height);
         var dst = new Rectangle(r.X, r.Y, r.Width, r.Height);
-        Raylib.DrawTexturePro(rt.Texture, src, dst, Vector2.Zero, 0, UiRenderer.Ray(preview.DrawColor, alpha));
+        Raylib.DrawTexturePro(picture, src, dst, Vector2.Zero, 0, UiRenderer.Ray(preview.DrawColor, alpha));
     }
 
     public void Sweep()
@@ -85,6 +113,10 @@ internal sealed class PreviewRenderer
         {
             Raylib.UnloadRenderTexture(targets[p]);
             targets.Remove(p);
+            if (pictures.Remove(p, out Texture2D picture))
+            {
+                Raylib.UnloadTexture(picture);
+            }
         }
     }
 }

@@ -14,7 +14,9 @@ internal sealed class ShapeDrawer
     private readonly Vector2[] outer = new Vector2[256];
     private readonly Vector2[] inner = new Vector2[256];
     private readonly Vector2[] normals = new Vector2[256];
+    private readonly Vector2[] corners = new Vector2[4];
     private int count;
+    private float cornerRadius;
     private uint whiteTexture;
 
     public void Begin() => whiteTexture = Rlgl.GetTextureIdDefault();
@@ -51,8 +53,8 @@ internal sealed class ShapeDrawer
         }
 
         Rlgl.CheckRenderBatchLimit(count * 6 + 6);
-        Rlgl.SetTexture(whiteTexture);
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(whiteTexture);
         for (int i = 0; i < count; i++)
         {
             int j = (i + 1) % count;
@@ -93,8 +95,8 @@ internal sealed class ShapeDrawer
         }
 
         Rlgl.CheckRenderBatchLimit(count * 3 + 3);
-        Rlgl.SetTexture(texture?.Id ?? whiteTexture);
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(texture?.Id ?? whiteTexture);
         Color mid = Lerp(top, bottom, 0.5f);
         for (int i = 0; i + 1 < count; i++)
         {
@@ -118,10 +120,15 @@ internal sealed class ShapeDrawer
         radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
         int seg = radius < 1 ? 1 : Math.Clamp((int)(radius / 2.5f), 3, 16);
         count = 0;
-        Corner(new Vector2(r.XMax - radius, r.Y + radius), radius, -MathF.PI / 2, seg, grow);
-        Corner(new Vector2(r.XMax - radius, r.YMax - radius), radius, 0, seg, grow);
-        Corner(new Vector2(r.X + radius, r.YMax - radius), radius, MathF.PI / 2, seg, grow);
-        Corner(new Vector2(r.X + radius, r.Y + radius), radius, MathF.PI, seg, grow);
+        cornerRadius = radius;
+        corners[0] = new Vector2(r.XMax - radius, r.Y + radius);
+        corners[1] = new Vector2(r.XMax - radius, r.YMax - radius);
+        corners[2] = new Vector2(r.X + radius, r.YMax - radius);
+        corners[3] = new Vector2(r.X + radius, r.Y + radius);
+        Corner(corners[0], radius, -MathF.PI / 2, seg, grow);
+        Corner(corners[1], radius, 0, seg, grow);
+        Corner(corners[2], radius, MathF.PI / 2, seg, grow);
+        Corner(corners[3], radius, MathF.PI, seg, grow);
     }
 
     private void Corner(Vector2 centre, float radius, float start, int seg, float grow)
@@ -136,29 +143,64 @@ internal sealed class ShapeDrawer
         }
     }
 
+    /// <summary>
+    /// Fills the outline made by <see cref="Outline"/>: a middle band, two side bands and four corner fans,
+    /// so that every triangle stays small (software GL bins long thin triangles slowly).
+    /// </summary>
     private void Fan(Rect shape, Rect r, Color top, Color bottom, Texture2D? texture)
     {
-        Rlgl.CheckRenderBatchLimit(count * 3 + 3);
-        Rlgl.SetTexture(texture?.Id ?? whiteTexture);
+        float rad = cornerRadius;
+        Rlgl.CheckRenderBatchLimit(count * 3 + 24);
         Rlgl.Begin(Triangles);
-        Vector2 c = shape.Center;
-        Color mid = Lerp(top, bottom, (c.Y - r.Y) / r.Height);
-        for (int i = 0; i < count; i++)
+        Rlgl.SetTexture(texture?.Id ?? whiteTexture);
+        Band(new Vector2(shape.X + rad, shape.Y), new Vector2(shape.XMax - rad, shape.YMax), r, top, bottom);
+        if (rad > 0)
         {
-            int j = (i + 1) % count;
-            Vertex(c, mid, r);
-            Vertex(outer[i], Lerp(top, bottom, (outer[i].Y - r.Y) / r.Height), r);
-            Vertex(outer[j], Lerp(top, bottom, (outer[j].Y - r.Y) / r.Height), r);
+            Band(new Vector2(shape.X, shape.Y + rad), new Vector2(shape.X + rad, shape.YMax - rad), r, top, bottom);
+            Band(new Vector2(shape.XMax - rad, shape.Y + rad), new Vector2(shape.XMax, shape.YMax - rad), r, top, bottom);
+            int per = count / 4;
+            for (int k = 0; k < 4; k++)
+            {
+                Vector2 centre = corners[k];
+                Color cc = Lerp(top, bottom, (centre.Y - r.Y) / r.Height);
+                for (int i = k * per; i < k * per + per - 1; i++)
+                {
+                    Vertex(centre, cc, r);
+                    Vertex(outer[i], Lerp(top, bottom, (outer[i].Y - r.Y) / r.Height), r);
+                    Vertex(outer[i + 1], Lerp(top, bottom, (outer[i + 1].Y - r.Y) / r.Height), r);
+                }
+            }
         }
 
         Rlgl.End();
     }
 
+    private static void Band(Vector2 min, Vector2 max, Rect r, Color top, Color bottom)
+    {
+        if (max.X <= min.X || max.Y <= min.Y)
+        {
+            return;
+        }
+
+        Color ct = Lerp(top, bottom, (min.Y - r.Y) / r.Height);
+        Color cb = Lerp(top, bottom, (max.Y - r.Y) / r.Height);
+        var a = new Vector2(min.X, min.Y);
+        var b = new Vector2(max.X, min.Y);
+        var c = new Vector2(max.X, max.Y);
+        var d = new Vector2(min.X, max.Y);
+        Vertex(a, ct, r);
+        Vertex(d, cb, r);
+        Vertex(c, cb, r);
+        Vertex(a, ct, r);
+        Vertex(c, cb, r);
+        Vertex(b, ct, r);
+    }
+
     private void Rim(Rect r, Color top, Color bottom, float feather)
     {
         Rlgl.CheckRenderBatchLimit(count * 6 + 6);
-        Rlgl.SetTexture(whiteTexture);
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(whiteTexture);
         for (int i = 0; i < count; i++)
         {
             int j = (i + 1) % count;

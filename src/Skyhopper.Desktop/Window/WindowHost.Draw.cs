@@ -23,7 +23,6 @@ internal sealed partial class WindowHost
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        ui.RenderPreviews();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(SceneRenderer.ToRay(RenderSettings.SkyBottom));
         SceneRenderer.DrawSky(w, h);
@@ -51,6 +50,10 @@ internal sealed partial class WindowHost
         }
 
         Raylib.EndDrawing();
+
+        // Previews are drawn into their textures after the frame, for the next one: sampling a texture
+        // rendered earlier in the same frame makes software GL wait for all drawing so far.
+        ui.RenderPreviews();
         PresentMs = (System.Diagnostics.Stopwatch.GetTimestamp() - t2) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
     }
 }

@@ -10,6 +10,7 @@ using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Scene;
 using EngineInput = Skyhopper.Engine.Input.Input;
 using EngineResources = Skyhopper.Engine.Resources.Resources;
+using EngineTime = Skyhopper.Engine.Time.Time;
 
 namespace Skyhopper.Desktop.Window;
 
@@ -27,13 +28,16 @@ internal sealed partial class WindowHost : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private readonly LabelDrawer labels;
+    private readonly bool unthrottled;
     private bool hadFocus;
+    private int frameRate;
     private string? shotPath;
     private bool shotSaved;
 
-    private WindowHost(Options options)
+    private WindowHost(Options options, bool unthrottled)
     {
         this.options = options;
+        this.unthrottled = unthrottled;
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!options.NoVsync)
         {
@@ -44,8 +48,10 @@ internal sealed partial class WindowHost : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Skyhopper");
         Raylib.SetExitKey(KeyboardKey.Null);
+        DrawBatch.Install();
         Raylib.SetWindowMinSize(480, 270);
-        Raylib.SetTargetFPS(options.NoVsync ? 0 : 60);
+        Raylib.SetTargetFPS(unthrottled ? 0 : EngineTime.TargetFrameRate);
+        frameRate = EngineTime.TargetFrameRate;
         if (options.Fullscreen)
         {
             Raylib.ToggleFullscreen();
@@ -92,7 +98,8 @@ internal sealed partial class WindowHost : IDisposable
     }
 
     /// <summary>Opens the window after checking for a display; prints one line and answers false when there is none.</summary>
-    public static bool TryOpen(Options options, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out WindowHost? host)
+    /// <param name="unthrottled">Draw as fast as possible instead of at the target frame rate (the benchmark).</param>
+    public static bool TryOpen(Options options, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out WindowHost? host, bool unthrottled = false)
     {
         host = null;
         if (DisplayCheck.Problem() is { } problem)
@@ -103,7 +110,7 @@ internal sealed partial class WindowHost : IDisposable
             return false;
         }
 
-        host = new WindowHost(options);
+        host = new WindowHost(options, unthrottled);
         return true;
     }
 
@@ -139,6 +146,10 @@ internal sealed partial class WindowHost : IDisposable
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
+
+        // Screenshot and quit times count the time the game has run (frame steps are capped), so a slow
+        // start under load still gets its first frames and the scene load in before the shot.
+        double ran = 0;
         int exit = 0;
         while (true)
         {
@@ -157,7 +168,8 @@ internal sealed partial class WindowHost : IDisposable
                 continue;
             }
 
-            bool shoot = options.Screenshot is not null && now >= options.After;
+            ran += delta;
+            bool shoot = options.Screenshot is not null && ran >= options.After;
             shotPath = shoot ? options.Screenshot : null;
             Frame(delta, draw: true);
             if (shoot)
@@ -166,7 +178,7 @@ internal sealed partial class WindowHost : IDisposable
                 break;
             }
 
-            if (options.QuitAfter is { } quitAfter && now >= quitAfter)
+            if (options.QuitAfter is { } quitAfter && ran >= quitAfter)
             {
                 break;
             }
@@ -181,6 +193,12 @@ internal sealed partial class WindowHost : IDisposable
     {
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
+        if (!unthrottled && EngineTime.TargetFrameRate != frameRate)
+        {
+            frameRate = EngineTime.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(frameRate, 0));
+        }
+
         EngineLoop.Tick(delta);
         audio?.Update();
         if (draw)
@@ -230,6 +248,7 @@ internal sealed partial class WindowHost : IDisposable
         audio?.Dispose();
         EngineInput.Source = null;
         AudioSystem.Backend = new SilentAudioBackend();
+        DrawBatch.Uninstall();
         Raylib.CloseWindow();
     }
 }

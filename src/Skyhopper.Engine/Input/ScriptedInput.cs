@@ -46,6 +46,13 @@ public sealed class ScriptedInput : IInputSource
         set => state.Fire1 = value;
     }
 
+    /// <summary>Mouse-wheel movement reported every frame until changed (positive = away from the user).</summary>
+    public float ScrollDelta
+    {
+        get => state.ScrollDelta;
+        set => state.ScrollDelta = value;
+    }
+
     public void Press(Vector2 position)
     {
         state.PointerPosition = position;

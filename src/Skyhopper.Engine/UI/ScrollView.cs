@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhopper.Engine.Scene;
+using EngineInput = Skyhopper.Engine.Input.Input;
 using EngineTime = Skyhopper.Engine.Time.Time;
 
 namespace Skyhopper.Engine.UI;
@@ -8,7 +9,7 @@ namespace Skyhopper.Engine.UI;
 /// A horizontal scroll view: the player drags <see cref="Content"/> sideways inside <see cref="Viewport"/>
 /// (which clips it). With <see cref="SnapToItems"/> a release glides to the item nearest the viewport's
 /// centre (a quick flick moves one item on) and <see cref="OnItemChanged"/> reports its index.
-/// The content is anchored at the viewport's left edge.
+/// The mouse wheel over the view steps through the items. The content is anchored at the viewport's left edge.
 /// </summary>
 public sealed class ScrollView : Component, IDragHandler
 {
@@ -153,6 +154,8 @@ public sealed class ScrollView : Component, IDragHandler
             return;
         }
 
+        Wheel();
+
         float dt = EngineTime.UnscaledDeltaTime;
         float x = Content.AnchoredPosition.X;
         if (target is { } t)
@@ -182,6 +185,27 @@ public sealed class ScrollView : Component, IDragHandler
         {
             SetOffset(Math.Clamp(x + velocity * dt, min, 0));
             velocity *= MathF.Pow(DecelerationRate, dt);
+        }
+    }
+
+    /// <summary>The mouse wheel over the view moves one item per notch (or scrolls freely without snapping).</summary>
+    private void Wheel()
+    {
+        float notches = EngineInput.ScrollDelta;
+        if (notches == 0 || Content is null || !(Viewport ?? GetComponent<RectTransform>())!.ContainsScreenPoint(EngineInput.PointerPosition))
+        {
+            return;
+        }
+
+        if (SnapToItems)
+        {
+            int from = current < 0 ? NearestItem(Content.AnchoredPosition.X) : current;
+            ScrollToItem(from - Math.Sign(notches));
+        }
+        else
+        {
+            target = null;
+            SetOffset(Math.Clamp(Content.AnchoredPosition.X + notches * 120f, MinOffset(), 0));
         }
     }
 

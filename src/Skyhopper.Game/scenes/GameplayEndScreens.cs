@@ -12,6 +12,7 @@ public static class GameplayEndScreens
     public static (WinUI Win, LoseUI Lose) Build()
     {
         Canvas canvas = UiBuilder.Canvas("EndScreens", 20);
+        canvas.Expand = true;
         canvas.GameObject.AddComponent<RectTransform>();
 
         CanvasGroup winPanel = Screen(canvas, "WinScreen", "LEVEL COMPLETE!", UiStyle.Primary, out Text winCoins, out RectTransform winCard);

@@ -17,6 +17,7 @@ public static class GameplayHud
     public static Parts Build(Gameplay gameplay)
     {
         Canvas canvas = UiBuilder.Canvas("LevelScreen", 10);
+        canvas.Expand = true;
         canvas.GameObject.AddComponent<RectTransform>();
 
         Text title = UiBuilder.Label("LevelTitle", canvas, "LEVEL 1", 96f, Color.White, outline: true);

@@ -189,6 +189,12 @@ public sealed class PointerTests
 
         Tap(host, centre, centre);
         Assert.Equal(new[] { 1 }, clicks);
+
+        host.Input.ScrollDelta = -1;
+        host.Step();
+        host.Input.ScrollDelta = 0;
+        host.StepSeconds(1.5);
+        Assert.Equal(2, view.CurrentItem);
         Assert.Null(UISystem.Raycast(new Vector2(viewRect.XMax + 50, centre.Y)));
     }
 
