@@ -84,8 +84,7 @@ internal sealed partial class PhysicsWorld
             }
             else if (moved)
             {
-                jb.Position = pb.Host.Position.ToJ();
-                jb.Orientation = pb.Host.Rotation.ToJ();
+                SetPose(jb, pb.Host.Position, pb.Host.Rotation);
                 pb.Version = pb.Host.Version;
                 if (!jb.IsActive && jb.MotionType == MotionType.Dynamic)
                 {
@@ -99,6 +98,25 @@ internal sealed partial class PhysicsWorld
                 pb.GoodRotation = jb.Orientation.ToQ();
             }
         }
+    }
+
+    /// <summary>
+    /// Teleports a body with one broad-phase refresh: a static or kinematic body takes its orientation
+    /// straight into its data and the position through the property, which refreshes its bounds, drops
+    /// its contacts and wakes what touches it. A dynamic body also needs its world inertia refreshed.
+    /// </summary>
+    private static void SetPose(RigidBody jb, Vector3 position, Quaternion rotation)
+    {
+        if (jb.MotionType == MotionType.Dynamic)
+        {
+            jb.Orientation = rotation.ToJ();
+        }
+        else
+        {
+            jb.Data.Orientation = rotation.ToJ();
+        }
+
+        jb.Position = position.ToJ();
     }
 
     /// <summary>A collider whose world scale changed since its shape was made gets a new shape before the step.</summary>
@@ -159,9 +177,12 @@ internal sealed partial class PhysicsWorld
 
             if (pb.kinematicDriven)
             {
-                // Land exactly on the requested pose; drift would accumulate otherwise.
-                jb.Position = pb.kinematicTarget.ToJ();
-                jb.Orientation = pb.kinematicTargetRotation.ToJ();
+                // Land exactly on the requested pose; drift would accumulate otherwise. The correction is
+                // tiny, so it goes straight into the body's data: the property setters would refresh the
+                // broad phase twice per body and step, and the next step refreshes it anyway.
+                ref RigidBodyData data = ref jb.Data;
+                data.Position = pb.kinematicTarget.ToJ();
+                data.Orientation = pb.kinematicTargetRotation.ToJ();
             }
 
             if (!jb.IsActive && pb.Version == pb.Host.Version)

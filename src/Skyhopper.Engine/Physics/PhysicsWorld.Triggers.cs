@@ -21,6 +21,13 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
             return true;
         }
 
+        // Body-level rejections first (one ragdoll's parts, two static bodies): they need no collider lookup.
+        if (sa.RigidBody?.Tag is PhysicsBody ta && sb.RigidBody?.Tag is PhysicsBody tb
+            && (ta == tb || (ta.Group != 0 && ta.Group == tb.Group) || (ta.Owner is null && tb.Owner is null)))
+        {
+            return false;
+        }
+
         if (!OwnerOf(sa, out Collider ca) || !OwnerOf(sb, out Collider cb))
         {
             return true;
