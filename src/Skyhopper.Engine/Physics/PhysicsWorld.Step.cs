@@ -71,6 +71,8 @@ internal sealed partial class PhysicsWorld
                     rb.hasMoveTarget = true;
                 }
 
+                pb.kinematicFollowsHost = moved;
+
                 if (rb.hasMoveTarget)
                 {
                     DriveKinematic(pb, rb, dt);
@@ -186,6 +188,15 @@ internal sealed partial class PhysicsWorld
             }
 
             if (!jb.IsActive && pb.Version == pb.Host.Version)
+            {
+                continue;
+            }
+
+            // A kinematic body follows its object: when the object has moved since (a parent written back
+            // just above, an anchor on the hips), writing the body's older pose would pin it in place and
+            // the drift would add up. The object's pose is the next step's target instead. Only a move
+            // requested through the body (MovePosition) is written to the object.
+            if (pb.Owner is { IsKinematic: true } && pb.Host.Version != pb.Version && !(pb.kinematicDriven && !pb.kinematicFollowsHost))
             {
                 continue;
             }
