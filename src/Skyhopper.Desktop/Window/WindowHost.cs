@@ -47,6 +47,7 @@ internal sealed partial class WindowHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Skyhopper");
+        DisplayCheck.Release();
         Raylib.SetExitKey(KeyboardKey.Null);
         DrawBatch.Install();
         Raylib.SetWindowMinSize(480, 270);
