@@ -65,6 +65,7 @@ public sealed class PlatformOverlay : Component
         root.AddComponent<RectTransform>();
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
+        canvas.Expand = true;
         PlatformOverlay overlay = root.AddComponent<PlatformOverlay>();
         overlay.Canvas = canvas;
         overlay.Banners = BannerStripView.Build(canvas);

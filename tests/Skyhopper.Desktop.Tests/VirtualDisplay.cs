@@ -32,36 +32,30 @@ internal static class VirtualDisplay
             return null;
         }
 
-        for (int n = 90 + Environment.ProcessId % 100; n < 400; n++)
+        // The server picks a free display number itself and writes it once it accepts connections. Choosing a
+        // number here raced with other test runs: a second Xvfb on a taken number exits, and the runs then
+        // shared the first one's server, which vanished when that run ended. Without -noreset the server
+        // resets whenever the last program leaves and refuses the next one's connection meanwhile.
+        var info = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string a in new[] { "-displayfd", "1", "-noreset", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                continue;
-            }
+            info.ArgumentList.Add(a);
+        }
 
-            var info = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (string a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
-            {
-                info.ArgumentList.Add(a);
-            }
+        Process p = Process.Start(info)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        Task<string?> line = p.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out int n))
+        {
+            xvfb = p;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+            return $":{n}";
+        }
 
-            Process p = Process.Start(info)!;
-            for (int i = 0; i < 100 && !p.HasExited; i++)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}"))
-                {
-                    xvfb = p;
-                    AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                    return $":{n}";
-                }
-
-                Thread.Sleep(50);
-            }
-
-            if (!p.HasExited)
-            {
-                p.Kill();
-            }
+        if (!p.HasExited)
+        {
+            p.Kill();
         }
 
         return null;

@@ -59,10 +59,15 @@ internal static class LevelBench
         Console.Error.WriteLine(result.ToString());
     }
 
+    // The bot waits in the building phase until the publisher SDK's staged start-up (ads created one by one,
+    // seconds apart) is over, so the window holds steady flight and not that one-time work.
     private static void Allocations(string dir, int level)
     {
         using var host = new HeadlessHost(dir);
-        LevelPlaythrough.Boot(host, level, new AutoplayBot());
+        var bot = new AutoplayBot { StopBeforeStart = true };
+        LevelPlaythrough.Boot(host, level, bot);
+        host.RunUntil(() => Gameplay.Instance is { IsBuilding: true } && Quenby.AdsManager.CreationFinished, 60);
+        bot.StopBeforeStart = false;
         host.RunUntil(() => Gameplay.Instance is { IsPlaying: true }, 30);
         host.StepSeconds(1.0);
         long before = GC.GetAllocatedBytesForCurrentThread();

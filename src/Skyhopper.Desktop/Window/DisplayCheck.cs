@@ -14,7 +14,14 @@ internal static class DisplayCheck
 
     private delegate int GlxQueryExtensionFn(IntPtr display, out int errorBase, out int eventBase);
 
-    /// <summary>Answers why no window can be opened, or nothing when one can.</summary>
+    private static IntPtr held;
+    private static XCloseDisplayFn? closeHeld;
+
+    /// <summary>
+    /// Answers why no window can be opened, or nothing when one can. When one can, the connection stays open
+    /// until <see cref="Release"/>: an X server without other clients resets itself when the last one leaves,
+    /// and refuses the window library's connection while it does.
+    /// </summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux())
@@ -59,6 +66,10 @@ internal static class DisplayCheck
                 return $"no OpenGL: the X server at DISPLAY={name} does not offer GLX";
             }
 
+            Release();
+            held = display;
+            closeHeld = Marshal.GetDelegateForFunctionPointer<XCloseDisplayFn>(NativeLibrary.GetExport(x11, "XCloseDisplay"));
+            display = IntPtr.Zero;
             return null;
         }
         finally
@@ -68,5 +79,17 @@ internal static class DisplayCheck
                 Marshal.GetDelegateForFunctionPointer<XCloseDisplayFn>(NativeLibrary.GetExport(x11, "XCloseDisplay"))(display);
             }
         }
+    }
+
+    /// <summary>Closes the connection kept open by a passed check (once the window has its own).</summary>
+    public static void Release()
+    {
+        if (held != IntPtr.Zero && closeHeld is not null)
+        {
+            closeHeld(held);
+        }
+
+        held = IntPtr.Zero;
+        closeHeld = null;
     }
 }

@@ -47,6 +47,7 @@ internal sealed partial class WindowHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Skyhopper");
+        DisplayCheck.Release();
         Raylib.SetExitKey(KeyboardKey.Null);
         DrawBatch.Install();
         Raylib.SetWindowMinSize(480, 270);
@@ -146,6 +147,10 @@ internal sealed partial class WindowHost : IDisposable
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
+
+        // Screenshot and quit times count the time the game has run (frame steps are capped), so a slow
+        // start under load still gets its first frames and the scene load in before the shot.
+        double ran = 0;
         int exit = 0;
         while (true)
         {
@@ -164,7 +169,8 @@ internal sealed partial class WindowHost : IDisposable
                 continue;
             }
 
-            bool shoot = options.Screenshot is not null && now >= options.After;
+            ran += delta;
+            bool shoot = options.Screenshot is not null && ran >= options.After;
             shotPath = shoot ? options.Screenshot : null;
             Frame(delta, draw: true);
             if (shoot)
@@ -173,7 +179,7 @@ internal sealed partial class WindowHost : IDisposable
                 break;
             }
 
-            if (options.QuitAfter is { } quitAfter && now >= quitAfter)
+            if (options.QuitAfter is { } quitAfter && ran >= quitAfter)
             {
                 break;
             }

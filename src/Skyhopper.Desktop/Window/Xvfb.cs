@@ -30,7 +30,7 @@ internal sealed partial class Xvfb : IDisposable
             try
             {
                 var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-                foreach (string a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+                foreach (string a in new[] { $":{n}", "-noreset", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
                 {
                     info.ArgumentList.Add(a);
                 }

@@ -45,6 +45,9 @@ internal sealed class PhysicsBody
 
     /// <summary>A kinematic body moving toward <see cref="kinematicTarget"/> during this step.</summary>
     public bool kinematicDriven;
+
+    /// <summary>The kinematic target came from the object's own pose (not from a move call), so the object needs no write-back.</summary>
+    public bool kinematicFollowsHost;
     public Vector3 kinematicTarget;
     public Quaternion kinematicTargetRotation = Quaternion.Identity;
 

@@ -103,22 +103,8 @@ internal sealed partial class PhysicsWorld
             if (pb.Owner is null && pb.Host.Version != pb.Version)
             {
                 RescaleIfNeeded(pb);
-                pb.Body.Position = pb.Host.Position.ToJ();
-                pb.Body.Orientation = pb.Host.Rotation.ToJ();
+                SetPose(pb.Body, pb.Host.Position, pb.Host.Rotation);
                 pb.Version = pb.Host.Version;
-                foreach (Collider c in pb.Colliders)
-                {
-                    if (c.shapes is null)
-                    {
-                        continue;
-                    }
-
-                    foreach (RigidBodyShape s in c.shapes)
-                    {
-                        s.UpdateWorldBoundingBox();
-                        World.DynamicTree.Update(s);
-                    }
-                }
             }
         }
     }

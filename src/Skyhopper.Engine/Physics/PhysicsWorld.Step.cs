@@ -71,6 +71,8 @@ internal sealed partial class PhysicsWorld
                     rb.hasMoveTarget = true;
                 }
 
+                pb.kinematicFollowsHost = moved;
+
                 if (rb.hasMoveTarget)
                 {
                     DriveKinematic(pb, rb, dt);
@@ -84,8 +86,7 @@ internal sealed partial class PhysicsWorld
             }
             else if (moved)
             {
-                jb.Position = pb.Host.Position.ToJ();
-                jb.Orientation = pb.Host.Rotation.ToJ();
+                SetPose(jb, pb.Host.Position, pb.Host.Rotation);
                 pb.Version = pb.Host.Version;
                 if (!jb.IsActive && jb.MotionType == MotionType.Dynamic)
                 {
@@ -99,6 +100,25 @@ internal sealed partial class PhysicsWorld
                 pb.GoodRotation = jb.Orientation.ToQ();
             }
         }
+    }
+
+    /// <summary>
+    /// Teleports a body with one broad-phase refresh: a static or kinematic body takes its orientation
+    /// straight into its data and the position through the property, which refreshes its bounds, drops
+    /// its contacts and wakes what touches it. A dynamic body also needs its world inertia refreshed.
+    /// </summary>
+    private static void SetPose(RigidBody jb, Vector3 position, Quaternion rotation)
+    {
+        if (jb.MotionType == MotionType.Dynamic)
+        {
+            jb.Orientation = rotation.ToJ();
+        }
+        else
+        {
+            jb.Data.Orientation = rotation.ToJ();
+        }
+
+        jb.Position = position.ToJ();
     }
 
     /// <summary>A collider whose world scale changed since its shape was made gets a new shape before the step.</summary>
@@ -159,12 +179,24 @@ internal sealed partial class PhysicsWorld
 
             if (pb.kinematicDriven)
             {
-                // Land exactly on the requested pose; drift would accumulate otherwise.
-                jb.Position = pb.kinematicTarget.ToJ();
-                jb.Orientation = pb.kinematicTargetRotation.ToJ();
+                // Land exactly on the requested pose; drift would accumulate otherwise. The correction is
+                // tiny, so it goes straight into the body's data: the property setters would refresh the
+                // broad phase twice per body and step, and the next step refreshes it anyway.
+                ref RigidBodyData data = ref jb.Data;
+                data.Position = pb.kinematicTarget.ToJ();
+                data.Orientation = pb.kinematicTargetRotation.ToJ();
             }
 
             if (!jb.IsActive && pb.Version == pb.Host.Version)
+            {
+                continue;
+            }
+
+            // A kinematic body follows its object: when the object has moved since (a parent written back
+            // just above, an anchor on the hips), writing the body's older pose would pin it in place and
+            // the drift would add up. The object's pose is the next step's target instead. Only a move
+            // requested through the body (MovePosition) is written to the object.
+            if (pb.Owner is { IsKinematic: true } && pb.Host.Version != pb.Version && !(pb.kinematicDriven && !pb.kinematicFollowsHost))
             {
                 continue;
             }

@@ -8,10 +8,13 @@ namespace Skyhopper.Engine.Physics;
 
 internal sealed partial class PhysicsWorld : IBroadPhaseFilter
 {
-    private HashSet<TriggerPair> overlapping = new();
-    private HashSet<TriggerPair> overlappingBefore = new();
-    private readonly List<TriggerPair> exits = new();
-    private readonly List<TriggerPair> enters = new();
+    // Sized for a busy scene up front: the two sets swap every step, and growing one mid-play is garbage.
+    private const int TriggerPairCapacity = 256;
+
+    private HashSet<TriggerPair> overlapping = new(TriggerPairCapacity);
+    private HashSet<TriggerPair> overlappingBefore = new(TriggerPairCapacity);
+    private readonly List<TriggerPair> exits = new(TriggerPairCapacity);
+    private readonly List<TriggerPair> enters = new(TriggerPairCapacity);
 
     /// <summary>Runs for each pair of shapes whose boxes overlap: drops pairs that never collide and records trigger overlaps.</summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -19,6 +22,13 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb)
         {
             return true;
+        }
+
+        // Body-level rejections first (one ragdoll's parts, two static bodies): they need no collider lookup.
+        if (sa.RigidBody?.Tag is PhysicsBody ta && sb.RigidBody?.Tag is PhysicsBody tb
+            && (ta == tb || (ta.Group != 0 && ta.Group == tb.Group) || (ta.Owner is null && tb.Owner is null)))
+        {
+            return false;
         }
 
         if (!OwnerOf(sa, out Collider ca) || !OwnerOf(sb, out Collider cb))

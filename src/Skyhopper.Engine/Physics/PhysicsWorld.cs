@@ -57,6 +57,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Substeps per step; four keep joints and limits tight at a 0.02 s step.</summary>
     public const int Substeps = 4;
 
+    /// <summary>Continuous-collision passes per step: one catches the fast parts' first hits, the costly part of it.</summary>
+    public const int CcdPasses = 1;
+
     public int BodyCount => bodies.Count;
 
     private World CreateWorld()
@@ -65,6 +68,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         {
             SubstepCount = Substeps,
             BroadPhaseFilter = this,
+            CcdIterations = CcdPasses,
         };
         world.PostSubStep += postSubStep;
         world.PostStep += postStep;
@@ -390,10 +394,13 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         partBuffer.Clear();
     }
 
-    /// <summary>The collider a shape belongs to; a body with one collider answers without a lookup.</summary>
+    /// <summary>
+    /// The collider a shape belongs to. A body with one collider answers without a lookup: every shape
+    /// on a body comes from one of its colliders (detaching removes a collider's shapes first).
+    /// </summary>
     private bool OwnerOf(RigidBodyShape shape, out Collider collider)
     {
-        if (shape.RigidBody?.Tag is PhysicsBody { Colliders.Count: 1 } pb && pb.Colliders[0].shapes is { } own && own.Contains(shape))
+        if (shape.RigidBody?.Tag is PhysicsBody { Colliders.Count: 1 } pb && pb.Colliders[0].shapes is { Count: > 0 })
         {
             collider = pb.Colliders[0];
             return true;

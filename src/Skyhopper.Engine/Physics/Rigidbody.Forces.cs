@@ -109,6 +109,9 @@ public sealed partial class Rigidbody
         _ => v * mass,
     };
 
+    /// <summary>A velocity change below this (m/s) is written without refreshing the broad phase.</summary>
+    private const float SmallVelocityChange = 1f;
+
     /// <summary>Hands the forces gathered since the last step to the body, just before it steps.</summary>
     internal void FlushForces()
     {
@@ -121,7 +124,18 @@ public sealed partial class Rigidbody
         if (pendingImpulse != Vector3.Zero)
         {
             Vector3 dv = Mask(pendingImpulse / mass, constraints, linear: true);
-            rb.Velocity = (rb.Velocity.ToV() + dv).ToJ();
+            JVector v = (rb.Velocity.ToV() + dv).ToJ();
+            if (rb.IsActive && dv.LengthSquared() < SmallVelocityChange * SmallVelocityChange)
+            {
+                // Steady drives (muscle pins) change velocity a little every step: the setter would refresh
+                // the broad phase for it each time, which the step does anyway. Big pushes keep the setter so
+                // the bounds grow with the new speed at once.
+                rb.Data.Velocity = v;
+            }
+            else
+            {
+                rb.Velocity = v;
+            }
         }
 
         if (pendingAngularImpulse != Vector3.Zero)
@@ -130,7 +144,15 @@ public sealed partial class Rigidbody
             JVector local = JVector.ConjugatedTransform(pendingAngularImpulse.ToJ(), rotation);
             JVector scaled = JVector.Transform(local, rb.InverseInertia);
             JVector world = JVector.Transform(scaled, rotation);
-            rb.AngularVelocity = (rb.AngularVelocity.ToV() + Mask(world.ToV(), constraints, linear: false)).ToJ();
+            JVector w = (rb.AngularVelocity.ToV() + Mask(world.ToV(), constraints, linear: false)).ToJ();
+            if (rb.IsActive)
+            {
+                rb.Data.AngularVelocity = w;
+            }
+            else
+            {
+                rb.AngularVelocity = w;
+            }
         }
 
         pendingImpulse = Vector3.Zero;

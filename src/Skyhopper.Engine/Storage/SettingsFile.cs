@@ -223,6 +223,12 @@ internal static class SettingsFile
     {
         try
         {
+            // Also covers a folder that does not exist yet, where File.Delete would throw.
+            if (!File.Exists(path))
+            {
+                return;
+            }
+
             File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

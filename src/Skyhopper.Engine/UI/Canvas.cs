@@ -18,6 +18,13 @@ public sealed class Canvas : Component
     /// <summary>0 = scale by width, 1 = scale by height, in between blends the two (logarithmically).</summary>
     public float MatchWidthOrHeight { get; set; } = 1f;
 
+    /// <summary>
+    /// When set, the canvas never gets smaller than the reference size on either axis: a window narrower
+    /// than the reference shape scales by width (the layout keeps its full width and gains height), a wider
+    /// one by height. <see cref="MatchWidthOrHeight"/> is then not used.
+    /// </summary>
+    public bool Expand { get; set; }
+
     public int SortOrder { get; set; }
 
     /// <summary>Window pixels per reference unit at the current window size.</summary>
@@ -27,6 +34,11 @@ public sealed class Canvas : Component
         {
             float w = MathF.Max(1, Screen.Width) / MathF.Max(1, ReferenceWidth);
             float h = MathF.Max(1, Screen.Height) / MathF.Max(1, ReferenceHeight);
+            if (Expand)
+            {
+                return MathF.Min(w, h);
+            }
+
             float m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
             return MathF.Exp(MathF.Log(w) * (1 - m) + MathF.Log(h) * m);
         }

@@ -11,11 +11,20 @@ public sealed class PrepareFinish : Component
     /// <summary>The child camera of the play rig to switch to.</summary>
     public int cameraIndex = 2;
 
+    // The event argument is an object: box the index once rather than on every entry.
+    [NotCopied]
+    private object? boxedIndex;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (Utils.LayerContains(GameConst.Data.characterLayer, other.GameObject.Layer))
         {
-            EventManager.Instance?.PostNotification(GameEvent.OnPrepareFinish, this, cameraIndex);
+            if (boxedIndex is not int boxed || boxed != cameraIndex)
+            {
+                boxedIndex = cameraIndex;
+            }
+
+            EventManager.Instance?.PostNotification(GameEvent.OnPrepareFinish, this, boxedIndex);
         }
     }
 }

@@ -58,6 +58,15 @@ public sealed class LevelBar : Component
         }
     }
 
+    protected override void Update()
+    {
+        // A revived run returns to play without a start announcement: put the strip away again.
+        if (canvasGroup is { } group && group.GameObject.ActiveSelf && Gameplay.Instance is { IsPlaying: true })
+        {
+            group.GameObject.SetActive(false);
+        }
+    }
+
     public void Init(int level)
     {
         GameObject.SetActive(level >= startAppearLevel);

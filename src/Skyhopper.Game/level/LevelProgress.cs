@@ -70,6 +70,12 @@ public sealed class LevelProgress : Component
 
     protected override void Update()
     {
+        // A revived run returns to play without a start announcement: bring the bar back.
+        if (content is { ActiveSelf: false } && Gameplay.Instance is { IsPlaying: true })
+        {
+            content.SetActive(true);
+        }
+
         if (slider is not null && slider.GameObject.ActiveInHierarchy)
         {
             slider.Value = Value;

@@ -12,6 +12,7 @@ public static class GameplayEndScreens
     public static (WinUI Win, LoseUI Lose) Build()
     {
         Canvas canvas = UiBuilder.Canvas("EndScreens", 20);
+        canvas.Expand = true;
         canvas.GameObject.AddComponent<RectTransform>();
 
         CanvasGroup winPanel = Screen(canvas, "WinScreen", "LEVEL COMPLETE!", UiStyle.Primary, out Text winCoins, out RectTransform winCard);
@@ -21,6 +22,7 @@ public static class GameplayEndScreens
         Button next = UiBuilder.Button("NextButton", winCard, "NEXT", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(440f, 130f));
         next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 130f), new Vector2(0f, -50f), new Vector2(0.5f, 1f));
         next.OnClick.AddListener(win.OnNextClicked);
+        next.GameObject.AddComponent<KeyShortcut>();
 
         CanvasGroup losePanel = Screen(canvas, "LoseScreen", "LEVEL FAILED", UiStyle.Danger, out Text loseCoins, out RectTransform loseCard);
         var lose = canvas.GameObject.AddComponent<LoseUI>();
@@ -37,6 +39,7 @@ public static class GameplayEndScreens
         Button retry = UiBuilder.Button("RetryButton", loseCard, "RETRY", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(440f, 120f));
         retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 120f), new Vector2(0f, -30f), new Vector2(0.5f, 1f));
         retry.OnClick.AddListener(lose.OnNextClicked);
+        retry.GameObject.AddComponent<KeyShortcut>();
         return (win, lose);
     }
 
@@ -45,7 +48,8 @@ public static class GameplayEndScreens
         Image shade = UiBuilder.Panel(name, canvas, new Color(0.05f, 0.08f, 0.16f, 0.55f), 0f, shadow: false);
         shade.RectTransform.Stretch();
         var group = shade.GameObject.AddComponent<CanvasGroup>();
-        Image panel = UiBuilder.Panel("Card", shade, UiStyle.Panel);
+        // Opaque, so the level does not show through the texts.
+        Image panel = UiBuilder.Panel("Card", shade, new Color(UiStyle.Panel.R, UiStyle.Panel.G, UiStyle.Panel.B, 1f));
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1100f, 720f));
         card = panel.RectTransform;
         Image band = UiBuilder.Panel("Heading", panel, color, UiStyle.Radius, shadow: false);
@@ -53,12 +57,13 @@ public static class GameplayEndScreens
         Text title = UiBuilder.Label("Title", band, heading, UiStyle.TitleSize, Color.White, outline: true);
         title.Bold = true;
         Image coinIcon = UiBuilder.Panel("CoinIcon", panel, UiStyle.Accent, 45f, shadow: false);
-        coinIcon.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(90f, 90f), new Vector2(-170f, 250f), new Vector2(0.5f, 0f));
+        coinIcon.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(90f, 90f), new Vector2(-120f, 250f), new Vector2(0.5f, 0f));
         coinIcon.BorderWidth = 6f;
         coinIcon.BorderColor = UiStyle.AccentDark;
         coins = UiBuilder.Label("EarnedCoin", panel, "+0", 96f, UiStyle.Accent, outline: true);
         coins.Bold = true;
-        coins.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(500f, 120f), new Vector2(60f, 235f), new Vector2(0.5f, 0f));
+        coins.Alignment = TextAnchor.MiddleLeft;
+        coins.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(500f, 120f), new Vector2(-50f, 235f), new Vector2(0f, 0f));
         shade.GameObject.SetActive(false);
         return group;
     }

@@ -17,6 +17,7 @@ public static class GameplayHud
     public static Parts Build(Gameplay gameplay)
     {
         Canvas canvas = UiBuilder.Canvas("LevelScreen", 10);
+        canvas.Expand = true;
         canvas.GameObject.AddComponent<RectTransform>();
 
         Text title = UiBuilder.Label("LevelTitle", canvas, "LEVEL 1", 96f, Color.White, outline: true);
@@ -32,6 +33,7 @@ public static class GameplayHud
         Button start = UiBuilder.Button("StartButton", canvas, "START", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(420f, 140f));
         start.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(420f, 140f), new Vector2(0f, -190f), new Vector2(0.5f, 1f));
         start.OnClick.AddListener(gameplay.Play);
+        start.GameObject.AddComponent<KeyShortcut>();
         start.GameObject.AddComponent<HideOnLevelStart>();
         start.GameObject.SetActive(false);
 

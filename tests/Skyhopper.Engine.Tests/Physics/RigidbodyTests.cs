@@ -116,6 +116,24 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void KinematicChildKeepsItsPlaceOnAFallingBody()
+    {
+        using var host = Host();
+        Rigidbody parent = Box(new Vector3(0, 20, 0));
+        var child = new GameObject("Anchor", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0.5f, -0.3f);
+        child.AddComponent<SphereCollider>().IsTrigger = true;
+        var rb = child.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        rb.UseGravity = false;
+        host.Steps(60);
+
+        Assert.True(parent.Velocity.Y < -5f, $"parent not falling: {parent.Velocity}");
+        Vector3 local = child.Transform.LocalPosition;
+        Assert.True(Vector3.Distance(local, new Vector3(0, 0.5f, -0.3f)) < 1e-3f, $"child drifted to {local}");
+    }
+
+    [Fact]
     public void SleepingBodyWakesWhenPushed()
     {
         using var host = Host();

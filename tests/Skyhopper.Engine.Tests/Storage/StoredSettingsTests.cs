@@ -229,7 +229,7 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_file_and_a_new_folder_are_readable_only_by_their_owner()
+    public void A_data_folder_that_does_not_exist_yet_starts_quietly_and_is_made_readable_only_by_its_owner()
     {
         if (OperatingSystem.IsWindows())
         {
@@ -244,5 +244,6 @@ public sealed class StoredSettingsTests : IDisposable
         string file = Path.Combine(nested, StoredSettings.FileName);
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(nested));
+        Assert.Empty(log.Lines);
     }
 }

@@ -46,6 +46,28 @@ public sealed class LayoutTests
         Assert.Equal(new Rect(2460, 0, 100, 100), corner.ScreenRect);
     }
 
+    // An expanding canvas is never narrower or lower than the reference: a 4:3 window keeps the full
+    // 1920 width (and gains height), a wide one keeps the 1080 height; the corner stays inside the window.
+    [Theory]
+    [InlineData(800, 600, 1920f, 1440f)]
+    [InlineData(1280, 720, 1920f, 1080f)]
+    [InlineData(2560, 1080, 2560f, 1080f)]
+    [InlineData(600, 1000, 1920f, 3200f)]
+    public void An_expanding_canvas_keeps_the_whole_reference_layout_in_any_window_shape(int width, int height, float areaWidth, float areaHeight)
+    {
+        using var host = new HeadlessHost();
+        Screen.Width = width;
+        Screen.Height = height;
+        Canvas canvas = UiBuilder.Canvas("ui");
+        canvas.Expand = true;
+        RectTransform corner = UiBuilder.Element("corner", canvas).Place(new Vector2(1, 0), new Vector2(100, 100), pivot: new Vector2(1, 0));
+        host.Step();
+
+        Assert.Equal(areaWidth, canvas.Area.Width, 1);
+        Assert.Equal(areaHeight, canvas.Area.Height, 1);
+        Assert.Equal(width, corner.ScreenRect.X + corner.ScreenRect.Width, 1);
+    }
+
     [Fact]
     public void Local_scale_shrinks_an_element_and_its_children_about_the_pivot()
     {

@@ -36,6 +36,26 @@ public sealed class HudTests
         Assert.True(strip.ActiveSelf);
     }
 
+    [Fact]
+    public void A_revived_run_gets_its_progress_bar_back_and_the_strip_put_away()
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true });
+        game.UntilBuilding();
+        GameObject content = GameObject.FindObjectOfType<LevelProgress>()!.Transform.GetChild(0).GameObject;
+        GameObject strip = GameObject.FindObjectOfType<LevelBar>()!.canvasGroup!.GameObject;
+        game.Gameplay.Play();
+        game.Host.Step();
+        game.Gameplay.Lose();
+        game.Host.Step();
+        Assert.False(content.ActiveSelf);
+        Assert.True(strip.ActiveSelf);
+
+        game.Gameplay.Revive();
+        game.Host.Step();
+        Assert.True(content.ActiveSelf);
+        Assert.False(strip.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1, 0, 0f, new[] { 2, 0, 0, 0, 0 })]
     [InlineData(5, 0, 1f, new[] { 1, 1, 1, 1, 2 })]

@@ -1,0 +1,47 @@
+using Skyhopper.Engine.Input;
+using Skyhopper.Engine.Scene;
+using EngineInput = Skyhopper.Engine.Input.Input;
+
+namespace Skyhopper.Engine.UI;
+
+/// <summary>
+/// Clicks the <see cref="Button"/> on the same object when <see cref="Key"/> goes down, as a click with the
+/// pointer would: only while the button is shown, interactable and not covered by another interface (an
+/// overlay that would take a pointer press at the button's centre also takes the key).
+/// </summary>
+public sealed class KeyShortcut : Component
+{
+    private Button? button;
+
+    public Key Key { get; set; } = Key.Enter;
+
+    protected internal override void Awake() => button = GetComponent<Button>();
+
+    protected internal override void Update()
+    {
+        if (button is null || !EngineInput.GetKeyDown(Key) || !button.IsInteractable() || !button.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        RectTransform? rect = GetComponent<RectTransform>();
+        Graphic? top = rect is null ? null : UISystem.Raycast(rect.ScreenRect.Center);
+        if (top is not null && IsSelfOrBelow(top.Transform))
+        {
+            button.OnClick.Invoke();
+        }
+    }
+
+    private bool IsSelfOrBelow(Transform t)
+    {
+        for (Transform? p = t; p is not null; p = p.Parent)
+        {
+            if (p == Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
