@@ -5,22 +5,55 @@ using EngineMesh = Skyhopper.Engine.Rendering.Mesh;
 
 namespace Skyhopper.Desktop.Rendering;
 
-/// <summary>The GPU copies of the engine's meshes, made on first use and kept for the run.</summary>
+/// <summary>
+/// The GPU copies of the engine's meshes, made on first use and kept for the run; round meshes also come
+/// with fewer sides for objects that are small on screen.
+/// </summary>
 internal sealed class MeshCache
 {
-    private readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Sides of each detail level, most first.</summary>
+    public static readonly int[] LevelSides = { MeshFactory.Sides, 12, 8 };
 
-    public int Count => meshes.Count;
-
-    public GpuMesh Get(EngineMesh mesh)
+    private readonly Dictionary<EngineMesh, GpuMesh>[] levels =
     {
-        if (!meshes.TryGetValue(mesh, out GpuMesh? gpu))
+        new(ReferenceEqualityComparer.Instance), new(ReferenceEqualityComparer.Instance), new(ReferenceEqualityComparer.Instance),
+    };
+
+    public int Count => levels[0].Count;
+
+    /// <summary>The mesh at full detail, or at <paramref name="level"/> (an index of <see cref="LevelSides"/>) when it is round.</summary>
+    public GpuMesh Get(EngineMesh mesh, int level = 0)
+    {
+        if (level != 0 && !MeshFactory.IsRound(mesh.Shape))
         {
-            gpu = Upload(MeshFactory.Build(mesh));
-            meshes[mesh] = gpu;
+            level = 0;
+        }
+
+        Dictionary<EngineMesh, GpuMesh> cache = levels[level];
+        if (!cache.TryGetValue(mesh, out GpuMesh? gpu))
+        {
+            gpu = Upload(MeshFactory.Build(mesh, LevelSides[level]));
+            cache[mesh] = gpu;
         }
 
         return gpu;
+    }
+
+    /// <summary>
+    /// The level for a round mesh of <paramref name="pixelRadius"/> on screen: the one with fewest sides whose
+    /// outline strays at most <paramref name="tolerance"/> pixels from the true circle.
+    /// </summary>
+    public static int LevelFor(float pixelRadius, float tolerance)
+    {
+        for (int level = LevelSides.Length - 1; level > 0; level--)
+        {
+            if (pixelRadius * (1f - MathF.Cos(MathF.PI / LevelSides[level])) <= tolerance)
+            {
+                return level;
+            }
+        }
+
+        return 0;
     }
 
     public static unsafe GpuMesh Upload(MeshData data)

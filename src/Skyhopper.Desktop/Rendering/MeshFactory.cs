@@ -9,15 +9,20 @@ namespace Skyhopper.Desktop.Rendering;
 /// </summary>
 internal static class MeshFactory
 {
-    private const int Sides = 16;
+    /// <summary>Sides around round meshes at full detail.</summary>
+    public const int Sides = 16;
 
-    public static MeshData Build(Mesh mesh) => mesh.Shape switch
+    /// <summary>Whether <see cref="Build"/> makes the shape with fewer sides when asked.</summary>
+    public static bool IsRound(MeshShape shape) => shape is MeshShape.Sphere or MeshShape.Cylinder or MeshShape.Cone or MeshShape.Capsule;
+
+    /// <summary>The mesh at unit size; round shapes get <paramref name="sides"/> sides and rings to match.</summary>
+    public static MeshData Build(Mesh mesh, int sides = Sides) => mesh.Shape switch
     {
         MeshShape.Box => Box(),
-        MeshShape.Sphere => Sphere(0.5f, Sides, 10),
-        MeshShape.Cylinder => Cylinder(0.5f, 0.5f, 1f),
-        MeshShape.Cone => Cylinder(0.5f, 0f, 1f),
-        MeshShape.Capsule => Capsule(0.5f, 2f),
+        MeshShape.Sphere => Sphere(0.5f, sides, Math.Max(4, (sides * 10 + 8) / 16)),
+        MeshShape.Cylinder => Cylinder(0.5f, 0.5f, 1f, sides),
+        MeshShape.Cone => Cylinder(0.5f, 0f, 1f, sides),
+        MeshShape.Capsule => Capsule(0.5f, 2f, sides),
         MeshShape.Plane => Plane(),
         MeshShape.Strip => Strip(mesh.Outline, mesh.Depth),
         _ => Box(),
@@ -78,7 +83,7 @@ internal static class MeshFactory
         }
     }
 
-    private static MeshData Cylinder(float bottomRadius, float topRadius, float height)
+    private static MeshData Cylinder(float bottomRadius, float topRadius, float height, int sides)
     {
         var d = new MeshData();
         float y0 = -height / 2;
@@ -89,35 +94,35 @@ internal static class MeshFactory
         {
             float y = row == 0 ? y1 : y0;
             float radius = row == 0 ? topRadius : bottomRadius;
-            for (int s = 0; s <= Sides; s++)
+            for (int s = 0; s <= sides; s++)
             {
-                float theta = MathF.Tau * s / Sides;
+                float theta = MathF.Tau * s / sides;
                 var dir = new Vector3(MathF.Cos(theta), 0, MathF.Sin(theta));
                 d.Add(dir * radius + new Vector3(0, y, 0), Vector3.Normalize(dir + new Vector3(0, slope, 0)));
             }
         }
 
-        Grid(d, start, Sides, 1);
-        Cap(d, y0, bottomRadius, -1);
+        Grid(d, start, sides, 1);
+        Cap(d, y0, bottomRadius, -1, sides);
         if (topRadius > 0)
         {
-            Cap(d, y1, topRadius, 1);
+            Cap(d, y1, topRadius, 1, sides);
         }
 
         return d;
     }
 
-    private static void Cap(MeshData d, float y, float radius, int facing)
+    private static void Cap(MeshData d, float y, float radius, int facing, int sides)
     {
         var n = new Vector3(0, facing, 0);
         int centre = d.Add(new Vector3(0, y, 0), n);
-        for (int s = 0; s <= Sides; s++)
+        for (int s = 0; s <= sides; s++)
         {
-            float theta = MathF.Tau * s / Sides;
+            float theta = MathF.Tau * s / sides;
             d.Add(new Vector3(MathF.Cos(theta) * radius, y, MathF.Sin(theta) * radius), n);
         }
 
-        for (int s = 0; s < Sides; s++)
+        for (int s = 0; s < sides; s++)
         {
             if (facing > 0)
             {
@@ -130,25 +135,25 @@ internal static class MeshFactory
         }
     }
 
-    private static MeshData Capsule(float radius, float height)
+    private static MeshData Capsule(float radius, float height, int sides)
     {
         var d = new MeshData();
-        const int half = 4;
+        int half = Math.Max(2, (sides + 2) / 4);
         float offset = height / 2 - radius;
         for (int r = 0; r <= half * 2 + 1; r++)
         {
             bool top = r <= half;
             float phi = MathF.PI / 2 * (top ? r : r - 1) / half;
             float y = top ? offset : -offset;
-            for (int s = 0; s <= Sides; s++)
+            for (int s = 0; s <= sides; s++)
             {
-                float theta = MathF.Tau * s / Sides;
+                float theta = MathF.Tau * s / sides;
                 var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
                 d.Add(n * radius + new Vector3(0, y, 0), n);
             }
         }
 
-        Grid(d, 0, Sides, half * 2 + 1);
+        Grid(d, 0, sides, half * 2 + 1);
         return d;
     }
 

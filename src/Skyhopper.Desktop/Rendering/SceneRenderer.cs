@@ -23,6 +23,12 @@ internal sealed partial class SceneRenderer
     private readonly ShadowCaster shadows = new();
     private readonly Texture2D softDot;
 
+    /// <summary>
+    /// How far, in pixels, the outline of a round mesh may stray from a true circle before more sides are
+    /// used: about what the largest round objects of a typical view show at full detail.
+    /// </summary>
+    private const float OutlineTolerance = 0.75f;
+
     public SceneRenderer()
     {
         Raylib_cs.Image dot = Raylib.GenImageGradientRadial(64, 64, 0.15f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
@@ -162,6 +168,12 @@ internal sealed partial class SceneRenderer
             if (!view.Sees(centre, gpu.Radius * scale))
             {
                 continue;
+            }
+
+            if (MeshFactory.IsRound(r.Mesh.Shape))
+            {
+                float depth = MathF.Max(Vector3.Dot(centre - view.Position, view.Forward), view.Near);
+                gpu = meshes.Get(r.Mesh, MeshCache.LevelFor(0.5f * scale * view.PixelsPerUnit(depth), OutlineTolerance));
             }
 
             Matrix4x4 m = Matrix4x4.Transpose(world);
