@@ -44,6 +44,7 @@ internal static class RenderBench
             Print("frame_ms_median", Percentile(full, 0.5), "ms");
             Print("frame_ms_p95", Percentile(full, 0.95), "ms");
             Print("frame_ms_max", Percentile(full, 1.0), "ms");
+            Print("cpu_ms_per_frame", CpuPerFrame, "ms");
             Print("submit_3d_ms_median", world, "ms");
             Print("submit_ui_ms_median", ui, "ms");
             Print("present_ms_median", present, "ms");
@@ -53,19 +54,28 @@ internal static class RenderBench
             Print("instances_3d", host.Scene.Instances, "");
 
             host.DrawInterface = false;
-            double[] noUi = Measure(host, out _, out _, out _);
+            double[] noUi = Measure(host, out world, out _, out present);
             Print("frame_ms_median_without_ui", Percentile(noUi, 0.5), "ms");
+            Print("cpu_ms_per_frame_without_ui", CpuPerFrame, "ms");
+            Print("submit_3d_ms_median_without_ui", world, "ms");
+            Print("present_ms_median_without_ui", present, "ms");
             host.DrawInterface = true;
 
             HideCrowd();
-            double[] noCrowd = Measure(host, out _, out _, out _);
+            double[] noCrowd = Measure(host, out world, out _, out present);
             Print("frame_ms_median_without_400_meshes", Percentile(noCrowd, 0.5), "ms");
+            Print("cpu_ms_per_frame_without_400_meshes", CpuPerFrame, "ms");
+            Print("submit_3d_ms_median_without_400_meshes", world, "ms");
+            Print("present_ms_median_without_400_meshes", present, "ms");
         }
 
         return 0;
     }
 
     private static double AllocatedPerFrame { get; set; }
+
+    /// <summary>Processor time of all threads per frame: software GL's pixel work, hardly changed by the machine's load.</summary>
+    private static double CpuPerFrame { get; set; }
 
     private static double[] Measure(WindowHost host, out double world, out double ui, out double present)
     {
@@ -79,6 +89,7 @@ internal static class RenderBench
         var u = new double[Frames];
         var p = new double[Frames];
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        TimeSpan cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
         for (int i = 0; i < Frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -89,6 +100,7 @@ internal static class RenderBench
             p[i] = host.PresentMs;
         }
 
+        CpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / Frames;
         AllocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames;
         world = Percentile(w, 0.5);
         ui = Percentile(u, 0.5);

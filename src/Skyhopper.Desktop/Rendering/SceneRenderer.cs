@@ -59,10 +59,22 @@ internal sealed partial class SceneRenderer
         return true;
     }
 
-    /// <summary>The sky gradient over the whole target.</summary>
+    /// <summary>The sky gradient over the whole target, written without blending (it replaces the cleared colour).</summary>
     public static void DrawSky(int width, int height)
     {
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRay(RenderSettings.SkyTop), ToRay(RenderSettings.SkyBottom));
+        Raylib_cs.Color top = ToRay(RenderSettings.SkyTop);
+        Raylib_cs.Color bottom = ToRay(RenderSettings.SkyBottom);
+        bool opaque = top.A == 255 && bottom.A == 255;
+        Rlgl.DrawRenderBatchActive();
+        if (opaque)
+        {
+            // Software GL then skips reading back every pixel of the screen.
+            Rlgl.DisableColorBlend();
+        }
+
+        Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Draws the renderers of <paramref name="source"/> on the layers of <paramref name="mask"/> (never the UI layer unless <paramref name="preview"/>).</summary>

@@ -118,7 +118,7 @@ internal sealed class ShapeDrawer
     private void Outline(Rect r, float radius, float grow)
     {
         radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
-        int seg = radius < 1 ? 1 : Math.Clamp((int)(radius / 2.5f), 3, 16);
+        int seg = Segments(radius);
         count = 0;
         cornerRadius = radius;
         corners[0] = new Vector2(r.XMax - radius, r.Y + radius);
@@ -129,6 +129,21 @@ internal sealed class ShapeDrawer
         Corner(corners[1], radius, 0, seg, grow);
         Corner(corners[2], radius, MathF.PI / 2, seg, grow);
         Corner(corners[3], radius, MathF.PI, seg, grow);
+    }
+
+    /// <summary>
+    /// Segments per quarter circle so that no chord strays more than a quarter pixel from the arc:
+    /// more only adds tiny triangles, which software GL sets up and bins one by one.
+    /// </summary>
+    public static int Segments(float radius)
+    {
+        if (radius < 1)
+        {
+            return 1;
+        }
+
+        float step = 2f * MathF.Acos(MathF.Max(0f, 1f - 0.25f / radius));
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / 2 / step), 2, 16);
     }
 
     private void Corner(Vector2 centre, float radius, float start, int seg, float grow)

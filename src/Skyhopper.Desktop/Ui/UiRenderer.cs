@@ -55,6 +55,11 @@ internal sealed class UiRenderer
                 continue;
             }
 
+            if (item.Clip is { } area && !Near(item.Rect, area))
+            {
+                continue;
+            }
+
             if (item.Clip != clip)
             {
                 if (clip is not null)
@@ -94,6 +99,13 @@ internal sealed class UiRenderer
         {
             Sweep();
         }
+    }
+
+    /// <summary>Whether a graphic, with room for its shadow and soft rim, can show inside a clip area.</summary>
+    private static bool Near(Rect r, Rect clip)
+    {
+        const float margin = 32f;
+        return r.XMax + margin > clip.X && r.X - margin < clip.XMax && r.YMax + margin > clip.Y && r.Y - margin < clip.YMax;
     }
 
     private void DrawImage(EngineImage image, in UiDrawItem item)
