@@ -27,5 +27,5 @@ public sealed record HumanoidLook
     public HumanoidAccessory Accessories { get; init; }
 
     /// <summary>Resource path of the looping engine sound.</summary>
-    public string EngineSound { get; init; } = "Sounds/engine";
+    public string EngineSound { get; init; } = "Sounds/rocket-loop";
 }

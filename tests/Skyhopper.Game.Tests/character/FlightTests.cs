@@ -32,6 +32,17 @@ public sealed class FlightTests
     }
 
     [Fact]
+    public void Holding_plays_the_rocket_engine_loop_louder_and_higher()
+    {
+        using var game = new GameplayHost(1, new AutoplayBot());
+        game.UntilPlaying();
+        Engine.Audio.AudioSource engine = game.Gameplay.character!.audioSource!;
+        Assert.NotNull(engine.Clip);
+        Assert.True(engine.Loop);
+        Assert.True(game.RunUntil(() => engine.Volume > 0.5f && engine.Pitch > 2f, 10), $"engine sound at volume {engine.Volume}, pitch {engine.Pitch}");
+    }
+
+    [Fact]
     public void Falling_below_MinY_loses_and_goes_limp()
     {
         var bot = new AutoplayBot { FixedJoystick = new Vector2(1f, -0.2f) };
