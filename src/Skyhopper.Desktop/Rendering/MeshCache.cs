@@ -58,6 +58,7 @@ internal sealed class MeshCache
 
     public static unsafe GpuMesh Upload(MeshData data)
     {
+        data.Weld();
         FixWinding(data);
         int n = data.Positions.Count;
         var mesh = new Mesh

@@ -28,4 +28,18 @@ public sealed class MeshCacheTests
         Assert.Equal(sides * 4 * 3, cylinder.Indices.Count);
         Assert.All(cylinder.Indices, i => Assert.InRange(i, 0, cylinder.Positions.Count - 1));
     }
+
+    [Fact]
+    public void Welding_merges_seams_and_poles_and_drops_the_slivers_there_but_keeps_box_corners_apart()
+    {
+        MeshData sphere = MeshFactory.Build(Skyhopper.Engine.Rendering.Mesh.Sphere, 12);
+        sphere.Weld();
+        Assert.Equal(12 * 7 + 2, sphere.Positions.Count);
+        Assert.Equal(2 * 12 * 7 * 3, sphere.Indices.Count);
+
+        MeshData box = MeshFactory.Build(Skyhopper.Engine.Rendering.Mesh.Box);
+        box.Weld();
+        Assert.Equal(24, box.Positions.Count);
+        Assert.Equal(36, box.Indices.Count);
+    }
 }
