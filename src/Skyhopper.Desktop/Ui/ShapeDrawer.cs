@@ -71,7 +71,8 @@ internal sealed class ShapeDrawer
     {
         float h = blur * 0.5f;
         var core = new Rect(r.X + h, r.Y + h, MathF.Max(0, r.Width - blur), MathF.Max(0, r.Height - blur));
-        Outline(core, MathF.Max(0, radius - h), 0f);
+        // A blurred edge hides a coarser outline.
+        Outline(core, MathF.Max(0, radius - h), 0f, MathF.Max(0.25f, blur * 0.125f));
         Fan(core, core, color, color, null);
         Rim(core, color, color, blur);
     }
@@ -115,10 +116,10 @@ internal sealed class ShapeDrawer
         return MathF.Min(tx, ty);
     }
 
-    private void Outline(Rect r, float radius, float grow)
+    private void Outline(Rect r, float radius, float grow, float tolerance = 0.25f)
     {
         radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
-        int seg = Segments(radius);
+        int seg = Segments(radius, tolerance);
         count = 0;
         cornerRadius = radius;
         corners[0] = new Vector2(r.XMax - radius, r.Y + radius);
@@ -132,17 +133,17 @@ internal sealed class ShapeDrawer
     }
 
     /// <summary>
-    /// Segments per quarter circle so that no chord strays more than a quarter pixel from the arc:
-    /// more only adds tiny triangles, which software GL sets up and bins one by one.
+    /// Segments per quarter circle so that no chord strays more than <paramref name="tolerance"/> pixels
+    /// from the arc: more only adds tiny triangles, which software GL sets up and bins one by one.
     /// </summary>
-    public static int Segments(float radius)
+    public static int Segments(float radius, float tolerance = 0.25f)
     {
         if (radius < 1)
         {
             return 1;
         }
 
-        float step = 2f * MathF.Acos(MathF.Max(0f, 1f - 0.25f / radius));
+        float step = 2f * MathF.Acos(MathF.Max(0f, 1f - tolerance / radius));
         return Math.Clamp((int)MathF.Ceiling(MathF.PI / 2 / step), 2, 16);
     }
 
