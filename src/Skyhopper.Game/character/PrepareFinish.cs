@@ -11,9 +11,11 @@ public sealed class PrepareFinish : Component
     /// <summary>The child camera of the play rig to switch to.</summary>
     public int cameraIndex = 2;
 
-    // The event argument is an object: box the index once rather than on every entry.
+    // The event argument is an object: box the index before play rather than on entry.
     [NotCopied]
     private object? boxedIndex;
+
+    protected override void Start() => boxedIndex = cameraIndex;
 
     protected override void OnTriggerEnter(Collider other)
     {
