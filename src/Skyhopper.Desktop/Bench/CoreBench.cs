@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Scene;
@@ -26,7 +25,7 @@ internal static class CoreBench
         bytes += MeasureLoop("components", SetUpComponents, ref frames);
         bytes += MeasureLoop("tweens", SetUpTweens, ref frames);
         bytes += MeasureLoop("routines", SetUpRoutines, ref frames);
-        Print("alloc_bytes_per_frame_steady", (double)bytes / frames, "bytes", "F0");
+        BenchLine.Print("alloc_bytes_per_frame_steady", (double)bytes / frames, "bytes", "F0");
         MeasureInstantiate();
         GameCoreBench.Run();
         return 0;
@@ -46,8 +45,8 @@ internal static class CoreBench
         watch.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Print($"{name}_{Count}_frame_us", watch.Elapsed.TotalMicroseconds / Frames, "us", "F1");
-        Print($"{name}_{Count}_alloc_bytes_per_frame", (double)allocated / Frames, "bytes", "F0");
+        BenchLine.Print($"{name}_{Count}_frame_us", watch.Elapsed.TotalMicroseconds / Frames, "us", "F1");
+        BenchLine.Print($"{name}_{Count}_alloc_bytes_per_frame", (double)allocated / Frames, "bytes", "F0");
         frames += Frames;
         return allocated;
     }
@@ -109,7 +108,7 @@ internal static class CoreBench
         }
 
         watch.Stop();
-        Print("instantiate_200_nodes_us", watch.Elapsed.TotalMicroseconds / copies, "us", "F1");
+        BenchLine.Print("instantiate_200_nodes_us", watch.Elapsed.TotalMicroseconds / copies, "us", "F1");
     }
 
     /// <summary>A template of <paramref name="nodes"/> objects, four children per node, each with a component that points at its parent and root.</summary>
@@ -131,8 +130,6 @@ internal static class CoreBench
         return root;
     }
 
-    private static void Print(string name, double value, string unit, string format) =>
-        Console.WriteLine($"{name}: {value.ToString(format, CultureInfo.InvariantCulture)} {unit}");
 
     private sealed class Spinner : Component
     {

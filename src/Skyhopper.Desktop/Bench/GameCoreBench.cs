@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Game.Core;
 
@@ -42,8 +41,8 @@ internal static class GameCoreBench
         }
 
         double perSecond = posts / watch.Elapsed.TotalSeconds;
-        Console.WriteLine("bus_posts_per_s: " + perSecond.ToString("F0", CultureInfo.InvariantCulture) + " posts/s");
-        Console.WriteLine("bus_alloc_bytes_per_post: " + (allocated / (double)posts).ToString("F2", CultureInfo.InvariantCulture) + " bytes");
+        BenchLine.Print("bus_posts_per_s", perSecond, "posts/s", "F0");
+        BenchLine.Print("bus_alloc_bytes_per_post", allocated / (double)posts, "bytes", "F2");
     }
 
     private static void Post(EventManager bus, int count)

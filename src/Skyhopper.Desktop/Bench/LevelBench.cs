@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Game.Character;
 using Skyhopper.Game.Core;
@@ -55,7 +54,7 @@ internal static class LevelBench
         LevelResult result = LevelPlaythrough.Play(host, level);
         watch.Stop();
         double gameSeconds = Engine.Time.Time.GameTime;
-        Print("sim_speed_x", gameSeconds / watch.Elapsed.TotalSeconds, "F0", "x");
+        BenchLine.Print("sim_speed_x", gameSeconds / watch.Elapsed.TotalSeconds, "x", "F0");
         Console.Error.WriteLine(result.ToString());
     }
 
@@ -79,7 +78,7 @@ internal static class LevelBench
         }
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Print("alloc_bytes_per_frame_play", frames == 0 ? 0 : allocated / (double)frames, "F1", "bytes");
+        BenchLine.Print("alloc_bytes_per_frame_play", frames == 0 ? 0 : allocated / (double)frames, "bytes", "F1");
     }
 
     private static void LoadTime(string dir, int level)
@@ -96,7 +95,7 @@ internal static class LevelBench
             total += TimeOneReload(host);
         }
 
-        Print("level_load_ms", total / rounds, "F1", "ms");
+        BenchLine.Print("level_load_ms", total / rounds, "ms", "F1");
     }
 
     // The frames from the reload until warm-up has begun, plus the frame that enters building and
@@ -127,7 +126,4 @@ internal static class LevelBench
             }
         }
     }
-
-    private static void Print(string name, double value, string format, string unit) =>
-        Console.WriteLine(name + ": " + value.ToString(format, CultureInfo.InvariantCulture) + " " + unit);
 }

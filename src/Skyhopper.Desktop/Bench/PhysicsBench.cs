@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Physics;
@@ -25,16 +24,16 @@ internal static class PhysicsBench
     public static int Run(Options options)
     {
         (double one, double oneBare, double bytes) = Measure(1);
-        Print("physics_step_us", one, "us", "F1");
-        Print("physics_bare_step_us", oneBare, "us", "F1");
-        Print("physics_overhead_ratio", one / oneBare, "", "F3");
+        BenchLine.Print("physics_step_us", one, "us", "F1");
+        BenchLine.Print("physics_bare_step_us", oneBare, "us", "F1");
+        BenchLine.Print("physics_overhead_ratio", one / oneBare, "", "F3");
         (double ten, double tenBare, double tenBytes) = Measure(10);
-        Print("physics_step_us_10_ragdolls", ten, "us", "F1");
-        Print("physics_bare_step_us_10_ragdolls", tenBare, "us", "F1");
-        Print("physics_overhead_ratio_10_ragdolls", ten / tenBare, "", "F3");
-        Print("physics_alloc_bytes_per_step", bytes, "bytes", "F0");
-        Print("physics_alloc_bytes_per_step_10_ragdolls", tenBytes, "bytes", "F0");
-        Print("physics_nan_repairs", PhysicsDiagnostics.NanRepairs, "", "F0");
+        BenchLine.Print("physics_step_us_10_ragdolls", ten, "us", "F1");
+        BenchLine.Print("physics_bare_step_us_10_ragdolls", tenBare, "us", "F1");
+        BenchLine.Print("physics_overhead_ratio_10_ragdolls", ten / tenBare, "", "F3");
+        BenchLine.Print("physics_alloc_bytes_per_step", bytes, "bytes", "F0");
+        BenchLine.Print("physics_alloc_bytes_per_step_10_ragdolls", tenBytes, "bytes", "F0");
+        BenchLine.Print("physics_nan_repairs", PhysicsDiagnostics.NanRepairs, "", "F0");
         return 0;
     }
 
@@ -103,8 +102,8 @@ internal static class PhysicsBench
 
         int steps = Blocks * Block;
         string suffix = ragdolls == 1 ? "" : "_10_ragdolls";
-        Print("physics_frame_us" + suffix, ours / steps, "us", "F1");
-        Print("physics_bare_alloc_bytes_per_step" + suffix, (double)bareAllocated / steps, "bytes", "F0");
+        BenchLine.Print("physics_frame_us" + suffix, ours / steps, "us", "F1");
+        BenchLine.Print("physics_bare_alloc_bytes_per_step" + suffix, (double)bareAllocated / steps, "bytes", "F0");
         return ((ours - idle) / steps, bare / steps, (double)allocated / steps);
     }
 
@@ -160,7 +159,4 @@ internal static class PhysicsBench
 
         return list;
     }
-
-    private static void Print(string name, double value, string unit, string format) =>
-        Console.WriteLine((name + ": " + value.ToString(format, CultureInfo.InvariantCulture) + " " + unit).TrimEnd());
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Skyhopper.Desktop.Gallery;
 using Skyhopper.Desktop.Window;
 using Skyhopper.Engine.Rendering;
@@ -36,37 +35,37 @@ internal static class RenderBench
             }
 
             GalleryScene.AddCrowd(400);
-            Print("meshes", MeshRenderer.Active.Count, "");
-            Print("ui_graphics", CountGraphics(), "");
-            Print("display", xvfb is null ? 0 : 1, "(1 = virtual)");
+            BenchLine.Print("meshes", MeshRenderer.Active.Count, "");
+            BenchLine.Print("ui_graphics", CountGraphics(), "");
+            BenchLine.Print("display", xvfb is null ? 0 : 1, "(1 = virtual)");
 
             double[] full = Measure(host, out double world, out double ui, out double present);
-            Print("frame_ms_median", Percentile(full, 0.5), "ms");
-            Print("frame_ms_p95", Percentile(full, 0.95), "ms");
-            Print("frame_ms_max", Percentile(full, 1.0), "ms");
-            Print("cpu_ms_per_frame", CpuPerFrame, "ms");
-            Print("submit_3d_ms_median", world, "ms");
-            Print("submit_ui_ms_median", ui, "ms");
-            Print("present_ms_median", present, "ms");
+            BenchLine.Print("frame_ms_median", Percentile(full, 0.5), "ms");
+            BenchLine.Print("frame_ms_p95", Percentile(full, 0.95), "ms");
+            BenchLine.Print("frame_ms_max", Percentile(full, 1.0), "ms");
+            BenchLine.Print("cpu_ms_per_frame", CpuPerFrame, "ms");
+            BenchLine.Print("submit_3d_ms_median", world, "ms");
+            BenchLine.Print("submit_ui_ms_median", ui, "ms");
+            BenchLine.Print("present_ms_median", present, "ms");
 
-            Print("allocated_per_frame", AllocatedPerFrame, "bytes");
-            Print("draw_calls_3d", host.Scene.DrawCalls, "");
-            Print("instances_3d", host.Scene.Instances, "");
+            BenchLine.Print("allocated_per_frame", AllocatedPerFrame, "bytes");
+            BenchLine.Print("draw_calls_3d", host.Scene.DrawCalls, "");
+            BenchLine.Print("instances_3d", host.Scene.Instances, "");
 
             host.DrawInterface = false;
             double[] noUi = Measure(host, out world, out _, out present);
-            Print("frame_ms_median_without_ui", Percentile(noUi, 0.5), "ms");
-            Print("cpu_ms_per_frame_without_ui", CpuPerFrame, "ms");
-            Print("submit_3d_ms_median_without_ui", world, "ms");
-            Print("present_ms_median_without_ui", present, "ms");
+            BenchLine.Print("frame_ms_median_without_ui", Percentile(noUi, 0.5), "ms");
+            BenchLine.Print("cpu_ms_per_frame_without_ui", CpuPerFrame, "ms");
+            BenchLine.Print("submit_3d_ms_median_without_ui", world, "ms");
+            BenchLine.Print("present_ms_median_without_ui", present, "ms");
             host.DrawInterface = true;
 
             HideCrowd();
             double[] noCrowd = Measure(host, out world, out _, out present);
-            Print("frame_ms_median_without_400_meshes", Percentile(noCrowd, 0.5), "ms");
-            Print("cpu_ms_per_frame_without_400_meshes", CpuPerFrame, "ms");
-            Print("submit_3d_ms_median_without_400_meshes", world, "ms");
-            Print("present_ms_median_without_400_meshes", present, "ms");
+            BenchLine.Print("frame_ms_median_without_400_meshes", Percentile(noCrowd, 0.5), "ms");
+            BenchLine.Print("cpu_ms_per_frame_without_400_meshes", CpuPerFrame, "ms");
+            BenchLine.Print("submit_3d_ms_median_without_400_meshes", world, "ms");
+            BenchLine.Print("present_ms_median_without_400_meshes", present, "ms");
         }
 
         return 0;
@@ -128,7 +127,4 @@ internal static class RenderBench
         int index = (int)Math.Clamp(Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1);
         return sorted[index];
     }
-
-    private static void Print(string name, double value, string unit) =>
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###} {unit}").TrimEnd());
 }

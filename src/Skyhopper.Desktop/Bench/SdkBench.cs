@@ -53,8 +53,8 @@ internal static class SdkBench
             host.Step(Frames);
             watch.Stop();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Print("sdk_ad_on_screen_frame_us", watch.Elapsed.TotalMicroseconds / Frames, "us", "F1");
-            Print("sdk_ad_on_screen_alloc_bytes_per_frame", (double)allocated / Frames, "bytes", "F1");
+            BenchLine.Print("sdk_ad_on_screen_frame_us", watch.Elapsed.TotalMicroseconds / Frames, "us", "F1");
+            BenchLine.Print("sdk_ad_on_screen_alloc_bytes_per_frame", (double)allocated / Frames, "bytes", "F1");
 
             watch.Restart();
             for (int i = 0; i < Events; i++)
@@ -63,7 +63,7 @@ internal static class SdkBench
             }
 
             watch.Stop();
-            Print("analytics_event_us", watch.Elapsed.TotalMicroseconds / Events, "us", "F1");
+            BenchLine.Print("analytics_event_us", watch.Elapsed.TotalMicroseconds / Events, "us", "F1");
             return 0;
         }
         finally
@@ -77,7 +77,4 @@ internal static class SdkBench
             }
         }
     }
-
-    private static void Print(string name, double value, string unit, string format) =>
-        Console.WriteLine(name + ": " + value.ToString(format, CultureInfo.InvariantCulture) + " " + unit);
 }
