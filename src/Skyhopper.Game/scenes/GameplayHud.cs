@@ -4,11 +4,12 @@ using Skyhopper.Engine.UI;
 using Skyhopper.Game.Character;
 using Skyhopper.Game.Level;
 using Skyhopper.Game.Meta;
+using Skyhopper.Game.Monetisation;
 using Color = Skyhopper.Engine.Color;
 
 namespace Skyhopper.Game.Scenes;
 
-/// <summary>The level screen: title, chapter strip, progress bar, coin and gem counters, start button, fuel tube, upgrade panel.</summary>
+/// <summary>The level screen: title, chapter strip, progress bar, coin and gem counters, no-ads button, start button, fuel tube, upgrade panel.</summary>
 public static class GameplayHud
 {
     /// <summary>What the scene wires to the level controller.</summary>
@@ -38,6 +39,7 @@ public static class GameplayHud
         start.GameObject.SetActive(false);
 
         BuildUpgradePanel(canvas);
+        BuildNoAds(canvas);
 
         Button restart = UiBuilder.Button("RestartButton", canvas, "RESTART", UiStyle.Danger, UiStyle.DangerDark, new Vector2(230f, 84f));
         restart.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(230f, 84f), new Vector2(40f, 40f), new Vector2(0f, 0f));
@@ -152,6 +154,20 @@ public static class GameplayHud
         var counters = canvas.GameObject.AddComponent<GlobalCoin>();
         counters.coinText = coinText;
         counters.gemText = gemText;
+    }
+
+    /// <summary>Top left, clear of the fuel tube and the top row; the store lives on the same object.</summary>
+    private static void BuildNoAds(Canvas canvas)
+    {
+        RectTransform holder = UiBuilder.Element("NoAds", canvas);
+        holder.Place(new Vector2(0f, 0f), new Vector2(220f, 80f), new Vector2(40f, 40f), new Vector2(0f, 0f));
+        holder.GameObject.AddComponent<HideOnLevelStart>();
+        var store = holder.GameObject.AddComponent<MyIAPManager>();
+        Button buy = UiBuilder.Button("NoAdsButton", holder, "NO ADS", UiStyle.Accent, UiStyle.AccentDark, new Vector2(220f, 80f));
+        buy.GetComponent<RectTransform>()!.Stretch();
+        buy.OnClick.AddListener(store.BuyNoAds);
+        var group = holder.GameObject.AddComponent<NoAdsGroup>();
+        group.noAdsButton = buy.GameObject;
     }
 
     private static Tube BuildTube(Canvas canvas)

@@ -3,6 +3,7 @@ using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Scene;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Level;
+using Skyhopper.Game.Monetisation;
 using Skyhopper.Platform;
 using Skyhopper.Platform.Ads;
 
@@ -37,6 +38,51 @@ public sealed class HudLayoutTests
             ("fuel tube", Named("FuelTube").ScreenRect),
             ("audio logo", PlatformOverlay.Instance!.AudioLogo.Chip.RectTransform.ScreenRect),
         };
+        Assert.False(NoAdsHolder().ActiveInHierarchy, "the no-ads button stays up in flight");
+        AssertApart(elements, width, height);
+        AudioLogoSdk.Playing?.CloseAd();
+    }
+
+    // While building, the no-ads button shares the screen with every building control and the top row.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 800)]
+    public void While_building_the_no_ads_button_covers_no_other_control(int width, int height)
+    {
+        using var game = new GameplayHost(2, new AutoplayBot { StopBeforeStart = true });
+        Screen.Width = width;
+        Screen.Height = height;
+        game.UntilBuilding();
+        Assert.True(game.RunUntil(() => GameObject.Find("StartButton") is not null, 10), "the start button never showed");
+        game.Host.Step(2);
+
+        var elements = new (string Name, Rect Rect)[]
+        {
+            ("no ads", Named("NoAdsButton").ScreenRect),
+            ("title", Named("LevelTitle").ScreenRect),
+            ("chapter strip", Named("LevelBar").ScreenRect),
+            ("progress", Named("LevelProgress").ScreenRect),
+            ("gems", Named("Gems").ScreenRect),
+            ("coins", Named("Coins").ScreenRect),
+            ("upgrades", Named("UpgradePanel").ScreenRect),
+            ("start", Named("StartButton").ScreenRect),
+        };
+        var window = new Rect(0, 0, width, height);
+        for (int j = 1; j < elements.Length; j++)
+        {
+            Assert.False(Overlap(elements[0].Rect, elements[j].Rect), $"no ads {elements[0].Rect} covers {elements[j].Name} {elements[j].Rect} at {width}x{height}");
+        }
+
+        Assert.True(Inside(elements[0].Rect, window), $"no ads {elements[0].Rect} leaves the {width}x{height} window");
+    }
+
+    private static GameObject NoAdsHolder() =>
+        GameObject.Find("LevelScreen")?.GetComponentInChildren<NoAdsGroup>(includeInactive: true)?.GameObject
+        ?? throw new InvalidOperationException("the level screen has no no-ads group");
+
+    private static void AssertApart((string Name, Rect Rect)[] elements, int width, int height)
+    {
         var window = new Rect(0, 0, width, height);
         for (int i = 0; i < elements.Length; i++)
         {
@@ -46,8 +92,6 @@ public sealed class HudLayoutTests
                 Assert.False(Overlap(elements[i].Rect, elements[j].Rect), $"{elements[i].Name} {elements[i].Rect} covers {elements[j].Name} {elements[j].Rect} at {width}x{height}");
             }
         }
-
-        AudioLogoSdk.Playing?.CloseAd();
     }
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
