@@ -43,10 +43,6 @@ public static class EngineLoop
         systems.Insert(at < 0 ? systems.Count : at, system);
     }
 
-    public static bool HasSystem<T>() where T : IEngineSystem => systems.Exists(s => s is T);
-
-    public static T? GetSystem<T>() where T : class, IEngineSystem => systems.Find(s => s is T) as T;
-
     /// <summary>Runs everything of one frame up to drawing; <paramref name="realDelta"/> is the real time since the last frame.</summary>
     public static void Tick(double realDelta)
     {

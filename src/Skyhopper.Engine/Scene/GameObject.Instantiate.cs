@@ -59,16 +59,6 @@ public sealed partial class GameObject
         return copy;
     }
 
-    /// <summary>Copies a component onto this object, as a template author would duplicate it.</summary>
-    public T AddCopyOf<T>(T source) where T : Component
-    {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = (T)ObjectCloner.CloneComponent(source);
-        map[source] = copy;
-        ObjectCloner.RemapFields(copy, map);
-        return (T)AddComponent(copy);
-    }
-
     private static GameObject CloneTree(GameObject source, Dictionary<object, object> map)
     {
         var copy = new GameObject(source.Name, template: false)

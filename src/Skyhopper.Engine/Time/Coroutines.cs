@@ -54,9 +54,6 @@ public static partial class Coroutines
         MarkDone(scratch, owner);
     }
 
-    /// <summary>Number of routines waiting; for benchmarks and tests.</summary>
-    public static int WaitingCount => frameWaits.Count + fixedWaits.Count + endWaits.Count;
-
     internal static void RunFrame()
     {
         RunCalls();
