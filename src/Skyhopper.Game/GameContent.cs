@@ -1,10 +1,9 @@
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Monetisation;
 using Skyhopper.Game.Scenes;
-using EngineResources = Skyhopper.Engine.Resources.Resources;
-using EngineScene = Skyhopper.Engine.Scene.Scene;
+using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Game;
 
@@ -14,7 +13,7 @@ public static class GameContent
     public static void Register()
     {
         Register(SceneID.Main, BootScene.Build);
-        EngineResources.RegisterTemplate(SceneMaster.LoadingPanelResource, LoadingPanelTemplate.Build);
+        Resources.RegisterTemplate(SceneMaster.LoadingPanelResource, LoadingPanelTemplate.Build);
         GameplayContent.Register();
 
         MonetisationStartup.Register();
@@ -22,7 +21,7 @@ public static class GameContent
     }
 
     /// <summary>Registers a scene under its <see cref="SceneID"/> name, with the value as build index.</summary>
-    public static void Register(SceneID scene, Action<EngineScene> build) =>
+    public static void Register(SceneID scene, Action<Engine.Scenes.Scene> build) =>
         SceneManager.Register(SceneMaster.NameOf(scene), (int)scene, build);
 
     // Scene names with no builder of their own open as empty scenes; a later Register replaces one.

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Platform;
 
@@ -30,7 +30,7 @@ public sealed class JsonLineFile
             writer.WriteStartObject();
             writer.WriteString("service", service);
             writer.WriteString("kind", kind);
-            writer.WriteNumber("t", Math.Round(EngineTime.RealtimeSinceStartup, 3));
+            writer.WriteNumber("t", Math.Round(Time.RealtimeSinceStartup, 3));
             fill(writer);
             writer.WriteEndObject();
         }

@@ -2,8 +2,8 @@ using System.Collections;
 using System.Diagnostics;
 using System.Numerics;
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Scene;
-using Skyhopper.Engine.Time;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
 using Skyhopper.Engine.Tweening;
 
 namespace Skyhopper.Desktop.Bench;

@@ -1,6 +1,7 @@
+using Skyhopper.Engine.Timing;
 using System.Diagnostics;
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Game.Character;
+using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Level;
 
@@ -53,7 +54,7 @@ internal static class LevelBench
         var watch = Stopwatch.StartNew();
         LevelResult result = LevelPlaythrough.Play(host, level);
         watch.Stop();
-        double gameSeconds = Engine.Time.Time.GameTime;
+        double gameSeconds = Time.GameTime;
         BenchLine.Print("sim_speed_x", gameSeconds / watch.Elapsed.TotalSeconds, "x", "F0");
         Console.Error.WriteLine(result.ToString());
     }

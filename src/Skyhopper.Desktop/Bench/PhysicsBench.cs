@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Physics;
+using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Ragdoll;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Desktop.Bench;
 

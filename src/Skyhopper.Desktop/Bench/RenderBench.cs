@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Skyhopper.Desktop.Gallery;
 using Skyhopper.Desktop.Window;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 
 namespace Skyhopper.Desktop.Bench;
@@ -53,8 +53,8 @@ internal static class RenderBench
             BenchLine.Print("instances_3d", host.Scene.Instances, "");
 
             host.DrawInterface = false;
-            double[] noUi = Measure(host, out world, out _, out present);
-            BenchLine.Print("frame_ms_median_without_ui", Percentile(noUi, 0.5), "ms");
+            double[] noUI = Measure(host, out world, out _, out present);
+            BenchLine.Print("frame_ms_median_without_ui", Percentile(noUI, 0.5), "ms");
             BenchLine.Print("cpu_ms_per_frame_without_ui", CpuPerFrame, "ms");
             BenchLine.Print("submit_3d_ms_median_without_ui", world, "ms");
             BenchLine.Print("present_ms_median_without_ui", present, "ms");

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skyhopper.Engine;
-using Skyhopper.Engine.Physics;
+using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Desktop.DevScenes;
 
@@ -18,7 +18,7 @@ internal static class RagdollScene
 
     public static void Register() => SceneManager.Register(Name, BuildIndex, Build);
 
-    public static void Build(Engine.Scene.Scene scene)
+    public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(1.5f, 1.6f, -7f);

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Skyhopper.Engine.Input;
-using Skyhopper.Engine.Physics;
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Ragdoll;
-using Skyhopper.Engine.Scene;
-using EngineInput = Skyhopper.Engine.Input.Input;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Desktop.DevScenes;
 
@@ -37,12 +36,12 @@ internal sealed class RagdollSceneDriver : Component
             return;
         }
 
-        if (EngineInput.GetKeyDown(Key.T))
+        if (Input.GetKeyDown(Key.T))
         {
             throwNextStep = true;
         }
 
-        if (EngineInput.GetKeyDown(Key.K))
+        if (Input.GetKeyDown(Key.K))
         {
             if (ragdoll.IsAlive)
             {
@@ -54,7 +53,7 @@ internal sealed class RagdollSceneDriver : Component
             }
         }
 
-        if (EngineInput.GetKeyDown(Key.R))
+        if (Input.GetKeyDown(Key.R))
         {
             ragdoll.Resurrect();
             ragdoll.Teleport(home, homeRotation);

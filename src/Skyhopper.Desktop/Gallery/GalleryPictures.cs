@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Skyhopper.Engine.Resources;
+using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Desktop.Gallery;
 

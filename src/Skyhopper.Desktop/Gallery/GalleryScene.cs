@@ -1,13 +1,13 @@
 using System.Numerics;
 using Skyhopper.Engine;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Desktop.Gallery;
 
 /// <summary>
 /// The visual test scene: a side-on field with every mesh kind lit, shadows, fog, particles, 3D labels,
-/// billboards and (in <see cref="GalleryUi"/>) every interface widget.
+/// billboards and (in <see cref="GalleryUI"/>) every interface widget.
 /// </summary>
 internal static class GalleryScene
 {
@@ -44,7 +44,7 @@ internal static class GalleryScene
         Scenery();
         Shapes();
         Effects();
-        GalleryUi.Build();
+        GalleryUI.Build();
     }
 
     /// <summary>An empty sky that plays "coin" once (checks the sound path end to end).</summary>

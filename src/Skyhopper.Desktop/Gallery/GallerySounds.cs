@@ -1,9 +1,9 @@
 using Skyhopper.Engine.Audio;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
-using EngineResources = Skyhopper.Engine.Resources.Resources;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Assets;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Desktop.Gallery;
 
@@ -28,7 +28,7 @@ internal sealed class GallerySounds : Component
 
     protected override void Start()
     {
-        coin = EngineResources.Load<AudioClip>("Sounds/coin");
+        coin = Resources.Load<AudioClip>("Sounds/coin");
         if (coin is null)
         {
             Log.Error("Sounds/coin not exist");
@@ -43,7 +43,7 @@ internal sealed class GallerySounds : Component
         }
 
         loop = new GameObject("Rocket Loop", Transform).AddComponent<AudioSource>();
-        loop.Clip = EngineResources.Load<AudioClip>("Sounds/rocket-loop");
+        loop.Clip = Resources.Load<AudioClip>("Sounds/rocket-loop");
         loop.Loop = true;
         loop.Volume = 0.35f;
         loop.Play();
@@ -67,7 +67,7 @@ internal sealed class GallerySounds : Component
             return;
         }
 
-        float t = (float)EngineTime.GameTime;
+        float t = (float)Time.GameTime;
         loop.Volume = 0.5f * (Volume?.Value ?? 0.6f);
         loop.Pitch = 1f + 0.15f * MathF.Sin(t * 1.3f);
         loop.PanStereo = 0.6f * MathF.Sin(t * 0.7f);

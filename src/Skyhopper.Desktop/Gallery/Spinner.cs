@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyhopper.Engine;
-using Skyhopper.Engine.Scene;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Desktop.Gallery;
 
@@ -14,7 +14,7 @@ internal sealed class Spinner : Component
 
     protected override void Update()
     {
-        Transform.Rotation = MathUtil.Euler(20, (float)EngineTime.GameTime * 60f, 10);
-        Transform.Position = home + new Vector3(0, 0.25f * MathF.Sin((float)EngineTime.GameTime * 2f), 0);
+        Transform.Rotation = MathUtil.Euler(20, (float)Time.GameTime * 60f, 10);
+        Transform.Position = home + new Vector3(0, 0.25f * MathF.Sin((float)Time.GameTime * 2f), 0);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Skyhopper.Desktop.Ui;
+using Skyhopper.Desktop.UI;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 
 namespace Skyhopper.Desktop.Rendering;

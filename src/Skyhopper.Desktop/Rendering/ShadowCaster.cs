@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
-using Transform = Skyhopper.Engine.Scene.Transform;
+using Skyhopper.Engine.Scenes;
+using Transform = Skyhopper.Engine.Scenes.Transform;
 using Skyhopper.Engine.UI;
 
 namespace Skyhopper.Desktop.Rendering;

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using EngineTexture = Skyhopper.Engine.Resources.Texture;
+using EngineTexture = Skyhopper.Engine.Assets.Texture;
 
 namespace Skyhopper.Desktop.Rendering;
 

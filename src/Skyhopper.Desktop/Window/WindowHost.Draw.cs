@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Skyhopper.Desktop.Rendering;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Desktop.Window;
 

@@ -2,15 +2,15 @@ using System.Diagnostics;
 using Raylib_cs;
 using Skyhopper.Desktop.Audio;
 using Skyhopper.Desktop.Gallery;
-using Skyhopper.Desktop.Input;
+using Skyhopper.Desktop.Devices;
 using Skyhopper.Desktop.Rendering;
-using Skyhopper.Desktop.Ui;
+using Skyhopper.Desktop.UI;
 using Skyhopper.Engine.Audio;
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Scene;
-using EngineInput = Skyhopper.Engine.Input.Input;
-using EngineResources = Skyhopper.Engine.Resources.Resources;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Assets;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Desktop.Window;
 
@@ -51,8 +51,8 @@ internal sealed partial class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         DrawBatch.Install();
         Raylib.SetWindowMinSize(480, 270);
-        Raylib.SetTargetFPS(unthrottled ? 0 : EngineTime.TargetFrameRate);
-        frameRate = EngineTime.TargetFrameRate;
+        Raylib.SetTargetFPS(unthrottled ? 0 : Time.TargetFrameRate);
+        frameRate = Time.TargetFrameRate;
         if (options.Fullscreen)
         {
             Raylib.ToggleFullscreen();
@@ -68,9 +68,9 @@ internal sealed partial class WindowHost : IDisposable
         AudioSystem.Muted = options.Mute;
         audio = options.Mute ? null : RaylibAudio.Open();
         AudioSystem.Backend = audio is null ? new SilentAudioBackend() : audio;
-        EngineInput.Source = options.Autoplay ? new Skyhopper.Game.Level.AutoplayBot() : new DesktopInput();
+        Input.Source = options.Autoplay ? new Skyhopper.Game.Level.AutoplayBot() : new DesktopInput();
         scene = new SceneRenderer();
-        ui = new UiRenderer(Path.Combine(EngineResources.ContentRoot, "Fonts"), scene);
+        ui = new UiRenderer(Path.Combine(Resources.ContentRoot, "Fonts"), scene);
         labels = new LabelDrawer(ui);
     }
 
@@ -194,9 +194,9 @@ internal sealed partial class WindowHost : IDisposable
     {
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
-        if (!unthrottled && EngineTime.TargetFrameRate != frameRate)
+        if (!unthrottled && Time.TargetFrameRate != frameRate)
         {
-            frameRate = EngineTime.TargetFrameRate;
+            frameRate = Time.TargetFrameRate;
             Raylib.SetTargetFPS(Math.Max(frameRate, 0));
         }
 
@@ -247,7 +247,7 @@ internal sealed partial class WindowHost : IDisposable
     public void Dispose()
     {
         audio?.Dispose();
-        EngineInput.Source = null;
+        Input.Source = null;
         AudioSystem.Backend = new SilentAudioBackend();
         DrawBatch.Uninstall();
         Raylib.CloseWindow();

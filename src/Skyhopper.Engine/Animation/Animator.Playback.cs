@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Collections.Concurrent;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Engine.Animation;
 

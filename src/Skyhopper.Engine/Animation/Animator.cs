@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Engine.Animation;
 
@@ -120,7 +120,7 @@ public sealed partial class Animator : Component
     {
         if (!UpdateInFixedStep)
         {
-            Advance(EngineTime.DeltaTime);
+            Advance(Time.DeltaTime);
         }
     }
 
@@ -128,7 +128,7 @@ public sealed partial class Animator : Component
     {
         if (UpdateInFixedStep)
         {
-            Advance(EngineTime.FixedDeltaTime);
+            Advance(Time.FixedDeltaTime);
         }
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyhopper.Engine.Animation;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Engine.Cameras;
 
@@ -54,7 +54,7 @@ public sealed class StateDrivenCamera : Component
     /// <summary>0 at the start of a blend, 1 when it is done (1 when not blending).</summary>
     public float BlendProgress => blendElapsed < 0f ? 1f : System.Math.Clamp(blendElapsed / MathF.Max(BlendTime, 1e-4f), 0f, 1f);
 
-    protected internal override void LateUpdate() => Tick(EngineTime.DeltaTime);
+    protected internal override void LateUpdate() => Tick(Time.DeltaTime);
 
     /// <summary>Runs one update of the rig (the engine calls it every frame after late updates).</summary>
     public void Tick(float dt)

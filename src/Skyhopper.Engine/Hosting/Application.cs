@@ -1,4 +1,4 @@
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Engine.Hosting;
 

@@ -1,8 +1,8 @@
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
-using Skyhopper.Engine.Time;
-using EngineInput = Skyhopper.Engine.Input.Input;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Engine.Hosting;
 
@@ -46,15 +46,15 @@ public static class EngineLoop
     /// <summary>Runs everything of one frame up to drawing; <paramref name="realDelta"/> is the real time since the last frame.</summary>
     public static void Tick(double realDelta)
     {
-        EngineTime.BeginFrame(realDelta);
+        Time.BeginFrame(realDelta);
         SceneManager.ProcessPending();
-        EngineInput.BeginFrame();
+        Input.BeginFrame();
 
-        accumulator += EngineTime.DeltaTime;
+        accumulator += Time.DeltaTime;
         StepsThisFrame = 0;
-        while (accumulator >= EngineTime.FixedDeltaTime - 1e-6)
+        while (accumulator >= Time.FixedDeltaTime - 1e-6)
         {
-            accumulator -= EngineTime.FixedDeltaTime;
+            accumulator -= Time.FixedDeltaTime;
             if (StepsThisFrame == MaxFixedStepsPerFrame)
             {
                 accumulator = 0;
@@ -96,7 +96,7 @@ public static class EngineLoop
 
     private static void FixedStep()
     {
-        EngineTime.BeginFixedStep();
+        Time.BeginFixedStep();
         Lifecycle.RunStarts();
         Lifecycle.RunFixedUpdate();
         for (int i = 0; i < systems.Count; i++)
@@ -105,7 +105,7 @@ public static class EngineLoop
         }
 
         Coroutines.RunFixedStep();
-        EngineTime.EndFixedStep();
+        Time.EndFixedStep();
     }
 
     /// <summary>Forgets every scene, object, routine and registration: a fresh engine (used by hosts and tests).</summary>
@@ -115,10 +115,10 @@ public static class EngineLoop
         Lifecycle.Reset();
         Coroutines.Reset();
         SceneManager.Reset();
-        EngineTime.Reset();
-        EngineInput.Reset();
+        Time.Reset();
+        Input.Reset();
         Application.Reset();
-        Resources.Resources.Reset();
+        Resources.Reset();
         Rendering.MeshRenderer.Reset();
         Rendering.Camera.Reset();
         Rendering.RenderSettings.Reset();

@@ -1,5 +1,4 @@
-using Skyhopper.Engine.Input;
-using EngineInput = Skyhopper.Engine.Input.Input;
+using Skyhopper.Engine.Inputs;
 
 namespace Skyhopper.Engine.Hosting;
 
@@ -22,7 +21,7 @@ public sealed class HeadlessHost : IDisposable
         Screen.Width = 1280;
         Screen.Height = 720;
         Screen.Dpi = 96f;
-        EngineInput.Source = Input;
+        Inputs.Input.Source = Input;
     }
 
     /// <summary>Seconds of real time each frame advances; 1/60 by default.</summary>
@@ -80,6 +79,6 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Storage.StoredSettings.Save();
-        EngineInput.Source = null;
+        Inputs.Input.Source = null;
     }
 }

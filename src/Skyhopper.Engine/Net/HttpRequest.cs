@@ -1,4 +1,4 @@
-using Skyhopper.Engine.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Engine.Net;
 

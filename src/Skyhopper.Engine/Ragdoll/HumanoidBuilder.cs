@@ -1,9 +1,10 @@
 using System.Numerics;
 using Skyhopper.Engine.Animation;
 using Skyhopper.Engine.Audio;
-using Skyhopper.Engine.Physics;
+using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Engine.Ragdoll;
 
@@ -60,7 +61,7 @@ public static partial class HumanoidBuilder
         animator.Controller = animatorController;
 
         AudioSource engine = root.AddComponent<AudioSource>();
-        engine.Clip = Resources.Resources.Load<AudioClip>(look.EngineSound);
+        engine.Clip = Resources.Load<AudioClip>(look.EngineSound);
         engine.Loop = true;
         engine.Volume = 0f;
         engine.PlayOnAwake = true;

@@ -1,6 +1,6 @@
 using Skyhopper.Engine.Animation;
 using Skyhopper.Engine.Audio;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Engine.Ragdoll;
 

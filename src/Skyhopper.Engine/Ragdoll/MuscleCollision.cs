@@ -1,4 +1,4 @@
-using Skyhopper.Engine.Physics;
+using Skyhopper.Engine.Simulation;
 
 namespace Skyhopper.Engine.Ragdoll;
 

@@ -1,5 +1,5 @@
-using Skyhopper.Engine.Physics;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Simulation;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Engine.Ragdoll;
 

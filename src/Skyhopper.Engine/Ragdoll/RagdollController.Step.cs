@@ -1,8 +1,7 @@
 using System.Numerics;
-using Skyhopper.Engine.Physics;
-using Skyhopper.Engine.Scene;
-using EngineTime = Skyhopper.Engine.Time.Time;
-using PhysicsApi = Skyhopper.Engine.Physics.Physics;
+using Skyhopper.Engine.Simulation;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Engine.Ragdoll;
 
@@ -38,7 +37,7 @@ public sealed partial class RagdollController
 
         if (mode == RagdollMode.Kinematic)
         {
-            kinematicTime += EngineTime.FixedDeltaTime;
+            kinematicTime += Time.FixedDeltaTime;
             FollowKinematically(list);
             return;
         }
@@ -160,7 +159,7 @@ public sealed partial class RagdollController
 
         Muscle root = muscles![0];
         Vector3 hips = root.Rigidbody.Position;
-        if (PhysicsApi.Raycast(hips, -Vector3.UnitY, out RaycastHit hit, 3f, GroundMask, hitTriggers: false))
+        if (Physics.Raycast(hips, -Vector3.UnitY, out RaycastHit hit, 3f, GroundMask, hitTriggers: false))
         {
             Vector3 shift = hips - root.TargetPosition;
             Vector3 p = TargetRoot.Position + shift;

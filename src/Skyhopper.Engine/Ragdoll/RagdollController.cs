@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyhopper.Engine.Animation;
-using Skyhopper.Engine.Physics;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Simulation;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Engine.Ragdoll;
 

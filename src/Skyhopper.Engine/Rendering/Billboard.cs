@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skyhopper.Engine.Resources;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Assets;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Engine.Rendering;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skyhopper.Engine.Scene;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Engine.Rendering;
 
@@ -172,7 +172,7 @@ public sealed class ParticleSystem : Component
         slot = -1;
     }
 
-    protected internal override void Update() => Simulate(EngineTime.DeltaTime);
+    protected internal override void Update() => Simulate(Time.DeltaTime);
 
     /// <summary>Advances the system by <paramref name="dt"/> seconds (called every frame).</summary>
     public void Simulate(float dt)

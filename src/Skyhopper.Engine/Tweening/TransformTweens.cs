@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Engine.Tweening;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skyhopper.Engine.Scene;
-using Skyhopper.Engine.Time;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Engine.Tweening;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Engine.Tweening;
 

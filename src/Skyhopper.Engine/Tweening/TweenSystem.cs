@@ -1,5 +1,5 @@
 using Skyhopper.Engine.Hosting;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Engine.Tweening;
 
@@ -44,17 +44,17 @@ internal sealed class TweenSystem : IEngineSystem
         s.Kind = kind;
         s.Target = target;
         s.Duration = duration;
-        s.CreatedFrame = EngineTime.FrameCount;
+        s.CreatedFrame = Time.FrameCount;
         added.Add(s);
         return s;
     }
 
     public void Update()
     {
-        double now = EngineTime.RealtimeSinceStartup;
+        double now = Time.RealtimeSinceStartup;
         double realDelta = Math.Max(0, now - lastRealtime);
         lastRealtime = now;
-        double gameDelta = EngineTime.DeltaTime;
+        double gameDelta = Time.DeltaTime;
 
         for (int i = 0; i < added.Count; i++)
         {
@@ -62,7 +62,7 @@ internal sealed class TweenSystem : IEngineSystem
         }
 
         added.Clear();
-        long frame = EngineTime.FrameCount;
+        long frame = Time.FrameCount;
         for (int i = 0; i < running.Count; i++)
         {
             TweenState s = running[i];

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyhopper.Engine.Resources;
+using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Engine.UI;
 

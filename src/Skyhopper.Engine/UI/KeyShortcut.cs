@@ -1,6 +1,5 @@
-using Skyhopper.Engine.Input;
-using Skyhopper.Engine.Scene;
-using EngineInput = Skyhopper.Engine.Input.Input;
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Engine.UI;
 
@@ -19,7 +18,7 @@ public sealed class KeyShortcut : Component
 
     protected internal override void Update()
     {
-        if (button is null || !EngineInput.GetKeyDown(Key) || !button.IsInteractable() || !button.IsActiveAndEnabled)
+        if (button is null || !Input.GetKeyDown(Key) || !button.IsInteractable() || !button.IsActiveAndEnabled)
         {
             return;
         }

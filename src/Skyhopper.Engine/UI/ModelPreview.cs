@@ -1,5 +1,6 @@
 using System.Numerics;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Engine.UI;
 
@@ -44,7 +45,7 @@ public sealed class ModelPreview : Graphic
     /// <summary>Current angle of the camera around the model, in degrees.</summary>
     public float Angle { get; set; }
 
-    protected internal override void Update() => Angle = MathUtil.Wrap360(Angle + SpinSpeed * Time.Time.UnscaledDeltaTime);
+    protected internal override void Update() => Angle = MathUtil.Wrap360(Angle + SpinSpeed * Time.UnscaledDeltaTime);
 
     private static void SetLayer(Transform t)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skyhopper.Engine.Scene;
-using EngineInput = Skyhopper.Engine.Input.Input;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Inputs;
 
 namespace Skyhopper.Engine.UI;
 
@@ -26,7 +26,7 @@ public sealed class OnScreenJoystick : Component
 
     public bool ShowWhenHeld { get; set; } = true;
 
-    public Vector2 Direction => EngineInput.Joystick;
+    public Vector2 Direction => Input.Joystick;
 
     public float Horizontal => Direction.X;
 
@@ -67,7 +67,7 @@ public sealed class OnScreenJoystick : Component
 
     protected internal override void LateUpdate()
     {
-        bool show = ShowWhenHeld && EngineInput.PointerHeld && !EngineInput.PointerOverUi && EngineInput.JoystickOrigin is not null;
+        bool show = ShowWhenHeld && Input.PointerHeld && !Input.PointerOverUI && Input.JoystickOrigin is not null;
         Show(show);
         if (!show || ring is null || knob is null)
         {
@@ -75,7 +75,7 @@ public sealed class OnScreenJoystick : Component
         }
 
         float scale = GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
-        Vector2 origin = EngineInput.JoystickOrigin!.Value / scale;
+        Vector2 origin = Input.JoystickOrigin!.Value / scale;
         Vector2 d = Direction;
         ring.RectTransform.Place(Vector2.Zero, new Vector2(Radius * 2, Radius * 2), origin, new Vector2(0.5f, 0.5f));
         knob.RectTransform.Place(Vector2.Zero, new Vector2(Radius * 0.9f, Radius * 0.9f), origin + new Vector2(d.X, -d.Y) * Radius, new Vector2(0.5f, 0.5f));

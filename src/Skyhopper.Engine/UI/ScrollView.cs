@@ -1,7 +1,7 @@
 using System.Numerics;
-using Skyhopper.Engine.Scene;
-using EngineInput = Skyhopper.Engine.Input.Input;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Engine.UI;
 
@@ -126,7 +126,7 @@ public sealed class ScrollView : Component, IDragHandler
         }
 
         SetOffset(x);
-        float dt = MathF.Max(EngineTime.UnscaledDeltaTime, 1e-4f);
+        float dt = MathF.Max(Time.UnscaledDeltaTime, 1e-4f);
         velocity = MathUtil.Lerp(velocity, (x - before) / dt, 0.6f);
     }
 
@@ -156,7 +156,7 @@ public sealed class ScrollView : Component, IDragHandler
 
         Wheel();
 
-        float dt = EngineTime.UnscaledDeltaTime;
+        float dt = Time.UnscaledDeltaTime;
         float x = Content.AnchoredPosition.X;
         if (target is { } t)
         {
@@ -191,8 +191,8 @@ public sealed class ScrollView : Component, IDragHandler
     /// <summary>The mouse wheel over the view moves one item per notch (or scrolls freely without snapping).</summary>
     private void Wheel()
     {
-        float notches = EngineInput.ScrollDelta;
-        if (notches == 0 || Content is null || !(Viewport ?? GetComponent<RectTransform>())!.ContainsScreenPoint(EngineInput.PointerPosition))
+        float notches = Input.ScrollDelta;
+        if (notches == 0 || Content is null || !(Viewport ?? GetComponent<RectTransform>())!.ContainsScreenPoint(Input.PointerPosition))
         {
             return;
         }

@@ -1,5 +1,5 @@
-using Skyhopper.Engine.Scene;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Engine.UI;
 
@@ -88,7 +88,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
 
         float wanted = state == SelectionState.Pressed ? PressedScale : 1f;
-        float dt = EngineTime.UnscaledDeltaTime;
+        float dt = Time.UnscaledDeltaTime;
         shownScale = MathUtil.MoveTowards(shownScale, wanted, dt * 2.5f);
         if (GetComponent<RectTransform>() is { } rect)
         {

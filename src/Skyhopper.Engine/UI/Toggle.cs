@@ -1,5 +1,5 @@
 using System.Numerics;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Engine.UI;
 
@@ -51,7 +51,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         base.LateUpdate();
         float target = isOn ? 1f : 0f;
-        shown = shown < 0 ? target : MathUtil.MoveTowards(shown, target, EngineTime.UnscaledDeltaTime * 8f);
+        shown = shown < 0 ? target : MathUtil.MoveTowards(shown, target, Time.UnscaledDeltaTime * 8f);
         if (OnGraphic is not null)
         {
             OnGraphic.tint = new Color(1, 1, 1, shown);

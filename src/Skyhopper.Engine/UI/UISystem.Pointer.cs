@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skyhopper.Engine.Scene;
-using EngineInput = Skyhopper.Engine.Input.Input;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Inputs;
 
 namespace Skyhopper.Engine.UI;
 
@@ -20,7 +20,7 @@ public sealed partial class UISystem
 
     private static void ProcessPointer()
     {
-        Vector2 pos = EngineInput.PointerPosition;
+        Vector2 pos = Input.PointerPosition;
         data.Position = pos;
         data.Delta = pos - lastPosition;
         lastPosition = pos;
@@ -41,7 +41,7 @@ public sealed partial class UISystem
             }
         }
 
-        if (EngineInput.PointerDown && hit is not null && EngineInput.PointerOverUi)
+        if (Input.PointerDown && hit is not null && Input.PointerOverUI)
         {
             pressActive = true;
             dragging = false;
@@ -64,7 +64,7 @@ public sealed partial class UISystem
             return;
         }
 
-        if (EngineInput.PointerHeld)
+        if (Input.PointerHeld)
         {
             if (dragTarget is { Exists: true } && !dragging && Vector2.Distance(pos, data.PressPosition) > DragThreshold)
             {

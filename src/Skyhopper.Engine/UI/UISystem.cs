@@ -1,15 +1,15 @@
 using System.Numerics;
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Scene;
-using EngineInput = Skyhopper.Engine.Input.Input;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Inputs;
 
 namespace Skyhopper.Engine.UI;
 
 /// <summary>
 /// Lays out every canvas once a frame (after the late updates), keeps the draw list in hierarchy order
 /// and dispatches the pointer to the elements: press, release, click (a release over the pressed
-/// element), hover and drag. It installs <see cref="EngineInput.PressHitTest"/>, so a press that lands
-/// on an element that takes pointer hits is hidden from the game (<see cref="EngineInput.PointerOverUi"/>).
+/// element), hover and drag. It installs <see cref="Input.PressHitTest"/>, so a press that lands
+/// on an element that takes pointer hits is hidden from the game (<see cref="Input.PointerOverUI"/>).
 /// </summary>
 public sealed partial class UISystem : IEngineSystem
 {
@@ -77,7 +77,7 @@ public sealed partial class UISystem : IEngineSystem
     internal static void Register(Canvas canvas)
     {
         EngineLoop.AddSystem(instance);
-        EngineInput.PressHitTest = hitTest;
+        Input.PressHitTest = hitTest;
         if (!canvases.Contains(canvas))
         {
             canvases.Add(canvas);

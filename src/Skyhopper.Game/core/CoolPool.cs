@@ -1,7 +1,7 @@
 using System.Collections;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
-using Skyhopper.Engine.Time;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Game.Core;
 

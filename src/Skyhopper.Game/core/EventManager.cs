@@ -1,5 +1,4 @@
-using Skyhopper.Engine.Scene;
-using EngineScene = Skyhopper.Engine.Scene.Scene;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Game.Core;
 
@@ -9,7 +8,7 @@ namespace Skyhopper.Game.Core;
 /// </summary>
 public sealed class EventManager : Singleton<EventManager>
 {
-    private Action<EngineScene, LoadSceneMode>? onSceneLoaded;
+    private Action<Engine.Scenes.Scene, LoadSceneMode>? onSceneLoaded;
 
     /// <summary>Callbacks per event. A key exists only once something was registered for it.</summary>
     public Dictionary<GameEvent, List<OnEvent?>> Listeners { get; private set; } = new();

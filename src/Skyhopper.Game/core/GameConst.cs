@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Scene;
-using EngineResources = Skyhopper.Engine.Resources.Resources;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Game.Core;
 
@@ -56,7 +56,7 @@ public sealed record GameConst
     public string? magnetFX;
 
     /// <summary>The tuning record: loaded once from the resource "GameConst", or the defaults when there is none.</summary>
-    public static GameConst Data => data ??= EngineResources.Load<GameConst>("GameConst") ?? new GameConst();
+    public static GameConst Data => data ??= Resources.Load<GameConst>("GameConst") ?? new GameConst();
 
     [JsonIgnore]
     public GameObject? HitFXTemplate => LoadTemplate(hitFX);
@@ -67,5 +67,5 @@ public sealed record GameConst
     [JsonIgnore]
     public GameObject? MagnetFXTemplate => LoadTemplate(magnetFX);
 
-    private static GameObject? LoadTemplate(string? path) => string.IsNullOrEmpty(path) ? null : EngineResources.Load<GameObject>(path);
+    private static GameObject? LoadTemplate(string? path) => string.IsNullOrEmpty(path) ? null : Resources.Load<GameObject>(path);
 }

@@ -1,8 +1,8 @@
 using Quenby;
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Monetisation;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Game.Core;
 
@@ -19,7 +19,7 @@ public sealed class GameManager : Component
 
     protected override void Awake()
     {
-        EngineTime.TargetFrameRate = 60;
+        Time.TargetFrameRate = 60;
         GameObject.DontDestroyOnLoad(GameObject);
         InitFacades();
         Initialized = true;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Game.Core;
 

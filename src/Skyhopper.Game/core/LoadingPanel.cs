@@ -1,4 +1,4 @@
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 
 namespace Skyhopper.Game.Core;

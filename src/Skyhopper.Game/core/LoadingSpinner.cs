@@ -1,6 +1,6 @@
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Game.Core;
 
@@ -33,7 +33,7 @@ public sealed class LoadingSpinner : Component
             return;
         }
 
-        float phase = (float)(EngineTime.UnscaledTime / period % 1.0) * dots.Count;
+        float phase = (float)(Time.UnscaledTime / period % 1.0) * dots.Count;
         for (int i = 0; i < dots.Count; i++)
         {
             float distance = MathF.Abs(phase - i - 0.5f);

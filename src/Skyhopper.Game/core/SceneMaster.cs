@@ -1,10 +1,10 @@
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Engine.UI;
-using EngineResources = Skyhopper.Engine.Resources.Resources;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Assets;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Game.Core;
 
@@ -118,7 +118,7 @@ public sealed class SceneMaster : Singleton<SceneMaster>
 
     protected override void Awake()
     {
-        GameObject? template = EngineResources.Load<GameObject>(LoadingPanelResource);
+        GameObject? template = Resources.Load<GameObject>(LoadingPanelResource);
         if (template is null)
         {
             Log.Warning("SceneMaster: resource '" + LoadingPanelResource + "' not found; the loading overlay is off");
@@ -135,7 +135,7 @@ public sealed class SceneMaster : Singleton<SceneMaster>
             return;
         }
 
-        showLoadingTime -= EngineTime.FixedDeltaTime;
+        showLoadingTime -= Time.FixedDeltaTime;
         if (showLoadingTime < 0f)
         {
             panel.loadingObject?.SetActive(false);

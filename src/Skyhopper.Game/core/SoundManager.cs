@@ -1,6 +1,6 @@
 using Skyhopper.Engine.Audio;
 using Skyhopper.Engine.Logging;
-using EngineResources = Skyhopper.Engine.Resources.Resources;
+using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Game.Core;
 
@@ -29,7 +29,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         if (!cache.TryGetValue(key, out AudioClip? clip))
         {
             string path = resourceFolder + "/" + key;
-            clip = EngineResources.Load<AudioClip>(path);
+            clip = Resources.Load<AudioClip>(path);
             if (clip is null)
             {
                 Log.Error(path + " not exist");

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Skyhopper.Engine.Input;
-using Skyhopper.Engine.Physics;
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
-using Skyhopper.Game.Character;
+using Skyhopper.Game.Characters;
 
 namespace Skyhopper.Game.Level;
 

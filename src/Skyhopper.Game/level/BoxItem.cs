@@ -1,6 +1,6 @@
 using System.Globalization;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Game.Level;
 

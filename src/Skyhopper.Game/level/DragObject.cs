@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyhopper.Engine;
-using Skyhopper.Engine.Scene;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Game.Level;
 
@@ -47,7 +47,7 @@ public sealed class DragObject : Component
             return;
         }
 
-        Transform.Position = MathUtil.MoveTowards(pos, target, moveSpeed * EngineTime.SmoothDeltaTime);
+        Transform.Position = MathUtil.MoveTowards(pos, target, moveSpeed * Time.SmoothDeltaTime);
     }
 
     public void SetTarget(Vector3 _target)

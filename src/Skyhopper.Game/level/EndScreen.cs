@@ -1,5 +1,5 @@
 using System.Globalization;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Core;

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Skyhopper.Engine.Input;
-using Skyhopper.Engine.Physics;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Simulation;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
-using EngineInput = Skyhopper.Engine.Input.Input;
 
 namespace Skyhopper.Game.Level;
 
@@ -37,12 +36,12 @@ public sealed partial class Gameplay
             return;
         }
 
-        if (EngineInput.PointerDown && !EngineInput.PointerOverUi)
+        if (Input.PointerDown && !Input.PointerOverUI)
         {
             pressed = true;
         }
 
-        if (EngineInput.PointerUp)
+        if (Input.PointerUp)
         {
             if (dragObject is not null)
             {
@@ -106,7 +105,7 @@ public sealed partial class Gameplay
         dragObject.SetTarget(dragObject.StartPosition);
         dragObject.Release();
         RefreshItemAmount();
-        if (!EngineInput.PointerHeld)
+        if (!Input.PointerHeld)
         {
             SoundManager.Instance?.PlaySFX("jump-02", 0.3f);
         }
@@ -128,7 +127,7 @@ public sealed partial class Gameplay
             return Vector3.Zero;
         }
 
-        Vector2 p = EngineInput.PointerPosition;
+        Vector2 p = Input.PointerPosition;
         return CameraMath.ScreenToWorldPoint(mainCamera, new Vector3(p.X, p.Y, zCoord));
     }
 
@@ -141,7 +140,7 @@ public sealed partial class Gameplay
             return;
         }
 
-        ray = CameraMath.ScreenPointToRay(mainCamera, EngineInput.PointerPosition);
+        ray = CameraMath.ScreenPointToRay(mainCamera, Input.PointerPosition);
         hit = Physics.SphereCast(ray.Origin, 0.1f, ray.Direction, out hitInfo, 100f, mask);
     }
 }

@@ -1,15 +1,14 @@
 using System.Numerics;
 using Skyhopper.Engine;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Tweening;
-using Skyhopper.Game.Character;
+using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Meta;
 
 namespace Skyhopper.Game.Level;
 
-using PlayerCharacter = Skyhopper.Game.Character.Character;
 
 public sealed partial class Gameplay
 {
@@ -32,7 +31,7 @@ public sealed partial class Gameplay
             }
         }
 
-        character = GetComponentInChildren<PlayerCharacter>();
+        character = GetComponentInChildren<Character>();
         if (character is null)
         {
             ReportLoadError("The gameplay scene has no character");
@@ -89,10 +88,10 @@ public sealed partial class Gameplay
             return;
         }
 
-        PlayerCharacter old = character;
+        Character old = character;
         old.GameObject.SetActive(false);
         GameObject copy = GameObject.Instantiate(model, Transform);
-        if (copy.GetComponentInChildren<PlayerCharacter>() is { } swapped)
+        if (copy.GetComponentInChildren<Character>() is { } swapped)
         {
             swapped.TakePlaceOf(old);
             character = swapped;

@@ -2,16 +2,15 @@ using Skyhopper.Engine;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Tweening;
-using Skyhopper.Game.Character;
+using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Meta;
 using Skyhopper.Game.Monetisation;
 
 namespace Skyhopper.Game.Level;
 
-using PlayerCharacter = Skyhopper.Game.Character.Character;
 
 /// <summary>
 /// Runs one level: builds it, walks it through warm-up, building, play and end, and announces each
@@ -28,7 +27,7 @@ public sealed partial class Gameplay : Component
         End = 4,
     }
 
-    public PlayerCharacter? character;
+    public Character? character;
     public FinishLineBase? finishLine;
     public readonly List<BoxItem> boxItems = new();
     public ItemGroup? itemGroup;
@@ -56,7 +55,7 @@ public sealed partial class Gameplay : Component
 
     public bool IsWin { get; set; }
 
-    public PlayerCharacter? Character => character;
+    public Character? Character => character;
 
     public CameraController? CameraController => cameraController;
 

@@ -1,5 +1,5 @@
-using Skyhopper.Engine.Scene;
-using Skyhopper.Engine.Time;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Game.Level;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Core;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Skyhopper.Engine.Physics;
+using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
-using Skyhopper.Game.Character;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Characters;
 using Skyhopper.Game.Props;
 
 namespace Skyhopper.Game.Level;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Skyhopper.Engine.Resources;
+using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Game.Level;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skyhopper.Engine.Physics;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Simulation;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Game.Level;
 

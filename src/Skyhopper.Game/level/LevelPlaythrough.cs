@@ -1,8 +1,8 @@
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
-using EngineInput = Skyhopper.Engine.Input.Input;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Game.Level;
 
@@ -28,7 +28,7 @@ public static class LevelPlaythrough
         GameContent.Register();
         StartAt(level);
 
-        EngineInput.Source = bot;
+        Input.Source = bot;
         SceneManager.LoadScene(0);
     }
 
@@ -52,7 +52,7 @@ public static class LevelPlaythrough
 
             if (playStart < 0 && g.IsPlaying)
             {
-                playStart = EngineTime.GameTime;
+                playStart = Time.GameTime;
             }
 
             return g.state == Gameplay.GameState.End;
@@ -64,7 +64,7 @@ public static class LevelPlaythrough
             return new LevelResult(level, false, "error", 0, error);
         }
 
-        double seconds = playStart < 0 ? 0 : EngineTime.GameTime - playStart;
+        double seconds = playStart < 0 ? 0 : Time.GameTime - playStart;
         if (!ended || gameplay is null)
         {
             return new LevelResult(level, false, "timeout", seconds);

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Core;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyhopper.Game.Character;
+using Skyhopper.Game.Characters;
 
 namespace Skyhopper.Game.Level;
 

@@ -1,8 +1,8 @@
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Storage;
 using Skyhopper.Game.Core;
-using EngineResources = Skyhopper.Engine.Resources.Resources;
+using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Game.Meta;
 
@@ -50,7 +50,7 @@ public sealed class ShopManager : Singleton<ShopManager>
 
     public void Init()
     {
-        shopData = EngineResources.Load<string>("ShopData") is { } json ? ShopData.FromJson(json) : null;
+        shopData = Resources.Load<string>("ShopData") is { } json ? ShopData.FromJson(json) : null;
         data = null;
         try
         {
@@ -198,9 +198,9 @@ public sealed class ShopManager : Singleton<ShopManager>
 
     public GameObject? GetSkinModel(PlayerSkin skin) => GetSkinModel(skin.ToString());
 
-    public GameObject? GetSkinModel(string skinName) => EngineResources.Load<GameObject>("Players/" + skinName);
+    public GameObject? GetSkinModel(string skinName) => Resources.Load<GameObject>("Players/" + skinName);
 
-    public Engine.Resources.Texture? GetSkinPreview(string skinName) => EngineResources.Load<Engine.Resources.Texture>("Preview/" + skinName);
+    public Engine.Assets.Texture? GetSkinPreview(string skinName) => Resources.Load<Engine.Assets.Texture>("Preview/" + skinName);
 
     /// <summary>Debug: owns every catalogue skin, without an event or a save.</summary>
     public void UnlockAllSkin()

@@ -1,10 +1,10 @@
 using System.Collections;
 using Quenby;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Resources;
+using Skyhopper.Engine.Assets;
 using Skyhopper.Engine.Storage;
 using Skyhopper.Game.Core;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Game.Monetisation;
 
@@ -33,7 +33,7 @@ public sealed class Ads : Singleton<Ads>
     /// <summary>First-show delay in seconds; remote configuration ("fs_time") replaces it.</summary>
     public int InterstitialIntervalTime = 1;
 
-    [Skyhopper.Engine.Scene.NotCopied]
+    [Skyhopper.Engine.Scenes.NotCopied]
     private bool lookupRunning;
 
     static Ads() => Skyhopper.Engine.Hosting.EngineLoop.Resetting += () =>
@@ -79,7 +79,7 @@ public sealed class Ads : Singleton<Ads>
         Ads? ads = Instance;
         bool vip = Profile.Instance is { VIP: true };
         if (ads is not null && !vip
-            && (float)EngineTime.RealtimeSinceStartup - ads.InterstitialTime >= ads.InterstitialIntervalTime
+            && (float)Time.RealtimeSinceStartup - ads.InterstitialTime >= ads.InterstitialIntervalTime
             && MobilePlatform())
         {
             AdsManager.ShowInterstitial();
@@ -150,7 +150,7 @@ public sealed class Ads : Singleton<Ads>
             Log.Error("Use default ads config");
         }
 
-        InterstitialTime = (float)EngineTime.RealtimeSinceStartup;
+        InterstitialTime = (float)Time.RealtimeSinceStartup;
         initialized = true;
     }
 }

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Quenby;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Platform.Analytics;
 

@@ -1,7 +1,7 @@
 using Quenby;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Storage;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Scenes;

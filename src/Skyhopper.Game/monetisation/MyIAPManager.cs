@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quenby;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Platform.Attribution;
 using Skyhopper.Platform.Purchasing;

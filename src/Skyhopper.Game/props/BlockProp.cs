@@ -1,6 +1,6 @@
 using Skyhopper.Engine;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Level;
 
 namespace Skyhopper.Game.Props;

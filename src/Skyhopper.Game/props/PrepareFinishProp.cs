@@ -1,5 +1,5 @@
-using Skyhopper.Engine.Scene;
-using Skyhopper.Game.Character;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Characters;
 using Skyhopper.Game.Level;
 
 namespace Skyhopper.Game.Props;

@@ -1,5 +1,5 @@
 using Skyhopper.Engine;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Level;
 
 namespace Skyhopper.Game.Props;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Skyhopper.Engine.Animation;
 using Skyhopper.Engine.Cameras;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
-using Skyhopper.Game.Character;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Characters;
 
 namespace Skyhopper.Game.Scenes;
 

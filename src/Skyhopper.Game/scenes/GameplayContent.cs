@@ -1,7 +1,7 @@
-using Skyhopper.Engine.Scene;
-using Skyhopper.Game.Character;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
-using EngineResources = Skyhopper.Engine.Resources.Resources;
+using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Game.Scenes;
 
@@ -16,9 +16,9 @@ public static class GameplayContent
             GameContent.Register(SceneID.Gameplay, GameplayScene.Build);
         }
 
-        EngineResources.RegisterTemplate(RocketTemplate.Path, RocketTemplate.Build);
-        EngineResources.RegisterTemplate(AnchorTemplate.Path, AnchorTemplate.Build);
-        EngineResources.RegisterTemplate(CharacterTemplate.Path, CharacterTemplate.Build);
-        EngineResources.RegisterTemplate(HitEffectTemplate.Path, HitEffectTemplate.Build);
+        Resources.RegisterTemplate(RocketTemplate.Path, RocketTemplate.Build);
+        Resources.RegisterTemplate(AnchorTemplate.Path, AnchorTemplate.Build);
+        Resources.RegisterTemplate(CharacterTemplate.Path, CharacterTemplate.Build);
+        Resources.RegisterTemplate(HitEffectTemplate.Path, HitEffectTemplate.Build);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
-using Skyhopper.Game.Character;
+using Skyhopper.Game.Characters;
 using Skyhopper.Game.Level;
 using Skyhopper.Game.Meta;
 using Skyhopper.Game.Monetisation;

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Skyhopper.Engine;
-using Skyhopper.Engine.Physics;
+using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
-using Skyhopper.Game.Character;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Characters;
 using Skyhopper.Game.Level;
-using EngineResources = Skyhopper.Engine.Resources.Resources;
-using EngineScene = Skyhopper.Engine.Scene.Scene;
+using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Game.Scenes;
 
@@ -19,7 +18,7 @@ public static class GameplayScene
     /// <summary>Number of level templates in the first pass through the levels.</summary>
     public const int LevelCount = 5;
 
-    public static void Build(EngineScene scene)
+    public static void Build(Scene scene)
     {
         RenderSettings.SkyTop = Color.FromHex("#4FA8F0");
         RenderSettings.SkyBottom = Color.FromHex("#D8F0FF");
@@ -91,7 +90,7 @@ public static class GameplayScene
         counter.Size = 0.3f;
         var items = box.AddComponent<BoxItem>();
         items.amount = counter;
-        GameObject template = EngineResources.Load<GameObject>(RocketTemplate.Path)!;
+        GameObject template = Resources.Load<GameObject>(RocketTemplate.Path)!;
         for (int i = 0; i < 2; i++)
         {
             GameObject rocket = GameObject.Instantiate(template, box.Transform);

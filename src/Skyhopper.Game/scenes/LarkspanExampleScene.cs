@@ -1,12 +1,11 @@
 using System.Numerics;
 using Quenby;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Monetisation;
 using Skyhopper.Platform.Ads;
 using Color = Skyhopper.Engine.Color;
-using EngineScene = Skyhopper.Engine.Scene.Scene;
 
 namespace Skyhopper.Game.Scenes;
 
@@ -18,7 +17,7 @@ public static class LarkspanExampleScene
 
     private static readonly Vector2 ButtonSize = new(430, 84);
 
-    public static void Build(EngineScene scene)
+    public static void Build(Scene scene)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.AddComponent<Camera>();

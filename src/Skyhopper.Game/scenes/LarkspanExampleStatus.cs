@@ -1,11 +1,11 @@
 using System.Text;
 using Quenby;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Monetisation;
 using Skyhopper.Platform.Ads;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Game.Scenes;
 
@@ -27,12 +27,12 @@ public sealed class LarkspanExampleStatus : Component
 
     protected override void Update()
     {
-        if (status is null || EngineTime.RealtimeSinceStartup < nextRefresh)
+        if (status is null || Time.RealtimeSinceStartup < nextRefresh)
         {
             return;
         }
 
-        nextRefresh = EngineTime.RealtimeSinceStartup + 0.5;
+        nextRefresh = Time.RealtimeSinceStartup + 0.5;
         var text = new StringBuilder();
         text.Append("<b>Stage ").Append(stage).Append("</b>   No ads: ").Append(Profile.Instance is { VIP: true } ? "bought" : "not bought");
         text.Append("\nSDK ").Append(Larkspan.isInitialized ? "ready" : "starting").Append("   manager ").Append(AdsManager.CreationFinished ? "ready" : AdsManager.IsInitialized ? "creating" : "idle");

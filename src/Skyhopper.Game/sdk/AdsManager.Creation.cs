@@ -1,7 +1,7 @@
 using System.Collections;
 using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Time;
+using Skyhopper.Engine.Timing;
 using Skyhopper.Platform.Ads;
 
 namespace Quenby;

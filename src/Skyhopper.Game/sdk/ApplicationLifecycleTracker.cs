@@ -1,5 +1,5 @@
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Platform.Ads;
 
 namespace Quenby;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Skyhopper.Engine.Time;
+using Skyhopper.Engine.Timing;
 using Skyhopper.Platform.Ads;
 
 namespace Quenby;

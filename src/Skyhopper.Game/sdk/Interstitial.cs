@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skyhopper.Engine.Logging;
 using Skyhopper.Platform.Ads;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Quenby;
 
@@ -45,7 +45,7 @@ public sealed class Interstitial : FullscreenAdType
             return false;
         }
 
-        float now = (float)EngineTime.RealtimeSinceStartup;
+        float now = (float)Time.RealtimeSinceStartup;
         float next = _lastInterstitialTimestamp + _interval;
         if (now >= next)
         {
@@ -55,7 +55,7 @@ public sealed class Interstitial : FullscreenAdType
             return true;
         }
 
-        float remaining = next - (float)EngineTime.RealtimeSinceStartup;
+        float remaining = next - (float)Time.RealtimeSinceStartup;
         Log.Info("[LARKSPAN] You are trying to show interstitial ad too frequently.\nPlease wait "
             + remaining.ToString(CultureInfo.InvariantCulture) + " seconds before showing another Interstitial");
         return false;
@@ -69,7 +69,7 @@ public sealed class Interstitial : FullscreenAdType
         }
     }
 
-    public void ResetTimer() => _lastInterstitialTimestamp = (float)EngineTime.RealtimeSinceStartup;
+    public void ResetTimer() => _lastInterstitialTimestamp = (float)Time.RealtimeSinceStartup;
 
     public override void Dispose()
     {

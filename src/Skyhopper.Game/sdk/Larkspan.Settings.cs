@@ -1,5 +1,5 @@
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Resources;
+using Skyhopper.Engine.Assets;
 
 namespace Quenby;
 

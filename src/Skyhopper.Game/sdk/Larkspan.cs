@@ -1,6 +1,6 @@
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Platform.Ads;
 using Skyhopper.Platform.Attribution;
 

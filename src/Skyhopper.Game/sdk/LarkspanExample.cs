@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Platform.Ads;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Quenby;
 
@@ -26,7 +26,7 @@ public sealed class LarkspanExample : Component
     [NotCopied]
     private double loadedAt;
 
-    protected override void Awake() => loadedAt = EngineTime.GameTime;
+    protected override void Awake() => loadedAt = Time.GameTime;
 
     protected override void Start()
     {
@@ -55,7 +55,7 @@ public sealed class LarkspanExample : Component
 
     protected override void Update()
     {
-        float degrees = MathF.Sin((float)(EngineTime.GameTime - loadedAt)) * 60f;
+        float degrees = MathF.Sin((float)(Time.GameTime - loadedAt)) * 60f;
         Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
         if (_quad is not null)
         {

@@ -1,5 +1,5 @@
-using Skyhopper.Engine.Resources;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Assets;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 
 namespace Quenby;

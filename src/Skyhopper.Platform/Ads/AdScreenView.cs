@@ -1,9 +1,9 @@
 using System.Numerics;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Color = Skyhopper.Engine.Color;
-using EngineInput = Skyhopper.Engine.Input.Input;
-using Key = Skyhopper.Engine.Input.Key;
+using Skyhopper.Engine.Inputs;
+using Key = Skyhopper.Engine.Inputs.Key;
 
 namespace Skyhopper.Platform.Ads;
 
@@ -93,7 +93,7 @@ public sealed class AdScreenView : Component
             close.GameObject.SetActive(ad.CanClose);
         }
 
-        if (ad.CanClose && EngineInput.GetKeyDown(Key.Escape))
+        if (ad.CanClose && Input.GetKeyDown(Key.Escape))
         {
             ad.Close();
         }

@@ -1,7 +1,7 @@
 using Skyhopper.Engine.Audio;
-using Skyhopper.Engine.Resources;
-using Skyhopper.Engine.Scene;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Assets;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Platform.Ads;
 
@@ -88,7 +88,7 @@ public static class AudioLogoSdk
     public static void OnPause(bool paused) => IsPaused = paused;
 
     /// <summary>Real seconds left of the spot on screen.</summary>
-    public static double PlayingRemaining => Playing is null ? 0 : Math.Max(0, playingUntil - EngineTime.RealtimeSinceStartup);
+    public static double PlayingRemaining => Playing is null ? 0 : Math.Max(0, playingUntil - Time.RealtimeSinceStartup);
 
     /// <summary>Content path of the spot's sound.</summary>
     public const string SoundPath = "Sounds/audio-logo";
@@ -97,7 +97,7 @@ public static class AudioLogoSdk
     {
         Playing = unit;
         PlayCount++;
-        playingUntil = EngineTime.RealtimeSinceStartup + SpotSeconds;
+        playingUntil = Time.RealtimeSinceStartup + SpotSeconds;
         if (Resources.Load<AudioClip>(SoundPath) is { } clip)
         {
             AudioSource source = MainThreadDispatcher.GetComponent<AudioSource>() ?? MainThreadDispatcher.AddComponent<AudioSource>();
@@ -119,7 +119,7 @@ public static class AudioLogoSdk
     {
         public void Tick()
         {
-            if (Playing is not null && EngineTime.RealtimeSinceStartup >= playingUntil)
+            if (Playing is not null && Time.RealtimeSinceStartup >= playingUntil)
             {
                 Playing = null;
             }

@@ -1,4 +1,4 @@
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Platform.Ads;
 
@@ -27,7 +27,7 @@ public sealed class BannerChannel
         if (banners.TryGetValue(adUnitId, out SimulatedBanner? banner) && !banner.IsVisible)
         {
             banner.IsVisible = true;
-            banner.NextRevenue = EngineTime.RealtimeSinceStartup;
+            banner.NextRevenue = Time.RealtimeSinceStartup;
             Refresh();
         }
     }

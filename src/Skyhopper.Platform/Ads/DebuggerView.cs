@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Color = Skyhopper.Engine.Color;
-using EngineInput = Skyhopper.Engine.Input.Input;
-using EngineTime = Skyhopper.Engine.Time.Time;
-using Key = Skyhopper.Engine.Input.Key;
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Timing;
+using Key = Skyhopper.Engine.Inputs.Key;
 
 namespace Skyhopper.Platform.Ads;
 
@@ -89,13 +89,13 @@ public sealed class DebuggerView : Component
             return;
         }
 
-        if (EngineTime.RealtimeSinceStartup >= nextRefresh)
+        if (Time.RealtimeSinceStartup >= nextRefresh)
         {
-            nextRefresh = EngineTime.RealtimeSinceStartup + 0.5;
+            nextRefresh = Time.RealtimeSinceStartup + 0.5;
             body.Value = Describe();
         }
 
-        if (EngineInput.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Escape))
         {
             Mediation.HideMediationDebugger();
         }

@@ -1,5 +1,5 @@
 using Skyhopper.Engine.Logging;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Platform.Ads;
 
@@ -52,7 +52,7 @@ public sealed class FullscreenAdChannel
 
         LoadRequests++;
         unit.Loading = true;
-        unit.Due = EngineTime.RealtimeSinceStartup + owner.Simulation.LoadLatencySeconds;
+        unit.Due = Time.RealtimeSinceStartup + owner.Simulation.LoadLatencySeconds;
     }
 
     public bool IsReady(string adUnitId) => units.TryGetValue(adUnitId, out UnitState? u) && u.Ready is not null;

@@ -1,4 +1,4 @@
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Platform.Ads;
 
@@ -48,7 +48,7 @@ internal sealed class MediationSimulator : IPlatformSimulator
 
     public void Tick()
     {
-        double now = EngineTime.RealtimeSinceStartup;
+        double now = Time.RealtimeSinceStartup;
         Interstitials.Tick(now);
         RewardedAds.Tick(now);
         Banners.Tick(now);
@@ -58,7 +58,7 @@ internal sealed class MediationSimulator : IPlatformSimulator
             return;
         }
 
-        ad.Advance(EngineTime.UnscaledDeltaTime);
+        ad.Advance(Time.UnscaledDeltaTime);
         if (ad.Finished)
         {
             ad.Channel.OnFinished(ad);

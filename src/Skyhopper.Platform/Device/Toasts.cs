@@ -1,4 +1,4 @@
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Platform.Device;
 
@@ -23,13 +23,13 @@ public static class Toasts
     public static void Show(string text, bool longDuration = false)
     {
         Current = text;
-        until = EngineTime.RealtimeSinceStartup + (longDuration ? LongSeconds : ShortSeconds);
+        until = Time.RealtimeSinceStartup + (longDuration ? LongSeconds : ShortSeconds);
     }
 
     /// <summary>Clears the notice once its time is up; the window calls this before drawing.</summary>
     public static string? Visible()
     {
-        if (Current is not null && EngineTime.RealtimeSinceStartup >= until)
+        if (Current is not null && Time.RealtimeSinceStartup >= until)
         {
             Current = null;
         }

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Color = Skyhopper.Engine.Color;
-using EngineInput = Skyhopper.Engine.Input.Input;
-using Key = Skyhopper.Engine.Input.Key;
+using Skyhopper.Engine.Inputs;
+using Key = Skyhopper.Engine.Inputs.Key;
 
 namespace Skyhopper.Platform.Purchasing;
 
@@ -67,11 +67,11 @@ public sealed class PurchaseDialogView : Component
             return;
         }
 
-        if (EngineInput.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Escape))
         {
             dialog.Cancel();
         }
-        else if (EngineInput.GetKeyDown(Key.Enter))
+        else if (Input.GetKeyDown(Key.Enter))
         {
             dialog.Buy();
         }

@@ -1,8 +1,8 @@
 using Skyhopper.Desktop.DevScenes;
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Input;
+using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Ragdoll;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Desktop.Tests.DevScenes;
 

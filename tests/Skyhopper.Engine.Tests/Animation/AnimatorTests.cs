@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyhopper.Engine.Animation;
-using Skyhopper.Engine.Scene;
-using static Skyhopper.Engine.Tests.Physics.PhysicsFixture;
+using Skyhopper.Engine.Scenes;
+using static Skyhopper.Engine.Tests.Simulation.PhysicsFixture;
 
 namespace Skyhopper.Engine.Tests.Animation;
 

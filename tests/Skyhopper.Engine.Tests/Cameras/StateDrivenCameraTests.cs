@@ -2,8 +2,8 @@ using System.Numerics;
 using Skyhopper.Engine.Animation;
 using Skyhopper.Engine.Cameras;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
-using static Skyhopper.Engine.Tests.Physics.PhysicsFixture;
+using Skyhopper.Engine.Scenes;
+using static Skyhopper.Engine.Tests.Simulation.PhysicsFixture;
 
 namespace Skyhopper.Engine.Tests.Cameras;
 

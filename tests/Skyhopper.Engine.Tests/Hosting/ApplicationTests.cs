@@ -1,5 +1,5 @@
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Storage;
 
 namespace Skyhopper.Engine.Tests.Hosting;

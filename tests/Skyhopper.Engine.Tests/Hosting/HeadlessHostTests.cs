@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Scene;
-using EngineInput = Skyhopper.Engine.Input.Input;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Engine.Tests.Hosting;
 
@@ -23,12 +23,12 @@ public sealed class HeadlessHostTests
 
         protected internal override void Update()
         {
-            if (EngineInput.PointerDown)
+            if (Input.PointerDown)
             {
-                Seen.Add($"down {EngineInput.PointerPosition.X}");
+                Seen.Add($"down {Input.PointerPosition.X}");
             }
 
-            if (EngineInput.PointerUp)
+            if (Input.PointerUp)
             {
                 Seen.Add("up");
             }
@@ -44,14 +44,14 @@ public sealed class HeadlessHostTests
             host.Step(3);
             host.StepSeconds(1.0);
             Assert.Equal(13, host.Frames);
-            Assert.Equal(1.3, EngineTime.RealtimeSinceStartup, 6);
+            Assert.Equal(1.3, Time.RealtimeSinceStartup, 6);
             Assert.False(host.RunUntil(() => false, 0.5));
             int frames = 0;
             Assert.True(host.RunUntil(() => ++frames > 3, 5));
         }
 
         using var fresh = new HeadlessHost();
-        Assert.Equal(0, EngineTime.FrameCount);
+        Assert.Equal(0, Time.FrameCount);
         Assert.Null(GameObject.Find("old"));
     }
 
@@ -62,33 +62,33 @@ public sealed class HeadlessHostTests
         PointerWatcher w = new GameObject("w").AddComponent<PointerWatcher>();
         host.Input.Press(new Vector2(100, 50));
         host.Step(3);
-        Assert.True(EngineInput.PointerHeld);
+        Assert.True(Input.PointerHeld);
         host.Input.MoveTo(new Vector2(120, 50));
         host.Input.Release();
         host.Input.Joystick = new Vector2(3, 4);
         host.Step(2);
 
         Assert.Equal(new[] { "down 100", "up" }, w.Seen);
-        Assert.Equal(new Vector2(0.6f, 0.8f), EngineInput.Joystick);
-        Assert.Equal(new Vector2(120, 50), EngineInput.PointerPosition);
+        Assert.Equal(new Vector2(0.6f, 0.8f), Input.Joystick);
+        Assert.Equal(new Vector2(120, 50), Input.PointerPosition);
     }
 
     [Fact]
     public void A_press_on_the_interface_is_marked_until_after_its_release()
     {
         using var host = new HeadlessHost();
-        EngineInput.PressHitTest = p => p.Y < 100;
+        Input.PressHitTest = p => p.Y < 100;
         host.Input.Press(new Vector2(10, 10));
         host.Step();
-        Assert.True(EngineInput.PointerOverUi);
+        Assert.True(Input.PointerOverUI);
         host.Input.Release();
         host.Step();
-        Assert.True(EngineInput.PointerOverUi);
+        Assert.True(Input.PointerOverUI);
         host.Step();
-        Assert.False(EngineInput.PointerOverUi);
+        Assert.False(Input.PointerOverUI);
         host.Input.Press(new Vector2(10, 500));
         host.Step();
-        Assert.False(EngineInput.PointerOverUi);
+        Assert.False(Input.PointerOverUI);
     }
 
     [Theory]

@@ -4,7 +4,7 @@ using System.Net;
 using System.Net.Sockets;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Net;
-using Skyhopper.Engine.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Engine.Tests.Net;
 
@@ -43,7 +43,7 @@ public sealed class HttpTests : IDisposable
         {
             got = r;
             callbackThread = Environment.CurrentManagedThreadId;
-            callbackFrame = Engine.Time.Time.FrameCount;
+            callbackFrame = Time.FrameCount;
         });
 
         Thread.Sleep(300);
@@ -55,7 +55,7 @@ public sealed class HttpTests : IDisposable
         Assert.Equal(200, got.StatusCode);
         Assert.Equal("{\"countryCode\":\"NZ\"}", got.Text);
         Assert.Equal(mainThread, callbackThread);
-        Assert.Equal(Engine.Time.Time.FrameCount, callbackFrame);
+        Assert.Equal(Time.FrameCount, callbackFrame);
         Assert.Same(got, request.Result);
     }
 

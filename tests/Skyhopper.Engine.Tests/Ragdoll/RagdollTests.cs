@@ -1,9 +1,9 @@
 using System.Numerics;
-using Skyhopper.Engine.Physics;
+using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Ragdoll;
-using Skyhopper.Engine.Scene;
-using Skyhopper.Engine.Tests.Physics;
-using static Skyhopper.Engine.Tests.Physics.PhysicsFixture;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Tests.Simulation;
+using static Skyhopper.Engine.Tests.Simulation.PhysicsFixture;
 
 namespace Skyhopper.Engine.Tests.Ragdoll;
 

@@ -2,9 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Tweening;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Engine.Tests.Tweening;
 
@@ -21,7 +21,7 @@ public sealed class TweenTests
     {
         using HeadlessHost host = NewHost();
         var go = new GameObject("mover");
-        EngineTime.TimeScale = timeScale;
+        Time.TimeScale = timeScale;
         int completions = 0;
         go.Transform.TweenPosition(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).SetRealTime(realTime).OnComplete(() => completions++);
 
@@ -250,7 +250,7 @@ public sealed class TweenTests
             log.Add($"after {t.LocalScale.X}");
         }
 
-        Engine.Time.Coroutines.Start(Routine());
+        Engine.Timing.Coroutines.Start(Routine());
         host.Step(19);
         Assert.Equal(new[] { "start" }, log);
         host.Step(2);
@@ -261,7 +261,7 @@ public sealed class TweenTests
     public void Delayed_calls_run_on_game_or_real_time()
     {
         using HeadlessHost host = NewHost();
-        EngineTime.TimeScale = 0.5f;
+        Time.TimeScale = 0.5f;
         var fired = new List<string>();
         Tween.DelayedCall(1f, () => fired.Add("game"));
         Tween.DelayedCall(1f, () => fired.Add("real"), realTime: true);

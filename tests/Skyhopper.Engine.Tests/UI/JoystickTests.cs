@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Input;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 
 namespace Skyhopper.Engine.Tests.UI;
@@ -31,7 +31,7 @@ public sealed class JoystickTests
         Screen.Width = 1920;
         Screen.Height = 1080;
         var input = new StickInput();
-        Skyhopper.Engine.Input.Input.Source = input;
+        Skyhopper.Engine.Inputs.Input.Source = input;
         Canvas canvas = UiBuilder.Canvas("ui");
         Image button = UiBuilder.Panel("button", canvas, Color.White);
         button.RectTransform.Place(Vector2.Zero, new Vector2(200, 200));
@@ -57,7 +57,7 @@ public sealed class JoystickTests
         input.Origin = input.Position = new Vector2(100, 100);
         input.Held = true;
         host.Step(2);
-        Assert.True(Skyhopper.Engine.Input.Input.PointerOverUi);
+        Assert.True(Skyhopper.Engine.Inputs.Input.PointerOverUI);
         Assert.False(ring.GameObject.ActiveSelf);
     }
 }

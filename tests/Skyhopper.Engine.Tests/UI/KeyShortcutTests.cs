@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Input;
+using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.UI;
 using Color = Skyhopper.Engine.Color;
 

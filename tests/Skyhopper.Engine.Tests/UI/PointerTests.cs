@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
-using EngineInput = Skyhopper.Engine.Input.Input;
+using Skyhopper.Engine.Inputs;
 
 namespace Skyhopper.Engine.Tests.UI;
 
@@ -41,7 +41,7 @@ public sealed class PointerTests
         {
             host.Input.Press(OnButton);
             host.Step();
-            Assert.True(EngineInput.PointerOverUi);
+            Assert.True(Input.PointerOverUI);
             Assert.Empty(clicks);
             host.Input.Release();
             host.Step();
@@ -52,7 +52,7 @@ public sealed class PointerTests
 
             host.Input.Press(Beside);
             host.Step();
-            Assert.False(EngineInput.PointerOverUi);
+            Assert.False(Input.PointerOverUI);
             host.Input.MoveTo(OnButton);
             host.Input.Release();
             host.Step();
@@ -77,7 +77,7 @@ public sealed class PointerTests
             host.Step();
             host.Input.Press(OnButton);
             host.Step();
-            Assert.False(EngineInput.PointerOverUi);
+            Assert.False(Input.PointerOverUI);
             host.Input.Release();
             host.Step();
             Assert.Empty(clicks);
@@ -209,7 +209,7 @@ public sealed class PointerTests
 
             Assert.DoesNotContain(UISystem.DrawList, i => i.Graphic.GameObject == button.GameObject);
             Tap(host, OnButton, OnButton);
-            Assert.False(EngineInput.PointerOverUi);
+            Assert.False(Input.PointerOverUI);
             Assert.Empty(clicks);
             GameObject.Destroy(button.GameObject);
             host.Step();

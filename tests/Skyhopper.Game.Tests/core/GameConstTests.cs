@@ -1,8 +1,8 @@
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using tarnwick;
-using EngineResources = Skyhopper.Engine.Resources.Resources;
+using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Game.Tests.Core;
 
@@ -33,10 +33,10 @@ public sealed class GameConstTests
     {
         using var host = new HeadlessHost();
         string empty = Directory.CreateTempSubdirectory("skyhopper-const").FullName;
-        string saved = EngineResources.ContentRoot;
+        string saved = Resources.ContentRoot;
         try
         {
-            EngineResources.ContentRoot = empty;
+            Resources.ContentRoot = empty;
             GameConst data = GameConst.Data;
             Assert.Equal(3000f, data.launchForce);
             Assert.Equal(1000f, data.obstacleForce);
@@ -49,7 +49,7 @@ public sealed class GameConstTests
         }
         finally
         {
-            EngineResources.ContentRoot = saved;
+            Resources.ContentRoot = saved;
             Directory.Delete(empty, recursive: true);
         }
     }

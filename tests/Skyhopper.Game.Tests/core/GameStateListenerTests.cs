@@ -1,5 +1,5 @@
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Level;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Tests.Core;

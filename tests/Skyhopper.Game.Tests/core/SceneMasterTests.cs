@@ -1,10 +1,10 @@
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Core;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Game.Tests.Core;
 
@@ -77,7 +77,7 @@ public sealed class SceneMasterTests : IDisposable
         GameContent.Register();
         SceneMaster master = SceneMaster.Instance!;
         master.ShowLoading(0.1f, false);
-        EngineTime.TimeScale = 0f;
+        Time.TimeScale = 0f;
         host.StepSeconds(1);
         Assert.True(master.loadingPanel!.loadingObject!.ActiveSelf);
     }
@@ -166,12 +166,12 @@ public sealed class SceneMasterTests : IDisposable
         GameContent.Register();
         Assert.Equal("Main", SceneManager.NameOfIndex(0));
         Assert.False(GameManager.Initialized);
-        EngineTime.TargetFrameRate = 30;
+        Time.TargetFrameRate = 30;
 
         SceneManager.LoadScene(0);
         host.Step(2);
         Assert.True(GameManager.Initialized);
-        Assert.Equal(60, EngineTime.TargetFrameRate);
+        Assert.Equal(60, Time.TargetFrameRate);
         Assert.True(Profile.HasInstance);
 
         SceneMaster.Instance!.ReloadScene(SceneID.Result);

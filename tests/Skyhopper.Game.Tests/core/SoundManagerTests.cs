@@ -2,7 +2,7 @@ using Skyhopper.Engine.Audio;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
 using Skyhopper.Game.Core;
-using EngineResources = Skyhopper.Engine.Resources.Resources;
+using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Game.Tests.Core;
 
@@ -12,7 +12,7 @@ public sealed class SoundManagerTests : IDisposable
     private readonly TempFolder data = new();
     private readonly LogCapture log = new();
     private readonly SilentAudioBackend audio = new();
-    private readonly string savedRoot = EngineResources.ContentRoot;
+    private readonly string savedRoot = Resources.ContentRoot;
     private readonly IAudioBackend savedBackend = AudioSystem.Backend;
     private readonly HeadlessHost host;
 
@@ -21,7 +21,7 @@ public sealed class SoundManagerTests : IDisposable
         host = new HeadlessHost(data.Path);
         Directory.CreateDirectory(Path.Combine(content.Path, "Sounds"));
         WriteWav(Path.Combine(content.Path, "Sounds", "coin.wav"));
-        EngineResources.ContentRoot = content.Path;
+        Resources.ContentRoot = content.Path;
         AudioSystem.Backend = audio;
     }
 
@@ -29,7 +29,7 @@ public sealed class SoundManagerTests : IDisposable
     {
         log.Dispose();
         AudioSystem.Backend = savedBackend;
-        EngineResources.ContentRoot = savedRoot;
+        Resources.ContentRoot = savedRoot;
         host.Dispose();
         content.Dispose();
         data.Dispose();
@@ -56,7 +56,7 @@ public sealed class SoundManagerTests : IDisposable
 
         // Gone from disk and from the resource cache: only the service's own cache can still play it.
         File.Delete(Path.Combine(content.Path, "Sounds", "coin.wav"));
-        EngineResources.ClearCache();
+        Resources.ClearCache();
         sound.PlaySFX("coin", 0.3f);
 
         Assert.Single(sound.Dict);

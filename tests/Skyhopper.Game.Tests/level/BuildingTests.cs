@@ -1,6 +1,8 @@
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Timing;
 using System.Numerics;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Game.Character;
+using Skyhopper.Game.Characters;
 using Skyhopper.Game.Level;
 
 namespace Skyhopper.Game.Tests.Level;
@@ -16,8 +18,8 @@ public sealed class BuildingTests
     /// <summary>Presses on a part, drags it to <paramref name="to"/> over a few frames and lets go.</summary>
     private static void Drag(GameplayHost game, DragObject part, Vector2 to)
     {
-        var input = new Engine.Input.ScriptedInput();
-        Engine.Input.Input.Source = input;
+        var input = new Engine.Inputs.ScriptedInput();
+        Input.Source = input;
         Vector2 from = ScreenOf(part.Transform.Position);
         input.Press(from);
         game.Host.Step(2);
@@ -79,7 +81,7 @@ public sealed class BuildingTests
             float before = Vector3.Distance(second.Transform.Position, second.StartPosition);
             game.Host.Step();
             float moved = before - Vector3.Distance(second.Transform.Position, second.StartPosition);
-            Assert.Equal(15f * Engine.Time.Time.SmoothDeltaTime, moved, 2);
+            Assert.Equal(15f * Time.SmoothDeltaTime, moved, 2);
             game.Host.StepSeconds(2);
             Assert.False(second.Moving);
             Assert.Equal(second.StartPosition, second.Transform.Position);
@@ -92,9 +94,9 @@ public sealed class BuildingTests
     public void A_press_that_began_before_building_cannot_drag()
     {
         using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true, RocketsToPlace = 0 });
-        var input = new Engine.Input.ScriptedInput();
+        var input = new Engine.Inputs.ScriptedInput();
         Assert.True(game.RunUntil(() => Gameplay.Instance is { state: Gameplay.GameState.WarmUp }, 5));
-        Engine.Input.Input.Source = input;
+        Input.Source = input;
         DragObject part = FirstPart(game.Gameplay).Part;
         input.Press(ScreenOf(part.Transform.Position));
         game.UntilBuilding();

@@ -1,6 +1,6 @@
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Game.Level;
-using EngineResources = Skyhopper.Engine.Resources.Resources;
+using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Game.Tests.Level;
 
@@ -17,7 +17,7 @@ internal sealed class GameplayHost : IDisposable
         if (levelJson is not null)
         {
             int index = Gameplay.TemplateIndex(level, Scenes.GameplayScene.LevelCount);
-            EngineResources.Register<string>(LevelLoader.PathOf(index), () => levelJson);
+            Resources.Register<string>(LevelLoader.PathOf(index), () => levelJson);
             LevelLoader.ClearCache();
         }
     }

@@ -1,5 +1,6 @@
+using Skyhopper.Engine.Timing;
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Level;
 using Skyhopper.Game.Scenes;
@@ -48,7 +49,7 @@ public sealed class GameplayStateTests
     {
         using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true });
         Assert.True(game.RunUntil(() => Gameplay.Instance is { state: Gameplay.GameState.WarmUp }, 5));
-        Engine.Time.Time.TimeScale = 0.25f;
+        Time.TimeScale = 0.25f;
         game.Host.StepSeconds(1.9);
         Assert.Equal(Gameplay.GameState.WarmUp, game.Gameplay.state);
         game.Host.StepSeconds(0.2);
@@ -86,7 +87,7 @@ public sealed class GameplayStateTests
         Assert.True(game.Gameplay.IsPlaying);
         Assert.Equal(1, starts);
         Assert.Equal(1f, game.Gameplay.Tube!.Amount);
-        Assert.Equal(Skyhopper.Game.Character.CharacterState.Play, game.Gameplay.character!.State);
+        Assert.Equal(Skyhopper.Game.Characters.CharacterState.Play, game.Gameplay.character!.State);
     }
 
     [Fact]

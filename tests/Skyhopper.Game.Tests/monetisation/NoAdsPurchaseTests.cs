@@ -1,6 +1,6 @@
 using Quenby;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Storage;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Monetisation;

@@ -1,5 +1,5 @@
 using Quenby;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Monetisation;
 using Skyhopper.Game.Tests.Sdk;

@@ -1,7 +1,7 @@
 using Quenby;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Resources;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Assets;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Platform.Ads;
 using Skyhopper.Platform.Attribution;
 using Skyhopper.Platform.Social;

@@ -1,5 +1,5 @@
 using Quenby;
-using Skyhopper.Engine.Scene;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Scenes;
 using Skyhopper.Platform.Ads;

@@ -1,9 +1,9 @@
 using Quenby;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Resources;
+using Skyhopper.Engine.Assets;
 using Skyhopper.Platform.Ads;
-using EngineTime = Skyhopper.Engine.Time.Time;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Game.Tests.Sdk;
 
@@ -28,7 +28,7 @@ internal sealed class SdkHost : IDisposable
 
     public CapturingLogSink Capture { get; } = new();
 
-    public static double Now => EngineTime.RealtimeSinceStartup;
+    public static double Now => Time.RealtimeSinceStartup;
 
     public static AdSettings Settings(Action<AdSettings>? change = null)
     {

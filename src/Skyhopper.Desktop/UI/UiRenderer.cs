@@ -1,0 +1,253 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyhopper.Desktop.Rendering;
+using Skyhopper.Engine.UI;
+using EngineColor = Skyhopper.Engine.Color;
+using EngineImage = Skyhopper.Engine.UI.Image;
+using Rect = Skyhopper.Engine.UI.Rect;
+
+namespace Skyhopper.Desktop.UI;
+
+/// <summary>Draws the interface's draw list over the 3D view: panels, pictures, texts and model previews.</summary>
+internal sealed class UiRenderer
+{
+    private static readonly Vector2[] ring8 =
+    {
+        new(1, 0), new(0.7071f, 0.7071f), new(0, 1), new(-0.7071f, 0.7071f),
+        new(-1, 0), new(-0.7071f, -0.7071f), new(0, -1), new(0.7071f, -0.7071f),
+    };
+
+    private readonly ShapeDrawer shapes = new();
+    private readonly Dictionary<Text, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Text> stale = new();
+    private readonly PreviewRenderer previews;
+    private int frames;
+
+    public UiRenderer(string fontFolder, SceneRenderer scene)
+    {
+        var fonts = new FontSet(fontFolder);
+        Regular = new GlyphFont(fonts.Regular);
+        Bold = new GlyphFont(fonts.Bold);
+        previews = new PreviewRenderer(scene);
+    }
+
+    public GlyphFont Regular { get; }
+
+    public GlyphFont Bold { get; }
+
+    public ShapeDrawer Shapes => shapes;
+
+    /// <summary>Renders the 3D previews into their textures; call before the frame's drawing begins.</summary>
+    public void RenderPreviews() => previews.Render(UISystem.DrawList);
+
+    public void Draw()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        shapes.Begin();
+        Rect? clip = null;
+        IReadOnlyList<UiDrawItem> items = UISystem.DrawList;
+        for (int i = 0; i < items.Count; i++)
+        {
+            UiDrawItem item = items[i];
+            if (item.Alpha <= 0.002f || !item.Graphic.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (item.Clip is { } area && !Near(item.Rect, area))
+            {
+                continue;
+            }
+
+            if (item.Clip != clip)
+            {
+                if (clip is not null)
+                {
+                    Raylib.EndScissorMode();
+                }
+
+                clip = item.Clip;
+                if (clip is { } c)
+                {
+                    Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                }
+            }
+
+            switch (item.Graphic)
+            {
+                case EngineImage image:
+                    DrawImage(image, item);
+                    break;
+                case Text text:
+                    DrawText(text, item.Rect, item.PixelScale, item.Alpha);
+                    break;
+                case ModelPreview preview:
+                    previews.Draw(preview, item.Rect, item.Alpha);
+                    break;
+            }
+        }
+
+        if (clip is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        if (++frames % 600 == 0)
+        {
+            Sweep();
+        }
+    }
+
+    /// <summary>Whether a graphic, with room for its shadow and soft rim, can show inside a clip area.</summary>
+    private static bool Near(Rect r, Rect clip)
+    {
+        const float margin = 32f;
+        return r.XMax + margin > clip.X && r.X - margin < clip.XMax && r.YMax + margin > clip.Y && r.Y - margin < clip.YMax;
+    }
+
+    private void DrawImage(EngineImage image, in UiDrawItem item)
+    {
+        float s = item.PixelScale;
+        EngineColor col = image.DrawColor;
+        float alpha = item.Alpha;
+        Rect rect = item.Rect;
+        Texture2D? tex = image.Sprite is null ? null : TextureCache.Get(image.Sprite);
+        if (tex is { } t && image.PreserveAspect && t.Height > 0 && rect.Height > 0)
+        {
+            float aspect = t.Width / (float)t.Height;
+            float w = MathF.Min(rect.Width, rect.Height * aspect);
+            float h = w / aspect;
+            rect = new Rect(rect.X + (rect.Width - w) / 2, rect.Y + (rect.Height - h) / 2, w, h);
+        }
+
+        float radius = image.CornerRadius * s;
+        Raylib_cs.Color top = Ray(col, alpha);
+        Raylib_cs.Color bottom = image.GradientBottom is { } g ? Ray(image.Tinted(g), alpha) : top;
+
+        if (image.ShadowOffset != Vector2.Zero && image.FillMethod == FillMethod.None)
+        {
+            Vector2 off = image.ShadowOffset * s;
+            var shadowRect = new Rect(rect.X + off.X, rect.Y + off.Y, rect.Width, rect.Height);
+            float blur = MathF.Max(3f, off.Length() * 1.4f);
+            shapes.Shadow(shadowRect, radius, blur, Ray(image.ShadowColor, alpha * image.Color.A));
+        }
+
+        float fill = image.FillAmount;
+        switch (image.FillMethod)
+        {
+            case FillMethod.None:
+                shapes.RoundedRect(rect, radius, top, bottom, 1f, tex);
+                break;
+            case FillMethod.Horizontal:
+            {
+                float w = rect.Width * fill;
+                var part = image.FillOrigin == 1 ? new Rect(rect.XMax - w, rect.Y, w, rect.Height) : new Rect(rect.X, rect.Y, w, rect.Height);
+                shapes.RoundedRect(part, MathF.Min(radius, w * 0.5f), top, bottom, 1f, tex, tex is null ? null : rect);
+                break;
+            }
+
+            case FillMethod.Vertical:
+            {
+                float h = rect.Height * fill;
+                var part = image.FillOrigin == 1 ? new Rect(rect.X, rect.Y, rect.Width, h) : new Rect(rect.X, rect.YMax - h, rect.Width, h);
+                shapes.RoundedRect(part, MathF.Min(radius, h * 0.5f), top, bottom, 1f, tex, rect);
+                break;
+            }
+
+            case FillMethod.Radial:
+                shapes.Pie(rect, fill, image.FillClockwise, radius >= MathF.Min(rect.Width, rect.Height) * 0.5f - 0.5f, top, bottom, tex);
+                break;
+        }
+
+        if (image.BorderWidth > 0)
+        {
+            shapes.Ring(rect, radius, image.BorderWidth * s, Ray(image.BorderColor, alpha * image.Color.A));
+        }
+    }
+
+    public void DrawText(Text text, Rect rect, float scale, float alpha)
+    {
+        if (text.PlainText.Length == 0)
+        {
+            return;
+        }
+
+        float fontPx = text.FontSize * scale;
+        if (!layouts.TryGetValue(text, out TextLayout? layout))
+        {
+            layout = new TextLayout();
+            layouts[text] = layout;
+        }
+
+        layout.Update(text, fontPx, text.MinFontSize * scale, rect.Size, Regular, Bold);
+        float px = layout.FontPx;
+        float shrink = fontPx > 0 ? px / fontPx : 1f;
+        EngineColor baseColor = text.DrawColor;
+        float a = alpha * baseColor.A;
+        if (a <= 0.002f)
+        {
+            return;
+        }
+
+        var origin = new Vector2(rect.X, rect.Y);
+        if (text.ShadowOffset != Vector2.Zero)
+        {
+            Pass(text, layout, origin + text.ShadowOffset * scale * shrink, px, Ray(text.ShadowColor, a), false);
+        }
+
+        if (text.OutlineWidth > 0)
+        {
+            float w = text.OutlineWidth * scale * shrink;
+            Raylib_cs.Color oc = Ray(text.OutlineColor, a);
+            for (int k = 0; k < ring8.Length; k++)
+            {
+                Pass(text, layout, origin + ring8[k] * w, px, oc, false);
+            }
+        }
+
+        Pass(text, layout, origin, px, Ray(baseColor, alpha), true);
+    }
+
+    private void Pass(Text text, TextLayout layout, Vector2 origin, float px, Raylib_cs.Color color, bool useRunColors)
+    {
+        IReadOnlyList<TextRun> runs = text.Runs;
+        for (int k = 0; k < layout.Count; k++)
+        {
+            int run = layout.Runs[k];
+            GlyphFont font = run < 0 ? Bold : Regular;
+            Raylib_cs.Color c = color;
+            int ri = Math.Abs(run) - 1;
+            if (useRunColors && ri >= 0 && ri < runs.Count && runs[ri].Color is { } rc)
+            {
+                c = Ray(rc, color.A / 255f);
+            }
+
+            Vector2 p = origin + layout.Positions[k];
+            font.Draw(layout.Glyphs[k], new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), px, c);
+        }
+    }
+
+    private void Sweep()
+    {
+        stale.Clear();
+        foreach (KeyValuePair<Text, TextLayout> pair in layouts)
+        {
+            if (!pair.Key.Exists)
+            {
+                stale.Add(pair.Key);
+            }
+        }
+
+        foreach (Text t in stale)
+        {
+            layouts.Remove(t);
+        }
+
+        previews.Sweep();
+    }
+
+    public static Raylib_cs.Color Ray(EngineColor c, float alpha) => SceneRenderer.ToRay(c with { A = c.A * alpha });
+}

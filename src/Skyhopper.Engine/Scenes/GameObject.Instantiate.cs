@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Skyhopper.Engine.Scenes;
+
+public sealed partial class GameObject
+{
+    /// <summary>
+    /// Deep-copies <paramref name="original"/> and everything beneath it. References that point inside
+    /// the copied tree are remapped to the copy; references outside it are kept.
+    /// </summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent = null) =>
+        Copy(original, parent, null, Quaternion.Identity, place: false, out _);
+
+    /// <summary>Copies and places the copy at a world pose before its components wake.</summary>
+    public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Copy(original, parent, position, rotation, place: true, out _);
+
+    /// <summary>Copies the whole object of <paramref name="original"/> and answers the copy's matching component.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
+    {
+        Copy(original.GameObject, parent, null, Quaternion.Identity, place: false, out Dictionary<object, object> map);
+        return (T)map[original];
+    }
+
+    /// <summary>Copies the whole object of <paramref name="original"/> at a world pose and answers the copy's matching component.</summary>
+    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
+    {
+        Copy(original.GameObject, parent, position, rotation, place: true, out Dictionary<object, object> map);
+        return (T)map[original];
+    }
+
+    private static GameObject Copy(GameObject original, Transform? parent, Vector3? position, Quaternion rotation, bool place, out Dictionary<object, object> map)
+    {
+        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        GameObject copy = CloneTree(original, map);
+        foreach (object clone in map.Values)
+        {
+            if (clone is Component c)
+            {
+                ObjectCloner.RemapFields(c, map);
+            }
+        }
+
+        if (parent is null)
+        {
+            SceneManager.TargetScene.AddRoot(copy);
+        }
+        else
+        {
+            copy.Transform.AttachTo(parent);
+        }
+
+        if (place)
+        {
+            copy.Transform.SetPositionAndRotation(position!.Value, rotation);
+        }
+
+        copy.RefreshHierarchy();
+        return copy;
+    }
+
+    private static GameObject CloneTree(GameObject source, Dictionary<object, object> map)
+    {
+        var copy = new GameObject(source.Name, template: false)
+        {
+            Tag = source.Tag,
+            layer = source.layer,
+            activeSelf = source.activeSelf,
+        };
+        copy.Transform.CopyLocalFrom(source.Transform);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+
+        foreach (Component c in source.components)
+        {
+            if (c.destroyed)
+            {
+                continue;
+            }
+
+            Component clone = ObjectCloner.CloneComponent(c);
+            clone.Attach(copy);
+            copy.components.Add(clone);
+            map[c] = clone;
+        }
+
+        foreach (Transform child in source.Transform.children)
+        {
+            GameObject childCopy = CloneTree(child.GameObject, map);
+            childCopy.Transform.AttachTo(copy.Transform);
+        }
+
+        return copy;
+    }
+}

@@ -1,0 +1,235 @@
+using Skyhopper.Engine.Timing;
+
+namespace Skyhopper.Engine.Scenes;
+
+/// <summary>
+/// A node of the scene graph: a name, a layer, a tag, an active flag, a <see cref="Transform"/> and
+/// components. Objects made without a parent go to the scene being built or the active scene.
+/// </summary>
+public sealed partial class GameObject
+{
+    internal readonly List<Component> components = new();
+    private bool activeSelf = true;
+    private int layer;
+
+    public GameObject(string name = "GameObject", Transform? parent = null)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        if (parent is null)
+        {
+            SceneManager.TargetScene.AddRoot(this);
+        }
+        else
+        {
+            IsTemplate = parent.GameObject.IsTemplate;
+            Transform.AttachTo(parent);
+            layer = parent.GameObject.layer;
+        }
+
+        RefreshHierarchy();
+    }
+
+    private GameObject(string name, bool template)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        IsTemplate = template;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Layer number 0–31.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (value is < 0 or > 31)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "layer must be 0–31");
+            }
+
+            layer = value;
+        }
+    }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public Transform Transform { get; }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active itself and every ancestor active; never true for templates and destroyed objects.</summary>
+    public bool ActiveInHierarchy { get; private set; }
+
+    /// <summary>A template is a blueprint outside every scene: it runs nothing and is copied by <see cref="Instantiate(GameObject, Transform?)"/>.</summary>
+    public bool IsTemplate { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True for a live object (not destroyed, not pending destruction).</summary>
+    public bool Exists => !IsDestroyed && !pendingDestroy;
+
+    /// <summary>The scene holding this object's root; none for templates.</summary>
+    public Scene? Scene { get; internal set; }
+
+    internal bool pendingDestroy;
+
+    /// <summary>Makes an empty template root; objects parented under it are template parts too.</summary>
+    public static GameObject CreateTemplate(string name) => new(name, template: true);
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+        {
+            return;
+        }
+
+        activeSelf = value;
+        RefreshHierarchy();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type) =>
+        AddComponent((Component)(Activator.CreateInstance(type) ?? throw new ArgumentException($"cannot create {type}")));
+
+    internal Component AddComponent(Component component)
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"cannot add {component.GetType().Name} to destroyed object '{Name}'");
+        }
+
+        component.Attach(this);
+        components.Add(component);
+        RefreshComponent(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        List<Component> list = components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is T found && !list[i].destroyed)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (Component c in components)
+        {
+            if (c is T t && !c.destroyed)
+            {
+                results.Add(t);
+            }
+        }
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
+        {
+            return null;
+        }
+
+        if (GetComponent<T>() is { } own)
+        {
+            return own;
+        }
+
+        foreach (Transform child in Transform.children)
+        {
+            if (child.GameObject.GetComponentInChildren<T>(includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Depth-first, own components first.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
+        {
+            return;
+        }
+
+        GetComponents(results);
+        foreach (Transform child in Transform.children)
+        {
+            child.GameObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        GetComponentsInChildren(results, includeInactive);
+        return results;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Recomputes <see cref="ActiveInHierarchy"/> below this object and runs the enable/disable transitions.</summary>
+    internal void RefreshHierarchy()
+    {
+        Transform? parent = Transform.Parent;
+        bool live = activeSelf && !IsTemplate && !IsDestroyed && (parent is null ? Scene is not null : parent.GameObject.ActiveInHierarchy);
+        bool wasActive = ActiveInHierarchy;
+        ActiveInHierarchy = live;
+        if (!Lifecycle.IsDeferred(this))
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                RefreshComponent(components[i]);
+            }
+
+            if (wasActive && !live)
+            {
+                for (int i = 0; i < components.Count; i++)
+                {
+                    Coroutines.StopAll(components[i]);
+                }
+            }
+        }
+
+        List<Transform> children = Transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.RefreshHierarchy();
+        }
+    }
+
+    internal void RefreshComponent(Component c) => Lifecycle.Refresh(this, c);
+
+    public override string ToString() => Name;
+}

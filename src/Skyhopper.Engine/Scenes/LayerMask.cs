@@ -1,0 +1,30 @@
+namespace Skyhopper.Engine.Scenes;
+
+/// <summary>A set of layers 0–31 as bits.</summary>
+public readonly record struct LayerMask(int Value)
+{
+    public static readonly LayerMask Everything = new(-1);
+    public static readonly LayerMask Nothing = new(0);
+
+    public bool Contains(int layer) => layer is >= 0 and < 32 && (Value & (1 << layer)) != 0;
+
+    public static LayerMask Of(params int[] layers)
+    {
+        int v = 0;
+        foreach (int layer in layers)
+        {
+            if (layer is < 0 or > 31)
+            {
+                throw new ArgumentOutOfRangeException(nameof(layers), layer, "layer must be 0–31");
+            }
+
+            v |= 1 << layer;
+        }
+
+        return new LayerMask(v);
+    }
+
+    public static implicit operator int(LayerMask mask) => mask.Value;
+
+    public static implicit operator LayerMask(int value) => new(value);
+}

@@ -1,0 +1,136 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Skyhopper.Engine.Scenes;
+
+/// <summary>
+/// Copies components field by field. Fields marked <see cref="NotCopiedAttribute"/> are runtime
+/// state and start at their defaults in the copy; lists and arrays get their own container.
+/// </summary>
+internal static class ObjectCloner
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> runtimeFieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> referenceFieldsByType = new();
+
+    public static Component CloneComponent(Component source)
+    {
+        Component clone = source.ShallowCopy();
+        ResetEngineState(clone);
+        FieldInfo[] runtime = RuntimeFieldsOf(clone.GetType());
+        if (runtime.Length == 0)
+        {
+            return clone;
+        }
+
+        // Runtime fields start as in a newly made component (field initialisers included).
+        object? fresh = NewInstance(clone.GetType());
+        foreach (FieldInfo field in runtime)
+        {
+            object? value = fresh is not null ? field.GetValue(fresh) : field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null;
+            field.SetValue(clone, value);
+        }
+
+        return clone;
+    }
+
+    private static void ResetEngineState(Component c)
+    {
+        c.listSlots = new[] { -1, -1, -1, -1 };
+        c.owner = null;
+        c.awakeCalled = false;
+        c.startCalled = false;
+        c.startQueued = false;
+        c.enabledInLoop = false;
+        c.destroyed = false;
+    }
+
+    public static void RemapFields(Component clone, Dictionary<object, object> map)
+    {
+        foreach (FieldInfo field in ReferenceFieldsOf(clone.GetType()))
+        {
+            object? value = field.GetValue(clone);
+            if (value is null)
+            {
+                continue;
+            }
+
+            object? remapped = Remap(value, map);
+            if (!ReferenceEquals(remapped, value))
+            {
+                field.SetValue(clone, remapped);
+            }
+        }
+    }
+
+    private static object? Remap(object value, Dictionary<object, object> map)
+    {
+        if (value is GameObject or Transform or Component)
+        {
+            return map.TryGetValue(value, out object? mapped) ? mapped : value;
+        }
+
+        if (value is Array array)
+        {
+            var copy = (Array)array.Clone();
+            if (!array.GetType().GetElementType()!.IsValueType)
+            {
+                for (int i = 0; i < copy.Length; i++)
+                {
+                    if (copy.GetValue(i) is { } item)
+                    {
+                        copy.SetValue(Remap(item, map), i);
+                    }
+                }
+            }
+
+            return copy;
+        }
+
+        Type type = value.GetType();
+        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            foreach (object? item in list)
+            {
+                copy.Add(item is null ? null : Remap(item, map));
+            }
+
+            return copy;
+        }
+
+        return value;
+    }
+
+    private static bool IsRuntimeState(FieldInfo field) => field.IsDefined(typeof(NotCopiedAttribute), inherit: false);
+
+    /// <summary>Copied fields that can hold references to remap: reference types other than strings.</summary>
+    private static FieldInfo[] ReferenceFieldsOf(Type type) => referenceFieldsByType.GetOrAdd(type, t => Array.FindAll(
+        FieldsOf(t), f => !IsRuntimeState(f) && !f.FieldType.IsValueType && f.FieldType != typeof(string)));
+
+    private static FieldInfo[] RuntimeFieldsOf(Type type) => runtimeFieldsByType.GetOrAdd(type, t => Array.FindAll(FieldsOf(t), IsRuntimeState));
+
+    private static object? NewInstance(Type type)
+    {
+        try
+        {
+            return type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } ctor ? ctor.Invoke(null) : null;
+        }
+        catch (TargetInvocationException)
+        {
+            return null;
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => fieldsByType.GetOrAdd(type, t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (Type? k = t; k is not null && k != typeof(Component); k = k.BaseType)
+        {
+            fields.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        }
+
+        return fields.ToArray();
+    });
+}

@@ -1,0 +1,237 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Skyhopper.Engine.Logging;
+using Skyhopper.Engine.Timing;
+
+namespace Skyhopper.Engine.Simulation;
+
+internal sealed partial class PhysicsWorld
+{
+    /// <summary>Steps counted since the world was made.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Raised after each step once bodies have written their poses, before callbacks (ragdoll mapping uses it).</summary>
+    public event Action? Stepped;
+
+    /// <summary>Raised just before the world steps, after transforms were read (muscles set their targets here).</summary>
+    public event Action? BeforeStep;
+
+    public void FixedStep()
+    {
+        if (Time.TimeScale <= 0f)
+        {
+            return;
+        }
+
+        Step(Time.FixedDeltaTime);
+    }
+
+    /// <summary>One whole physics step: read moved transforms, apply forces, step, write poses, raise callbacks.</summary>
+    public void Step(float dt)
+    {
+        Flush();
+        SyncFromTransforms(dt);
+        BeforeStep?.Invoke();
+        for (int i = 0; i < moving.Count; i++)
+        {
+            moving[i].Owner!.FlushForces();
+            moving[i].StepStartVelocity = moving[i].Body.Velocity.ToV();
+        }
+
+        BeginContactStep();
+        World.Step(dt, multiThread: false);
+        StepCount++;
+        WriteBack();
+        Stepped?.Invoke();
+        FinishTriggers();
+        FinishContacts();
+    }
+
+    /// <summary>Teleports bodies whose objects code moved; drives kinematic bodies toward their new pose by velocity.</summary>
+    private void SyncFromTransforms(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            PhysicsBody pb = bodies[i];
+            RigidBody jb = pb.Body;
+            Rigidbody? rb = pb.Owner;
+            bool moved = pb.Host.Version != pb.Version;
+            if (moved)
+            {
+                RescaleIfNeeded(pb);
+            }
+
+            if (rb is not null && rb.IsKinematic)
+            {
+                if (moved)
+                {
+                    rb.movePosition = pb.Host.Position;
+                    rb.moveRotation = pb.Host.Rotation;
+                    rb.hasMoveTarget = true;
+                }
+
+                pb.kinematicFollowsHost = moved;
+
+                if (rb.hasMoveTarget)
+                {
+                    DriveKinematic(pb, rb, dt);
+                }
+                else if (pb.kinematicDriven)
+                {
+                    jb.Velocity = JVector.Zero;
+                    jb.AngularVelocity = JVector.Zero;
+                    pb.kinematicDriven = false;
+                }
+            }
+            else if (moved)
+            {
+                SetPose(jb, pb.Host.Position, pb.Host.Rotation);
+                pb.Version = pb.Host.Version;
+                if (!jb.IsActive && jb.MotionType == MotionType.Dynamic)
+                {
+                    jb.SetActivationState(true);
+                }
+            }
+
+            if (rb is not null)
+            {
+                pb.GoodPosition = jb.Position.ToV();
+                pb.GoodRotation = jb.Orientation.ToQ();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Teleports a body with one broad-phase refresh: a static or kinematic body takes its orientation
+    /// straight into its data and the position through the property, which refreshes its bounds, drops
+    /// its contacts and wakes what touches it. A dynamic body also needs its world inertia refreshed.
+    /// </summary>
+    private static void SetPose(RigidBody jb, Vector3 position, Quaternion rotation)
+    {
+        if (jb.MotionType == MotionType.Dynamic)
+        {
+            jb.Orientation = rotation.ToJ();
+        }
+        else
+        {
+            jb.Data.Orientation = rotation.ToJ();
+        }
+
+        jb.Position = position.ToJ();
+    }
+
+    /// <summary>A collider whose world scale changed since its shape was made gets a new shape before the step.</summary>
+    private void RescaleIfNeeded(PhysicsBody pb)
+    {
+        List<Collider> colliders = pb.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Vector3 scale = colliders[i].Transform.LossyScale;
+            if (Vector3.DistanceSquared(scale, colliders[i].builtScale) > 1e-10f)
+            {
+                RebuildShapes(pb);
+                return;
+            }
+        }
+    }
+
+    private static void DriveKinematic(PhysicsBody pb, Rigidbody rb, float dt)
+    {
+        RigidBody jb = pb.Body;
+        Vector3 position = jb.Position.ToV();
+        Quaternion rotation = jb.Orientation.ToQ();
+        jb.Velocity = ((rb.movePosition - position) / dt).ToJ();
+        Quaternion delta = Quaternion.Normalize(rb.moveRotation * Quaternion.Conjugate(rotation));
+        if (delta.W < 0)
+        {
+            delta = -delta;
+        }
+
+        Vector3 axis = new(delta.X, delta.Y, delta.Z);
+        float sin = axis.Length();
+        Vector3 omega = sin < 1e-7f ? Vector3.Zero : axis / sin * (2f * MathF.Atan2(sin, delta.W) / dt);
+        jb.AngularVelocity = omega.ToJ();
+        jb.SetActivationState(true);
+        pb.kinematicDriven = true;
+        pb.kinematicTarget = rb.movePosition;
+        pb.kinematicTargetRotation = rb.moveRotation;
+        rb.hasMoveTarget = false;
+    }
+
+    /// <summary>Writes the poses of awake moving bodies to their objects, parents first, and repairs bodies that went NaN.</summary>
+    private void WriteBack()
+    {
+        for (int i = 0; i < moving.Count; i++)
+        {
+            PhysicsBody pb = moving[i];
+            RigidBody jb = pb.Body;
+            if (!JitterConvert.IsFinite(jb.Position) || !JitterConvert.IsFinite(jb.Velocity) || !JitterConvert.IsFinite(jb.AngularVelocity)
+                || !float.IsFinite(jb.Orientation.W))
+            {
+                Log.Warning($"physics: body '{pb.Host.GameObject.Name}' became invalid; restored its last pose");
+                jb.Position = pb.GoodPosition.ToJ();
+                jb.Orientation = pb.GoodRotation.ToJ();
+                jb.Velocity = JVector.Zero;
+                jb.AngularVelocity = JVector.Zero;
+                NanRepairs++;
+            }
+
+            if (pb.kinematicDriven)
+            {
+                // Land exactly on the requested pose; drift would accumulate otherwise. The correction is
+                // tiny, so it goes straight into the body's data: the property setters would refresh the
+                // broad phase twice per body and step, and the next step refreshes it anyway.
+                ref RigidBodyData data = ref jb.Data;
+                data.Position = pb.kinematicTarget.ToJ();
+                data.Orientation = pb.kinematicTargetRotation.ToJ();
+            }
+
+            if (!jb.IsActive && pb.Version == pb.Host.Version)
+            {
+                continue;
+            }
+
+            // A kinematic body follows its object: when the object has moved since (a parent written back
+            // just above, an anchor on the hips), writing the body's older pose would pin it in place and
+            // the drift would add up. The object's pose is the next step's target instead. Only a move
+            // requested through the body (MovePosition) is written to the object.
+            if (pb.Owner is { IsKinematic: true } && pb.Host.Version != pb.Version && !(pb.kinematicDriven && !pb.kinematicFollowsHost))
+            {
+                continue;
+            }
+
+            pb.Host.SetPositionAndRotation(jb.Position.ToV(), Quaternion.Normalize(jb.Orientation.ToQ()));
+            pb.Version = pb.Host.Version;
+        }
+    }
+
+    /// <summary>Hands every body its queued forces (bench use: the engine does this inside <see cref="Step"/>).</summary>
+    public void FlushAllForces()
+    {
+        for (int i = 0; i < moving.Count; i++)
+        {
+            moving[i].Owner!.FlushForces();
+        }
+    }
+
+    private readonly HashSet<ulong> triggerShapeIds = new();
+
+    /// <summary>Ids of every trigger shape now in the world (bench use).</summary>
+    public HashSet<ulong> TriggerShapeIds()
+    {
+        triggerShapeIds.Clear();
+        foreach (KeyValuePair<ulong, Collider> pair in shapeOwners)
+        {
+            if (pair.Value.IsTrigger)
+            {
+                triggerShapeIds.Add(pair.Key);
+            }
+        }
+
+        return triggerShapeIds;
+    }
+
+    /// <summary>Bodies repaired after going NaN since the world was made (a health figure for tests and benches).</summary>
+    public int NanRepairs { get; private set; }
+}

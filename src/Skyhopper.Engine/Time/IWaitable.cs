@@ -1,7 +1,0 @@
-namespace Skyhopper.Engine.Time;
-
-/// <summary>Anything a routine can wait on that decides for itself when it is done (a tween, a condition).</summary>
-public interface IWaitable
-{
-    bool KeepWaiting { get; }
-}

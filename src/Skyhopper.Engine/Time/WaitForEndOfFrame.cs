@@ -1,7 +1,0 @@
-namespace Skyhopper.Engine.Time;
-
-/// <summary>Resume after the frame has been drawn.</summary>
-public sealed class WaitForEndOfFrame
-{
-    public static readonly WaitForEndOfFrame Instance = new();
-}

@@ -1,7 +1,0 @@
-namespace Skyhopper.Engine.Time;
-
-/// <summary>Resume right after the next physics step.</summary>
-public sealed class WaitForFixedUpdate
-{
-    public static readonly WaitForFixedUpdate Instance = new();
-}

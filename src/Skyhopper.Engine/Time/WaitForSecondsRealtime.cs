@@ -1,9 +1,0 @@
-namespace Skyhopper.Engine.Time;
-
-/// <summary>Resume after this many real seconds, whatever the time scale.</summary>
-public sealed class WaitForSecondsRealtime
-{
-    public WaitForSecondsRealtime(float seconds) => Seconds = seconds;
-
-    public float Seconds { get; }
-}

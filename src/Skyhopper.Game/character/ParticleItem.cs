@@ -1,6 +1,0 @@
-using Skyhopper.Engine.Rendering;
-
-namespace Skyhopper.Game.Character;
-
-/// <summary>The set-up flame rates of one particle system of a rocket.</summary>
-public sealed record ParticleItem(ParticleSystem emission, float rateOverDistance, float rateOverTime);

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Skyhopper.Engine;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Core;
+
+namespace Skyhopper.Game.Characters;
+
+/// <summary>An attachment point on the body that a rocket can be dropped onto; its icon shows during building.</summary>
+public sealed class Anchor : Component
+{
+    public GameObject? icon;
+
+    [NotCopied]
+    private OnEvent? onStart;
+
+    protected override void OnEnable()
+    {
+        Hide();
+        onStart ??= (_, _, _) => Hide();
+        EventManager.Instance?.AddListener(GameEvent.OnLevelStart, onStart);
+    }
+
+    protected override void OnDisable()
+    {
+        if (EventManager.HasInstance)
+        {
+            EventManager.Instance?.RemoveEvent(GameEvent.OnLevelStart, onStart);
+        }
+    }
+
+    public void Show()
+    {
+        if (icon is null)
+        {
+            return;
+        }
+
+        icon.Transform.Rotation = MathUtil.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
+        icon.SetActive(true);
+    }
+
+    public void Hide() => icon?.SetActive(false);
+}

@@ -1,0 +1,82 @@
+using Skyhopper.Engine.Simulation;
+using Skyhopper.Engine.Ragdoll;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Level;
+using Skyhopper.Game.Meta;
+using tarnwick;
+using Skyhopper.Engine.Timing;
+
+namespace Skyhopper.Game.Characters;
+
+public sealed partial class Character
+{
+    private const int ImpulseQueueCapacity = 5;
+
+    private static readonly string[] HurtSounds = { "Body Fall 1", "Body Fall 2", "Body Fall 3", "Body Fall 4", "Body Fall 5" };
+
+    [NotCopied]
+    private readonly (double Time, float Impulse)[] impulseQueue = new (double, float)[ImpulseQueueCapacity];
+
+    [NotCopied]
+    private int impulseCount;
+
+    [NotCopied]
+    public double muscleHitTime;
+
+    [NotCopied]
+    public float impulseSum;
+
+    public void PlayRandomHurtSFX(float volume) =>
+        SoundManager.Instance?.PlaySFX(HurtSounds[ShopManager.Random.Next(HurtSounds.Length)], volume);
+
+    /// <summary>Impact sounds and hit effects for new environment contacts during play.</summary>
+    public void CollisionDelegate(MuscleCollision m)
+    {
+        if (Gameplay.Instance is not { IsPlaying: true } || m.IsStay || !Utils.LayerContains(GameConst.Data.environmentLayer, m.Collision.GameObject.Layer))
+        {
+            return;
+        }
+
+        double now = Time.RealtimeSinceStartup;
+        float impulse = m.Collision.Impulse;
+        EnqueueImpulse(now, impulse);
+        if (now - muscleHitTime < muscleHitIntervalTime)
+        {
+            return;
+        }
+
+        muscleHitTime = now;
+        impulseSum = 0f;
+        for (int i = 0; i < impulseCount; i++)
+        {
+            if (impulseQueue[i].Time > now - 0.1)
+            {
+                impulseSum += impulseQueue[i].Impulse;
+            }
+        }
+
+        if (impulseSum > 35f)
+        {
+            PlayRandomHurtSFX(Math.Clamp(impulseSum / 60f, 0f, 1f));
+        }
+
+        if (impulse > 20f && m.Collision.ContactCount > 0 && GameConst.Data.HitFXTemplate is { } fx)
+        {
+            GameObject hit = GameObject.Instantiate(fx, Transform);
+            hit.Transform.Position = m.Collision.GetContact(0).Point;
+        }
+    }
+
+    private void EnqueueImpulse(double time, float impulse)
+    {
+        if (impulseCount == ImpulseQueueCapacity)
+        {
+            Array.Copy(impulseQueue, 1, impulseQueue, 0, ImpulseQueueCapacity - 1);
+            impulseCount--;
+        }
+
+        impulseQueue[impulseCount++] = (time, impulse);
+    }
+
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Skyhopper.Engine;
+using Skyhopper.Engine.Simulation;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Level;
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Timing;
+
+namespace Skyhopper.Game.Characters;
+
+public sealed partial class Character
+{
+    protected override void Update()
+    {
+        if (State != CharacterState.Play)
+        {
+            return;
+        }
+
+        pressing = Input.PointerHeld && !Input.PointerOverUI;
+        if (Input.PointerDown && pressing)
+        {
+            foreach (Pusher p in pusherList)
+            {
+                p.ShowParticles();
+            }
+        }
+
+        if (Input.PointerUp)
+        {
+            foreach (Pusher p in pusherList)
+            {
+                p.StopParticles();
+            }
+
+            sfxPower = 0f;
+        }
+
+        if (pressing && Gameplay.Instance is { } gameplay && gameplay.Tube is { } tube)
+        {
+            int n = Profile.Instance?.LevelNumber ?? 1;
+            tube.Release(n % 5 == 0 ? 1.2f : 1f);
+            if (tube.Amount <= 0f)
+            {
+                LossReason = "fuel";
+                gameplay.Lose();
+            }
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (State != CharacterState.Play || hips is null || chest is null)
+        {
+            return;
+        }
+
+        GameConst k = GameConst.Data;
+        float dt = Time.FixedDeltaTime;
+        if (pressing)
+        {
+            Vector2 d = Joystick;
+            for (int i = 0; i < pusherList.Length; i++)
+            {
+                Pusher p = pusherList[i];
+                Vector3 force = new Vector3(d.X, d.Y, 0f) * (k.pusherForce * rocketStrength * ThrustScale(pusherList.Length, p.IsUp, Height, k));
+                chest.Rigidbody.AddForceAtPosition(force, p.Transform.Position, forceMode);
+            }
+
+            sfxPower = MathF.Min(1f, sfxPower + increaseSoundSpeed * dt);
+        }
+        else
+        {
+            sfxPower = MathF.Max(0f, sfxPower - increaseSoundSpeed * dt);
+        }
+
+        if (audioSource is not null)
+        {
+            audioSource.Volume = MathUtil.Lerp(0f, 0.7f, sfxPower);
+            audioSource.Pitch = MathUtil.Lerp(1f, 3f, sfxPower);
+            audioSource.PanStereo = MathUtil.Lerp(-1f, 1f, sfxPower);
+        }
+
+        Vector3 hipsPos = hips.Transform.Position;
+        if (Physics.Raycast(hipsPos, -Vector3.UnitY, out hitGround, 100f, k.environmentLayer))
+        {
+            Height = hitGround.Distance;
+        }
+        else
+        {
+            Height = hipsPos.Y;
+            if (level is { MinY: not 0f } && Height < level.MinY)
+            {
+                LossReason = "fall";
+                Gameplay.Instance?.Lose();
+                return;
+            }
+        }
+
+        if (enableCameraFollow)
+        {
+            FollowCamera(k, hipsPos);
+        }
+    }
+
+    /// <summary>
+    /// One rocket's share of the push: doubled when it is the only rocket, halved unless it points up,
+    /// full up to <see cref="GameConst.minLimitHeight"/> above the ground and fading to nothing at
+    /// <see cref="GameConst.maxLimitHeight"/>.
+    /// </summary>
+    public static float ThrustScale(int rocketCount, bool isUp, float height, GameConst k)
+    {
+        float single = rocketCount == 1 ? 2f : 1f;
+        float up = isUp ? 1f : 0.5f;
+        float h = Math.Clamp(MathUtil.InverseLerp(k.maxLimitHeight, k.minLimitHeight, height), 0f, 1f);
+        return single * up * h;
+    }
+
+    private void FollowCamera(GameConst k, Vector3 hipsPos)
+    {
+        if (hips is null)
+        {
+            return;
+        }
+
+        if (hipsPos.X > checkPointX)
+        {
+            checkPointX = hipsPos.X;
+        }
+
+        minMoveX = checkPointX - k.characterBackDistance;
+        minCameraX = checkPointX - k.cameraBackDistance;
+        if (hipsPos.X < minMoveX)
+        {
+            hipsPos.X = minMoveX;
+            hips.Rigidbody.Teleport(hipsPos, hips.Rigidbody.Rotation);
+        }
+
+        cameraTargetPosition = new Vector3(MathF.Max(hipsPos.X, minCameraX), hipsPos.Y, hipsPos.Z);
+        if (level is { MinY: not 0f } && cameraTargetPosition.Y < level.MinY)
+        {
+            cameraTargetPosition.Y = level.MinY;
+        }
+
+        CameraTarget.Position = cameraTargetPosition;
+        speed = hips.Rigidbody.Velocity.Length();
+        if (Gameplay.Instance?.PlayCamera is { } cam)
+        {
+            cam.CameraDistance = MathUtil.Lerp(10f, 15f, speed / 10f - 0.3f);
+        }
+    }
+}

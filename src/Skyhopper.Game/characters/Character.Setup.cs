@@ -1,0 +1,193 @@
+using Skyhopper.Engine.Assets;
+using System.Collections;
+using Skyhopper.Engine.Audio;
+using Skyhopper.Engine.Ragdoll;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Level;
+using Skyhopper.Game.Meta;
+
+namespace Skyhopper.Game.Characters;
+
+public sealed partial class Character
+{
+    [NotCopied]
+    private OnEvent? onStart, onBuilding, onEnd, onPrepareFinish;
+
+    [NotCopied]
+    private Action<UpgradeType>? onUpgrade;
+
+    [NotCopied]
+    private Action<MuscleCollision>? onMuscleCollision;
+
+    [NotCopied]
+    private Coroutine? magnetRoutine;
+
+    [NotCopied]
+    private GameObject? magnetFX;
+
+    protected override void OnEnable()
+    {
+        onUpgrade ??= UpdateProfile;
+        onStart ??= (_, _, _) => ChangeState(CharacterState.Play);
+        onBuilding ??= (_, _, _) => StartCoroutine(InitPose());
+        onEnd ??= (_, _, _) =>
+        {
+            FadeSound();
+            ChangeState(Gameplay.Instance?.IsWin == true ? CharacterState.Win : CharacterState.Death);
+        };
+        onPrepareFinish ??= (_, _, _) => enableCameraFollow = false;
+        UpgradeButton.OnUpgrade += onUpgrade;
+        if (EventManager.Instance is { } bus)
+        {
+            bus.AddListener(GameEvent.OnLevelStart, onStart);
+            bus.AddListener(GameEvent.OnLevelBuilding, onBuilding);
+            bus.AddListener(GameEvent.OnLevelEnd, onEnd);
+            bus.AddListener(GameEvent.OnPrepareFinish, onPrepareFinish);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        UpgradeButton.OnUpgrade -= onUpgrade;
+        if (Puppet is { Behaviours.Count: > 0 } ragdoll && onMuscleCollision is not null)
+        {
+            ragdoll.Behaviours[0].BeforeMuscleCollision -= onMuscleCollision;
+        }
+
+        if (EventManager.HasInstance && EventManager.Instance is { } bus)
+        {
+            bus.RemoveEvent(GameEvent.OnLevelStart, onStart);
+            bus.RemoveEvent(GameEvent.OnLevelBuilding, onBuilding);
+            bus.RemoveEvent(GameEvent.OnLevelEnd, onEnd);
+            bus.RemoveEvent(GameEvent.OnPrepareFinish, onPrepareFinish);
+        }
+    }
+
+    /// <summary>Finds the body parts, tunes their masses and drag, and hooks the impact handler (once per level).</summary>
+    public void Init()
+    {
+        RagdollController? ragdoll = Puppet;
+        if (ragdoll is null)
+        {
+            return;
+        }
+
+        hips = ragdoll.GetMuscle(HumanBone.Hips);
+        head = ragdoll.GetMuscle(HumanBone.Head);
+        chest = ragdoll.GetMuscle(HumanBone.Chest) ?? ragdoll.GetMuscle(HumanBone.Spine) ?? ragdoll.GetMuscle(HumanBone.UpperChest);
+        leftFoot = ragdoll.GetMuscle(HumanBone.LeftFoot);
+        rightFoot = ragdoll.GetMuscle(HumanBone.RightFoot);
+        leftLeg = ragdoll.GetMuscle(HumanBone.LeftLowerLeg);
+        rightLeg = ragdoll.GetMuscle(HumanBone.RightLowerLeg);
+        leftArm = ragdoll.GetMuscle(HumanBone.LeftLowerArm);
+        rightArm = ragdoll.GetMuscle(HumanBone.RightLowerArm);
+        if (chest is not null)
+        {
+            chest.Rigidbody.Drag = drag;
+            chest.Rigidbody.Mass = chestMass;
+        }
+
+        if (hips is not null)
+        {
+            hips.Rigidbody.Drag = drag;
+            hips.Rigidbody.AngularDrag = drag;
+        }
+
+        foreach (Muscle? m in new[] { leftFoot, rightFoot, leftLeg, rightLeg })
+        {
+            if (m is not null)
+            {
+                m.Rigidbody.Mass = footMass;
+            }
+        }
+
+        if (head is not null)
+        {
+            head.Rigidbody.Mass = headMass;
+        }
+
+        audioSource = GetComponent<AudioSource>();
+        if (audioSource is not null)
+        {
+            audioSource.Volume = 0f;
+        }
+
+        onMuscleCollision ??= CollisionDelegate;
+        if (ragdoll.Behaviours.Count > 0)
+        {
+            ragdoll.Behaviours[0].BeforeMuscleCollision += onMuscleCollision;
+        }
+
+        if (idle is not null)
+        {
+            ApplyIdlePose(ragdoll);
+        }
+    }
+
+    private void ApplyIdlePose(RagdollController ragdoll)
+    {
+        Engine.Animation.AnimationClip clip = idle!;
+        int n = Profile.Instance?.LevelNumber ?? 1;
+        List<string>? poses = GameConst.Data.poseClips;
+        if (n > (Gameplay.Instance?.LevelCount ?? 1) && poses is { Count: > 0 })
+        {
+            string path = poses[ShopManager.Random.Next(poses.Count)];
+            clip = Resources.Load<Engine.Animation.AnimationClip>(path) ?? idle!;
+        }
+
+        if (ragdoll.TargetAnimator is { Controller: { } controller } animator && animator.CurrentClip is { } current)
+        {
+            var over = new Engine.Animation.AnimatorOverrideController(controller);
+            over[current] = clip;
+            animator.Controller = over;
+        }
+    }
+
+    /// <summary>Stands in for the scene's own character after a skin swap: same place, same pose.</summary>
+    public void TakePlaceOf(Character old)
+    {
+        Transform.SetPositionAndRotation(old.Transform.Position, old.Transform.Rotation);
+        if (Puppet is { } ragdoll && old.Puppet is { } oldRagdoll && oldRagdoll.Muscles.Count > 0 && ragdoll.Muscles.Count > 0)
+        {
+            System.Numerics.Vector3 shift = oldRagdoll.Muscles[0].Transform.Position - ragdoll.Muscles[0].Transform.Position;
+            foreach (Muscle m in ragdoll.Muscles)
+            {
+                m.Rigidbody.Teleport(m.Rigidbody.Position + shift, m.Rigidbody.Rotation);
+            }
+        }
+        idle = old.idle;
+        cameraTarget ??= old.cameraTarget;
+    }
+
+    /// <summary>A magnet for <paramref name="time"/> seconds; a new one restarts the full time.</summary>
+    public void Magnet(float time)
+    {
+        if (magnetRoutine is not null)
+        {
+            StopCoroutine(magnetRoutine);
+        }
+
+        magnetRoutine = StartCoroutine(MagnetRoutine(time));
+    }
+
+    private IEnumerator MagnetRoutine(float time)
+    {
+        if (magnetFX is null && GameConst.Data.MagnetFXTemplate is { } template && Gameplay.Instance is { } gameplay)
+        {
+            magnetFX = GameObject.Instantiate(template, gameplay.Transform);
+            if (chest is not null)
+            {
+                magnetFX.Transform.SetParent(chest.Transform, worldPositionStays: true);
+            }
+
+            magnetFX.Transform.Rotation = Engine.MathUtil.LookRotation(System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitY);
+            magnetFX.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        }
+
+        magnetFX?.SetActive(true);
+        yield return new WaitForSeconds(time);
+        magnetFX?.SetActive(false);
+    }
+}

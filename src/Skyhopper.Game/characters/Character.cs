@@ -1,0 +1,220 @@
+using Skyhopper.Engine.Inputs;
+using System.Numerics;
+using Skyhopper.Engine;
+using Skyhopper.Engine.Audio;
+using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Simulation;
+using Skyhopper.Engine.Ragdoll;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
+using Skyhopper.Engine.Tweening;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Level;
+using Skyhopper.Game.Meta;
+
+namespace Skyhopper.Game.Characters;
+
+using LevelRoot = Skyhopper.Game.Level.Level;
+
+/// <summary>
+/// The player's ragdoll: carries the rockets, thrusts toward the joystick while the pointer is held,
+/// drains the fuel tube, loses on an empty tube or a fall below the level floor, and moves the point
+/// the play cameras follow.
+/// </summary>
+public sealed partial class Character : Component
+{
+    public Engine.Animation.AnimationClip? idle;
+    public Transform? cameraTarget;
+    public ForceMode forceMode = ForceMode.Acceleration;
+    public float drag = 5f;
+    public float footMass = 5f;
+    public float chestMass = 12f;
+    public float headMass = 5f;
+    public float increaseSoundSpeed = 15f;
+    public float anchorScale = 0.9f;
+    public AnchorOffset hipsOffset;
+    public AnchorOffset headOffset;
+    public AnchorOffset leftArmOffset;
+    public AnchorOffset rightArmOffset;
+    public AnchorOffset leftLegOffset;
+    public AnchorOffset rightLegOffset;
+    public float muscleHitIntervalTime = 0.25f;
+
+    [NotCopied]
+    public float speed;
+
+    [NotCopied]
+    public Pusher[] pusherList = Array.Empty<Pusher>();
+
+    [NotCopied]
+    public Muscle? hips, head, chest, leftFoot, rightFoot, leftArm, rightArm, leftLeg, rightLeg;
+
+    [NotCopied]
+    public AudioSource? audioSource;
+
+    [NotCopied]
+    public LevelRoot? level;
+
+    [NotCopied]
+    public float sfxPower;
+
+    [NotCopied]
+    public RaycastHit hitGround;
+
+    [NotCopied]
+    public Vector3 cameraTargetPosition;
+
+    [NotCopied]
+    public float checkPointX, minMoveX, minCameraX;
+
+    [NotCopied]
+    public bool enableCameraFollow = true;
+
+    [NotCopied]
+    public bool pressing;
+
+    [NotCopied]
+    public float rocketStrength = 1f;
+
+    [NotCopied]
+    private RagdollController? puppet;
+
+    [NotCopied]
+    private readonly List<Pusher> scratchPushers = new();
+
+    [NotCopied]
+    private Tween soundFade;
+
+    static Character() => EngineLoop.Resetting += () => Height = 0f;
+
+    /// <summary>Height of the hips above the ground below them (or their world height over a gap), for the whole process.</summary>
+    public static float Height { get; set; }
+
+    public CharacterState State { get; private set; }
+
+    public Transform CameraTarget => cameraTarget ?? Transform;
+
+    public RagdollController? Puppet => puppet ??= GetComponentInChildren<RagdollController>(includeInactive: true);
+
+    public Muscle? Hips => hips;
+
+    /// <summary>The joystick direction the rockets push toward (the engine's on-screen joystick).</summary>
+    public static Vector2 Joystick => Input.Joystick;
+
+    /// <summary>Why the level was lost by the body: "fuel", "fall", or none.</summary>
+    public string? LossReason { get; private set; }
+
+    public void ChangeState(CharacterState newState)
+    {
+        if (newState == State)
+        {
+            return;
+        }
+
+        State = newState;
+        switch (newState)
+        {
+            case CharacterState.Play:
+                scratchPushers.Clear();
+                GameObject.GetComponentsInChildren(scratchPushers, includeInactive: true);
+                pusherList = scratchPushers.ToArray();
+                foreach (Pusher p in pusherList)
+                {
+                    p.Init();
+                }
+
+                UpdateProfile(UpgradeType.FuelAmount);
+                if (Puppet is { Behaviours.Count: >= 2 } ragdoll)
+                {
+                    ragdoll.Behaviours[1].Activate();
+                }
+
+                break;
+            case CharacterState.Launch:
+                FadeSound();
+                break;
+            case CharacterState.Win:
+                if (Puppet is { } won)
+                {
+                    if (won.Behaviours.Count >= 2)
+                    {
+                        won.Behaviours[0].Activate();
+                    }
+
+                    if (won.Behaviours.Count >= 1 && won.Behaviours[0] is BalanceBehaviour balance)
+                    {
+                        balance.NormalMode = NormalMode.Unmapped;
+                    }
+                }
+
+                GetComponentInChildren<Engine.Animation.Animator>()?.Play("Victory");
+                break;
+            case CharacterState.Death:
+                if ((Gameplay.Instance?.Tube?.Amount ?? 0f) > 0.1f && Puppet is { } dead)
+                {
+                    dead.Kill();
+                }
+
+                foreach (Pusher p in pusherList)
+                {
+                    p.StopParticles();
+                }
+
+                sfxPower = 0f;
+                break;
+        }
+    }
+
+    /// <summary>Re-reads the upgrades: rocket strength, the tube's size and fuel, the rockets' look.</summary>
+    public void UpdateProfile(UpgradeType _)
+    {
+        rocketStrength = UpgradeRules.RocketStrength(UpgradeButton.GetLevel(UpgradeType.Strength));
+        float fuel = UpgradeRules.Fuel(UpgradeButton.GetLevel(UpgradeType.FuelAmount), Profile.Instance?.LevelNumber ?? 1);
+        if (Gameplay.Instance?.Tube is { } tube)
+        {
+            tube.SetSize(UpgradeRules.TubeSize(fuel));
+            tube.SetAmount(fuel);
+        }
+
+        int model = UpgradeButton.GetLevel(UpgradeType.Strength);
+        foreach (Pusher p in pusherList)
+        {
+            p.SetModel(model);
+        }
+    }
+
+    /// <summary>The one way props push the body: a force for one physics step on hips, head and chest.</summary>
+    public void Launch(Vector3 direction, bool resetVelocity)
+    {
+        if (resetVelocity && Puppet is { } ragdoll)
+        {
+            foreach (Muscle m in ragdoll.Muscles)
+            {
+                m.Rigidbody.Velocity = Vector3.Zero;
+            }
+        }
+
+        hips?.Rigidbody.AddForce(direction, ForceMode.Force);
+        head?.Rigidbody.AddForce(direction, ForceMode.Force);
+        chest?.Rigidbody.AddForce(direction, ForceMode.Force);
+    }
+
+    /// <summary>Back to play after a revive, without the entry actions of play.</summary>
+    public void Revive()
+    {
+        State = CharacterState.Play;
+        LossReason = null;
+    }
+
+    private void FadeSound()
+    {
+        if (audioSource is null)
+        {
+            return;
+        }
+
+        AudioSource source = audioSource;
+        soundFade.Kill();
+        soundFade = Tween.To(() => source.Volume, v => source.Volume = v, 0f, 0.3f).SetLink(GameObject);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Skyhopper.Engine.Simulation;
+using Skyhopper.Engine.Ragdoll;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Level;
+using Skyhopper.Engine.Assets;
+
+namespace Skyhopper.Game.Characters;
+
+/// <summary>
+/// The scene's own character: the procedural humanoid with the <see cref="Character"/> component, a
+/// camera target, attachment-point offsets and a character-layer sensor on the hips that finish
+/// volumes and pickups recognise.
+/// </summary>
+public static class CharacterTemplate
+{
+    public const string Path = "Players/Scene";
+
+    public static GameObject Build()
+    {
+        HumanoidTemplate made = HumanoidBuilder.Build(new HumanoidLook { Name = "Hopper" });
+        GameObject root = made.Root;
+        var character = root.AddComponent<Character>();
+        character.idle = made.Idle;
+        var target = new GameObject("CameraTarget", root.Transform) { Layer = GameLayers.Character };
+        target.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        character.cameraTarget = target.Transform;
+        character.hipsOffset = new AnchorOffset(0f, 0.3f);
+        character.headOffset = new AnchorOffset(0.05f, 0.3f);
+        character.leftLegOffset = new AnchorOffset(0f, 0.22f);
+        character.rightLegOffset = new AnchorOffset(0f, 0.22f);
+        character.leftArmOffset = new AnchorOffset(0f, 0.2f);
+        character.rightArmOffset = new AnchorOffset(0f, 0.2f);
+        if (made.Ragdoll.GetMuscle(HumanBone.Hips) is { } hips)
+        {
+            var sensor = new GameObject("Sensor", hips.Transform) { Layer = GameLayers.Character };
+            var sphere = sensor.AddComponent<SphereCollider>();
+            sphere.IsTrigger = true;
+            sphere.Radius = 0.4f;
+        }
+
+        return root;
+    }
+
+    /// <summary>A copy of the scene character under <paramref name="parent"/>.</summary>
+    public static GameObject Create(Transform parent) =>
+        GameObject.Instantiate(Resources.Load<GameObject>(Path)!, parent);
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Scenes;
+
+namespace Skyhopper.Engine.Tests.Scenes;
+
+public sealed class InstantiateTests
+{
+    private sealed class Linker : Component
+    {
+        public Transform? ChildRef;
+        public Linker? OtherComponent;
+        public GameObject? Outside;
+        public List<GameObject> Many = new();
+        public Transform[] Array = System.Array.Empty<Transform>();
+        public List<int> Numbers = new();
+        public string Label = "";
+
+        [NotCopied]
+        public List<string> RuntimeLog = new() { "fresh" };
+
+        [NotCopied]
+        public int Counter = -1;
+
+        public int Woken;
+
+        protected internal override void Awake() => Woken++;
+    }
+
+    [Fact]
+    public void Instantiate_deep_copies_remaps_references_inside_the_tree_and_keeps_outside_ones()
+    {
+        using var host = new HeadlessHost();
+        var outside = new GameObject("outside");
+        GameObject template = GameObject.CreateTemplate("root");
+        template.Layer = 9;
+        template.Tag = "Player";
+        var child = new GameObject("child", template.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var grandchild = new GameObject("grand", child.Transform);
+        grandchild.SetActive(false);
+        Linker rootLink = template.AddComponent<Linker>();
+        Linker childLink = child.AddComponent<Linker>();
+        rootLink.ChildRef = child.Transform;
+        rootLink.OtherComponent = childLink;
+        rootLink.Outside = outside;
+        rootLink.Many.Add(grandchild);
+        rootLink.Many.Add(outside);
+        rootLink.Array = new[] { grandchild.Transform, outside.Transform };
+        rootLink.Numbers.Add(7);
+        rootLink.Label = "root";
+        rootLink.RuntimeLog.Add("used");
+        rootLink.Counter = 99;
+        childLink.OtherComponent = rootLink;
+
+        GameObject copy = GameObject.Instantiate(template, new Vector3(5, 0, 0), Quaternion.Identity);
+        var copyLink = copy.GetComponent<Linker>()!;
+        Transform copyChild = copy.Transform.Find("child")!;
+        var copyChildLink = copyChild.GameObject.GetComponent<Linker>()!;
+
+        Assert.NotSame(template, copy);
+        Assert.False(copy.IsTemplate);
+        Assert.True(copy.ActiveInHierarchy);
+        Assert.Equal((9, "Player"), (copy.Layer, copy.Tag));
+        Assert.Same(copyChild, copyLink.ChildRef);
+        Assert.Same(copyChildLink, copyLink.OtherComponent);
+        Assert.Same(copyLink, copyChildLink.OtherComponent);
+        Assert.Same(outside, copyLink.Outside);
+        Assert.Same(copyChild.Find("grand")!.GameObject, copyLink.Many[0]);
+        Assert.Same(outside, copyLink.Many[1]);
+        Assert.NotSame(rootLink.Many, copyLink.Many);
+        Assert.Same(copyChild.Find("grand"), copyLink.Array[0]);
+        Assert.Same(outside.Transform, copyLink.Array[1]);
+        Assert.NotSame(rootLink.Numbers, copyLink.Numbers);
+        Assert.Equal(new[] { 7 }, copyLink.Numbers);
+        Assert.Equal("root", copyLink.Label);
+        Assert.Equal(new[] { "fresh" }, copyLink.RuntimeLog);
+        Assert.Equal(-1, copyLink.Counter);
+        Assert.False(copyChild.Find("grand")!.GameObject.ActiveSelf);
+        Assert.Equal(new Vector3(5, 1, 0), copyChild.Position);
+
+        Assert.Equal(1, copyLink.Woken);
+        Assert.Equal(0, rootLink.Woken);
+        Assert.Same(child.Transform, rootLink.ChildRef);
+        Assert.Equal(2, rootLink.RuntimeLog.Count);
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_object_is_independent_of_the_original()
+    {
+        using var host = new HeadlessHost();
+        var original = new GameObject("live");
+        var parent = new GameObject("parent");
+        Linker l = original.AddComponent<Linker>();
+        GameObject copy = GameObject.Instantiate(original, parent.Transform);
+        GameObject.Destroy(original);
+        host.Step();
+
+        Assert.True(original.IsDestroyed);
+        Assert.False(copy.IsDestroyed);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        // Field values are copied as they are (1 from the original), then the copy wakes once.
+        Assert.Equal(2, copy.GetComponent<Linker>()!.Woken);
+        Assert.Equal(1, l.Woken);
+    }
+
+    [Fact]
+    public void Instantiating_a_component_copies_its_object_and_answers_the_copy_of_that_component()
+    {
+        using var host = new HeadlessHost();
+        GameObject template = GameObject.CreateTemplate("bullet");
+        template.AddComponent<Linker>();
+        Linker second = template.AddComponent<Linker>();
+        second.Label = "second";
+
+        Linker copy = GameObject.Instantiate(second, new Vector3(0, 3, 0), Quaternion.Identity);
+
+        Assert.NotSame(second, copy);
+        Assert.Equal("second", copy.Label);
+        Assert.Same(copy, copy.GameObject.GetComponentsInChildren<Linker>()[1]);
+        Assert.Equal(new Vector3(0, 3, 0), copy.Transform.Position);
+        Assert.True(copy.IsActiveAndEnabled);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Skyhopper.Engine.Simulation;
+using Skyhopper.Engine.Scenes;
+using static Skyhopper.Engine.Tests.Simulation.PhysicsFixture;
+
+namespace Skyhopper.Engine.Tests.Simulation;
+
+public sealed class CollisionTests
+{
+    private static RecordingListener Barrel()
+    {
+        var go = new GameObject("Barrel") { Layer = 11 };
+        go.Transform.Position = new Vector3(0, 0.6f, 0);
+        go.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1.2f, 0.8f);
+        return go.AddComponent<RecordingListener>();
+    }
+
+    [Fact]
+    public void AThrownPartHitsHardAndAGentleTouchSoftly()
+    {
+        using var host = Host();
+        Ground();
+        RecordingListener barrel = Barrel();
+        Rigidbody thrown = Box(new Vector3(-3, 0.8f, 0), 0.3f, mass: 5f, name: "Part");
+        thrown.UseGravity = false;
+        thrown.ContinuousCollision = true;
+        thrown.Velocity = new Vector3(12, 0, 0);
+        host.Steps(30);
+        Assert.NotEmpty(barrel.Hits);
+        var hard = barrel.Hits[0];
+        Assert.Equal("Part", hard.Other);
+        Assert.True(hard.Impulse > 15f, string.Join("; ", barrel.Hits));
+        Assert.True(hard.Contacts > 0);
+        Assert.InRange(hard.FirstPoint.X, -0.6f, -0.2f);
+
+        barrel.Hits.Clear();
+        Rigidbody gentle = Box(new Vector3(0, 1.5f, 0), 0.3f, mass: 1f, name: "Touch");
+        host.Steps(30);
+        Assert.Contains(barrel.Hits, h => h.Other == "Touch");
+        Assert.All(barrel.Hits, h => Assert.True(h.Impulse < 15f, $"impulse {h.Impulse}"));
+        Assert.True(gentle.IsSleeping || gentle.Velocity.Length() < 0.1f);
+    }
+
+    [Fact]
+    public void BothSidesHearOfTheHitAndTheBodyObjectToo()
+    {
+        using var host = Host();
+        var ground = Ground();
+        var groundListener = ground.AddComponent<RecordingListener>();
+        var root = new GameObject("Root");
+        root.Transform.Position = new Vector3(0, 2, 0);
+        var rb = root.AddComponent<Rigidbody>();
+        var rootListener = root.AddComponent<RecordingListener>();
+        var child = new GameObject("Foot", root.Transform);
+        child.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        child.AddComponent<SphereCollider>().Radius = 0.25f;
+        var childListener = child.AddComponent<RecordingListener>();
+        host.Steps(60);
+        Assert.Contains(groundListener.Hits, h => h.Other == "Foot");
+        Assert.Contains(rootListener.Hits, h => h.Other == "Ground");
+        Assert.Contains(childListener.Hits, h => h.Other == "Ground");
+        Assert.InRange(rb.Transform.Position.Y, 0.7f, 0.8f);
+    }
+
+    [Fact]
+    public void IgnoredLayersPassThrough()
+    {
+        using var host = Host();
+        Ground(layer: 10);
+        Rigidbody box = Box(new Vector3(0, 2, 0), layer: 13);
+        Skyhopper.Engine.Simulation.Physics.IgnoreLayerCollision(10, 13);
+        host.Steps(60);
+        Assert.True(box.Transform.Position.Y < -1f);
+    }
+}

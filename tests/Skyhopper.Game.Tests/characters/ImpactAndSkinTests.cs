@@ -1,0 +1,90 @@
+using System.Numerics;
+using Skyhopper.Engine.Simulation;
+using Skyhopper.Engine.Ragdoll;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Characters;
+using Skyhopper.Game.Level;
+using Skyhopper.Game.Meta;
+using Skyhopper.Game.Tests.Level;
+using Skyhopper.Engine.Assets;
+
+namespace Skyhopper.Game.Tests.Characters;
+
+public sealed class ImpactAndSkinTests
+{
+    private static int HitEffects(Transform root)
+    {
+        int n = 0;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            n += root.GetChild(i).GameObject.GetComponent<DestroyAfter>() is not null ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    [Fact]
+    public void Impacts_are_evaluated_at_most_every_quarter_second_summing_the_last_tenth_and_strong_ones_leave_an_effect()
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { FixedJoystick = Vector2.Zero });
+        game.UntilPlaying();
+        Skyhopper.Game.Characters.Character c = game.Gameplay.character!;
+        var wall = new GameObject("wall") { Layer = GameLayers.Environment };
+        wall.Transform.Position = new Vector3(0f, -50f, 30f);
+        Collider collider = wall.AddComponent<BoxCollider>();
+        void Hit(float impulse) => c.CollisionDelegate(new MuscleCollision(0, new Collision(collider, impulse, Vector3.Zero, new ContactPoint(Vector3.One, Vector3.UnitY, 0f)), false));
+
+        Hit(20f);
+        double first = c.muscleHitTime;
+        Assert.Equal(0, HitEffects(c.Transform));
+        game.Host.Step(10);
+        Hit(15f);
+        game.Host.Step();
+        Hit(15f);
+        Assert.Equal(first, c.muscleHitTime);
+        game.Host.Step(2);
+        Hit(20.01f);
+
+        Assert.True(c.muscleHitTime > first);
+        Assert.Equal(50.01f, c.impulseSum, 2);
+        Assert.Equal(1, HitEffects(c.Transform));
+
+        // A lasting contact or a hit on something that is not environment counts for nothing.
+        game.Host.Step(20);
+        double last = c.muscleHitTime;
+        c.CollisionDelegate(new MuscleCollision(0, new Collision(collider, 99f, Vector3.Zero), true));
+        wall.Layer = GameLayers.Default;
+        Hit(99f);
+        Assert.Equal(last, c.muscleHitTime);
+        wall.Layer = GameLayers.Environment;
+        Assert.True(game.Gameplay.IsPlaying);
+        Hit(99f);
+        Assert.True(c.muscleHitTime > last);
+    }
+
+    [Theory]
+    [InlineData("Default", false)]
+    [InlineData("Turtle", false)]
+    [InlineData("James", true)]
+    public void A_worn_skin_with_a_model_replaces_the_scene_character_and_one_without_keeps_it(string skin, bool swapped)
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true });
+        Resources.RegisterTemplate("Players/James", CharacterTemplate.Build);
+        ShopManager.Instance!.data!.currentSkin = skin;
+        Assert.True(game.RunUntil(() => Gameplay.Instance is { state: Gameplay.GameState.WarmUp }, 5));
+        Skyhopper.Game.Characters.Character used = game.Gameplay.character!;
+        var all = GameObject.FindObjectsOfType<Skyhopper.Game.Characters.Character>(includeInactive: true);
+
+        Assert.Equal(swapped ? 2 : 1, all.Count);
+        Assert.True(used.GameObject.ActiveInHierarchy);
+        if (swapped)
+        {
+            Skyhopper.Game.Characters.Character scene = all.Find(x => x != used)!;
+            Assert.False(scene.GameObject.ActiveInHierarchy);
+            Assert.True(Vector3.Distance(scene.Transform.Position, used.Transform.Position) < 0.01f);
+        }
+
+        game.UntilBuilding();
+        Assert.NotNull(used.GetComponentInChildren<Anchor>());
+    }
+}
