@@ -25,7 +25,6 @@ internal sealed class Options
           --autoplay              a bot plays: places rockets, starts, steers to the finish
           --headless              no window and no sound; the simulation runs as fast as it can
           --count K               with --autoplay: play K levels in a row, each through its end screen
-          --overview              show the whole level from the side (for level authors)
           --no-ads-sim            the simulated ad network never fills
           --bench SUITE           print a benchmark report (suites: core, render, physics, level, sdk)
         """;
@@ -46,7 +45,6 @@ internal sealed class Options
     public bool Autoplay { get; private set; }
     public bool Headless { get; private set; }
     public int? Count { get; private set; }
-    public bool Overview { get; private set; }
     public bool NoAdsSim { get; private set; }
     public string? Bench { get; private set; }
 
@@ -107,9 +105,6 @@ internal sealed class Options
                     break;
                 case "--count":
                     o.Count = PositiveInt(a, Next());
-                    break;
-                case "--overview":
-                    o.Overview = true;
                     break;
                 case "--no-ads-sim":
                     o.NoAdsSim = true;
