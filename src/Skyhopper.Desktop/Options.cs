@@ -28,6 +28,7 @@ internal sealed class Options
           --headless              no window and no sound; the simulation runs as fast as it can
           --no-ads-sim            the simulated ad network never fills
           --bench SUITE           print a benchmark report (suites: core, render, physics, level, sdk)
+          --make-previews DIR     render the skin preview pictures into DIR/Preview (DIR: the game's content folder)
         """;
 
     /// <summary>The help text with the screens <c>--open</c> knows.</summary>
@@ -51,6 +52,7 @@ internal sealed class Options
     public bool Headless { get; private set; }
     public bool NoAdsSim { get; private set; }
     public string? Bench { get; private set; }
+    public string? MakePreviews { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad option.</summary>
     public static Options Parse(IReadOnlyList<string> args)
@@ -115,6 +117,9 @@ internal sealed class Options
                     break;
                 case "--bench":
                     o.Bench = Next();
+                    break;
+                case "--make-previews":
+                    o.MakePreviews = Next();
                     break;
                 default:
                     throw new ArgumentException($"unknown option '{a}' (see --help)");
