@@ -2,8 +2,8 @@ using System.Numerics;
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Timing;
-using Skyhopper.Game.Level;
-using Skyhopper.Game.Tests.Level;
+using Skyhopper.Game.Bot;
+using Skyhopper.Game.Tests.Play;
 
 namespace Skyhopper.Game.Tests.Characters;
 
