@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyhopper.Game.Scenes;
 
 namespace Skyhopper.Desktop;
 
@@ -19,6 +20,7 @@ internal sealed class Options
           --mute                  no sound
           --seed N                seed of the random choices
           --scene NAME            open the scene NAME instead of the game (for example: gallery)
+          --open NAME             start with a screen open above the level (see below)
           --screenshot FILE       save one screenshot to FILE after --after seconds, then quit
           --after SECONDS         when to take the screenshot (default 2)
           --quit-after SECONDS    quit after this many seconds
@@ -27,7 +29,11 @@ internal sealed class Options
           --count K               with --autoplay: play K levels in a row, each through its end screen
           --no-ads-sim            the simulated ad network never fills
           --bench SUITE           print a benchmark report (suites: core, render, physics, level, sdk)
+          --make-previews DIR     render the skin preview pictures into DIR/Preview (DIR: the game's content folder)
         """;
+
+    /// <summary>The help text with the screens <c>--open</c> knows.</summary>
+    public static string HelpText => Usage + "\n\nScreens for --open: " + string.Join(", ", StartScreens.Names);
 
     public bool Help { get; private set; }
     public string? DataDir { get; private set; }
@@ -39,6 +45,7 @@ internal sealed class Options
     public bool Mute { get; private set; }
     public int? Seed { get; private set; }
     public string? Scene { get; private set; }
+    public string? Open { get; private set; }
     public string? Screenshot { get; private set; }
     public double After { get; private set; } = 2.0;
     public double? QuitAfter { get; private set; }
@@ -47,6 +54,7 @@ internal sealed class Options
     public int? Count { get; private set; }
     public bool NoAdsSim { get; private set; }
     public string? Bench { get; private set; }
+    public string? MakePreviews { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad option.</summary>
     public static Options Parse(IReadOnlyList<string> args)
@@ -88,6 +96,9 @@ internal sealed class Options
                 case "--scene":
                     o.Scene = Next();
                     break;
+                case "--open":
+                    o.Open = Screen(a, Next());
+                    break;
                 case "--screenshot":
                     o.Screenshot = Next();
                     break;
@@ -112,6 +123,9 @@ internal sealed class Options
                 case "--bench":
                     o.Bench = Next();
                     break;
+                case "--make-previews":
+                    o.MakePreviews = Next();
+                    break;
                 default:
                     throw new ArgumentException($"unknown option '{a}' (see --help)");
             }
@@ -119,6 +133,11 @@ internal sealed class Options
 
         return o;
     }
+
+    private static string Screen(string option, string value) =>
+        StartScreens.IsKnown(value)
+            ? value
+            : throw new ArgumentException($"{option}: there is no screen called '{value}' (screens: {string.Join(", ", StartScreens.Names)})");
 
     private static int Int(string option, string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)
