@@ -1,33 +1,26 @@
 using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Logging;
 using Skyhopper.Game.Level;
 
 namespace Skyhopper.Desktop;
 
-/// <summary><c>--headless</c>: plays a level without a window on the manual clock and prints the result line.</summary>
+/// <summary><c>--headless</c>: plays a level without a window on the manual clock (in the data folder the program has taken) and prints the result line.</summary>
 internal static class HeadlessRun
 {
     public static int Run(Options options)
     {
-        if (!options.Autoplay)
-        {
-            Console.Error.WriteLine("Skyhopper: --headless needs --autoplay (nobody would be playing)");
-            return 2;
-        }
-
-        string dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "skyhopper-headless-" + Environment.ProcessId);
-        Directory.CreateDirectory(dataDir);
-        using var host = new HeadlessHost(dataDir);
+        using var host = new HeadlessHost(options.DataDir);
         int level = options.Level ?? 1;
         double timeout = options.QuitAfter ?? 240;
         LevelResult result = LevelPlaythrough.Play(host, level, new AutoplayBot(), timeout);
         if (result.Error is not null)
         {
-            Console.Error.WriteLine("Skyhopper: " + result.Error);
-            Console.WriteLine(result.ToString());
+            Console.Error.WriteLine("Skyhopper: " + TerminalText.Clean(result.Error));
+            Console.WriteLine(TerminalText.Clean(result.ToString()));
             return 1;
         }
 
-        Console.WriteLine(result.ToString());
+        Console.WriteLine(TerminalText.Clean(result.ToString()));
         return 0;
     }
 }

@@ -9,7 +9,7 @@ try
 }
 catch (ArgumentException e)
 {
-    Console.Error.WriteLine($"Skyhopper: {e.Message}");
+    Console.Error.WriteLine($"Skyhopper: {Skyhopper.Engine.Logging.TerminalText.Clean(e.Message)}");
     return 2;
 }
 
@@ -29,9 +29,15 @@ if (options.Bench is { } suite)
     return BenchSuites.Run(suite, options);
 }
 
-if (options.Headless)
+if (options.Headless && !options.Autoplay)
 {
-    return HeadlessRun.Run(options);
+    Console.Error.WriteLine("Skyhopper: --headless needs --autoplay (nobody would be playing)");
+    return 2;
 }
 
-return WindowHost.Run(options);
+if (!options.Headless && !WindowHost.CanOpenWindow())
+{
+    return WindowHost.NoDisplayExit;
+}
+
+return DataFolderCheck.RunIn(options, () => options.Headless ? HeadlessRun.Run(options) : WindowHost.Run(options));
