@@ -1,6 +1,7 @@
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Props;
 using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Game.Scenes;
@@ -20,5 +21,6 @@ public static class GameplayContent
         Resources.RegisterTemplate(AnchorTemplate.Path, AnchorTemplate.Build);
         Resources.RegisterTemplate(CharacterTemplate.Path, CharacterTemplate.Build);
         Resources.RegisterTemplate(HitEffectTemplate.Path, HitEffectTemplate.Build);
+        Resources.RegisterTemplate(MagnetEffectTemplate.Path, MagnetEffectTemplate.Build);
     }
 }
