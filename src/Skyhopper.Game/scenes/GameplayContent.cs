@@ -20,6 +20,7 @@ public static class GameplayContent
         Resources.RegisterTemplate(RocketTemplate.Path, RocketTemplate.Build);
         Resources.RegisterTemplate(AnchorTemplate.Path, AnchorTemplate.Build);
         Resources.RegisterTemplate(CharacterTemplate.Path, CharacterTemplate.Build);
+        CharacterTemplate.RegisterSkins();
         Resources.RegisterTemplate(HitEffectTemplate.Path, HitEffectTemplate.Build);
         Resources.RegisterTemplate(MagnetEffectTemplate.Path, MagnetEffectTemplate.Build);
     }
