@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyhopper.Game.Scenes;
 
 namespace Skyhopper.Desktop;
 
@@ -19,14 +20,20 @@ internal sealed class Options
           --mute                  no sound
           --seed N                seed of the random choices
           --scene NAME            open the scene NAME instead of the game (for example: gallery)
+          --open NAME             start with a screen open above the level (see below)
           --screenshot FILE       save one screenshot to FILE after --after seconds, then quit
           --after SECONDS         when to take the screenshot (default 2)
           --quit-after SECONDS    quit after this many seconds
           --autoplay              a bot plays: places rockets, starts, steers to the finish
           --headless              no window and no sound; the simulation runs as fast as it can
+          --count K               with --autoplay: play K levels in a row, each through its end screen
           --no-ads-sim            the simulated ad network never fills
           --bench SUITE           print a benchmark report (suites: core, render, physics, level, sdk)
+          --make-previews DIR     render the skin preview pictures into DIR/Preview (DIR: the game's content folder)
         """;
+
+    /// <summary>The help text with the screens <c>--open</c> knows.</summary>
+    public static string HelpText => Usage + "\n\nScreens for --open: " + string.Join(", ", StartScreens.Names);
 
     public bool Help { get; private set; }
     public string? DataDir { get; private set; }
@@ -38,13 +45,16 @@ internal sealed class Options
     public bool Mute { get; private set; }
     public int? Seed { get; private set; }
     public string? Scene { get; private set; }
+    public string? Open { get; private set; }
     public string? Screenshot { get; private set; }
     public double After { get; private set; } = 2.0;
     public double? QuitAfter { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Headless { get; private set; }
+    public int? Count { get; private set; }
     public bool NoAdsSim { get; private set; }
     public string? Bench { get; private set; }
+    public string? MakePreviews { get; private set; }
 
     /// <summary>The data folder chosen for the run (made absolute), so every host uses the one that was checked and taken.</summary>
     public void UseDataDir(string folder) => DataDir = folder;
@@ -89,6 +99,9 @@ internal sealed class Options
                 case "--scene":
                     o.Scene = Next();
                     break;
+                case "--open":
+                    o.Open = Screen(a, Next());
+                    break;
                 case "--screenshot":
                     o.Screenshot = Next();
                     break;
@@ -104,11 +117,17 @@ internal sealed class Options
                 case "--headless":
                     o.Headless = true;
                     break;
+                case "--count":
+                    o.Count = PositiveInt(a, Next(), MaxCount);
+                    break;
                 case "--no-ads-sim":
                     o.NoAdsSim = true;
                     break;
                 case "--bench":
                     o.Bench = Next();
+                    break;
+                case "--make-previews":
+                    o.MakePreviews = Next();
                     break;
                 default:
                     throw new ArgumentException($"unknown option '{a}' (see --help)");
@@ -117,6 +136,11 @@ internal sealed class Options
 
         return o;
     }
+
+    private static string Screen(string option, string value) =>
+        StartScreens.IsKnown(value)
+            ? value
+            : throw new ArgumentException($"{option}: there is no screen called '{value}' (screens: {string.Join(", ", StartScreens.Names)})");
 
     private static int Int(string option, string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)
@@ -131,6 +155,9 @@ internal sealed class Options
 
     /// <summary>Highest level number <c>--level</c> takes; the numbers after it stay whole numbers.</summary>
     public const int MaxLevel = 1_000_000_000;
+
+    /// <summary>Most levels one <c>--count</c> session plays.</summary>
+    public const int MaxCount = 1_000_000;
 
     /// <summary>Widest and tallest window in pixels.</summary>
     public const int MaxWindowSide = 16384;

@@ -15,7 +15,7 @@ catch (ArgumentException e)
 
 if (options.Help)
 {
-    Console.WriteLine(Options.Usage);
+    Console.WriteLine(Options.HelpText);
     return 0;
 }
 
@@ -27,6 +27,11 @@ Skyhopper.Desktop.DevScenes.DevScenes.Register();
 if (options.Bench is { } suite)
 {
     return BenchSuites.Run(suite, options);
+}
+
+if (options.MakePreviews is { } contentDir)
+{
+    return Skyhopper.Desktop.Pictures.PictureMaker.Run(options, contentDir);
 }
 
 if (options.Headless && !options.Autoplay)

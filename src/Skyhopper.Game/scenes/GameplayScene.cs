@@ -4,8 +4,11 @@ using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Characters;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Play;
+using Skyhopper.Game.Screens;
 using Skyhopper.Engine.Assets;
+using Scene = Skyhopper.Engine.Scenes.Scene;
 
 namespace Skyhopper.Game.Scenes;
 
@@ -15,9 +18,6 @@ namespace Skyhopper.Game.Scenes;
 /// </summary>
 public static class GameplayScene
 {
-    /// <summary>Number of level templates in the first pass through the levels.</summary>
-    public const int LevelCount = 5;
-
     public static void Build(Scene scene)
     {
         RenderSettings.SkyTop = Color.FromHex("#4FA8F0");
@@ -32,7 +32,7 @@ public static class GameplayScene
 
         var root = new GameObject("Gameplay");
         var gameplay = root.AddComponent<Gameplay>();
-        gameplay.levelCount = LevelCount;
+        gameplay.levelCount = Math.Max(1, GameConst.Data.levelCount);
         gameplay.mainCamera = mainCamera;
 
         GameObject character = CharacterTemplate.Create(root.Transform);
@@ -46,6 +46,7 @@ public static class GameplayScene
         gameplay.startButton = hud.StartButton;
         LevelErrorView.Attach(hud.ErrorText);
         GameplayEndScreens.Build();
+        root.AddComponent<OpenRequestedScreen>();
     }
 
     /// <summary>

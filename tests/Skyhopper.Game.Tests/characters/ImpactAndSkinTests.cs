@@ -3,9 +3,11 @@ using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Characters;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Bot;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Play;
+using Skyhopper.Game.Tests.Play;
 using Skyhopper.Game.Meta;
-using Skyhopper.Game.Tests.Level;
 using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Game.Tests.Characters;
@@ -64,7 +66,7 @@ public sealed class ImpactAndSkinTests
 
     [Theory]
     [InlineData("Default", false)]
-    [InlineData("Turtle", false)]
+    [InlineData("Retired", false)]
     [InlineData("James", true)]
     public void A_worn_skin_with_a_model_replaces_the_scene_character_and_one_without_keeps_it(string skin, bool swapped)
     {
