@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyhopper.Engine;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Play;
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Timing;
 

@@ -5,7 +5,7 @@ using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Timing;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Play;
 using Skyhopper.Game.Meta;
 
 namespace Skyhopper.Game.Characters;

@@ -9,12 +9,10 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Timing;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Play;
 using Skyhopper.Game.Meta;
 
 namespace Skyhopper.Game.Characters;
-
-using LevelRoot = Skyhopper.Game.Level.Level;
 
 /// <summary>
 /// The player's ragdoll: carries the rockets, thrusts toward the joystick while the pointer is held,
@@ -53,7 +51,7 @@ public sealed partial class Character : Component
     public AudioSource? audioSource;
 
     [NotCopied]
-    public LevelRoot? level;
+    public Level? level;
 
     [NotCopied]
     public float sfxPower;
