@@ -5,7 +5,6 @@ using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Timing;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Level;
 
 namespace Skyhopper.Game.Defenders;
 
