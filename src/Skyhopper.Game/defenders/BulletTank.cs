@@ -50,7 +50,7 @@ public sealed class BulletTank : Component
 
     private void Impact(in RaycastHit h)
     {
-        TimedEffect.Play(impactParticle, h.Point, h.Normal, null, 2f);
+        PooledLifetime.Play(impactParticle, h.Point, h.Normal, null, 2f);
         DefenderSounds.Play(DefenderSounds.Impact, 0.4f);
         if (GameObject.ActiveSelf)
         {

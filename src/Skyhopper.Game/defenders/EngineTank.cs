@@ -83,7 +83,7 @@ public sealed class EngineTank : Component
             rb.AddForce(shell.Transform.Forward * ShellImpulse, ForceMode.Impulse);
         }
 
-        TimedEffect timer = shell.GetComponent<TimedEffect>() ?? shell.AddComponent<TimedEffect>();
+        PooledLifetime timer = shell.GetComponent<PooledLifetime>() ?? shell.AddComponent<PooledLifetime>();
         timer.Restart(ShellLifetime);
         DefenderSounds.Play(DefenderSounds.Cannon, 0.5f);
         n = (n + 1) % shootElement.Length;
@@ -127,7 +127,7 @@ public sealed class EngineTank : Component
         }
 
         Vector3 at = (Towerbug?.Transform ?? Transform).Position;
-        TimedEffect.Play(DestroyParticle, at, impactNormal_2, null, 3f);
+        PooledLifetime.Play(DestroyParticle, at, impactNormal_2, null, 3f);
         DefenderSounds.Play(DefenderSounds.Wreck, 0.6f);
         Check = true;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Defenders;
 
@@ -24,15 +25,21 @@ public sealed class ProjectilesThrower : Component
             return;
         }
 
-        GameObject.Instantiate(projectile, projectileSpawnParent);
+        GameObject armed = SimplePool.Spawn(projectile, projectileSpawnParent.Position, projectileSpawnParent.Rotation);
+        armed.Transform.SetParent(projectileSpawnParent);
+        if (armed.GetComponent<Rigidbody>() is { } rb)
+        {
+            rb.IsKinematic = true;
+            rb.UseGravity = false;
+        }
     }
 
-    /// <summary>Lets the armed projectile fly: dynamic, with gravity, pushed for one step along its forward.</summary>
-    public void ThrowProjectile()
+    /// <summary>Lets the armed projectile fly: dynamic, with gravity, pushed for one step along its forward; answers it.</summary>
+    public GameObject? ThrowProjectile()
     {
         if (projectileSpawnParent is null || projectileSpawnParent.ChildCount == 0)
         {
-            return;
+            return null;
         }
 
         Transform shot = projectileSpawnParent.GetChild(0);
@@ -44,6 +51,8 @@ public sealed class ProjectilesThrower : Component
             thrown.UseGravity = true;
             pushPending = true;
         }
+
+        return shot.GameObject;
     }
 
     protected override void FixedUpdate()

@@ -102,7 +102,7 @@ public sealed class TankEnemy : Component
         {
             Speed = 0f;
             Vector3 at = (Enemybug?.Transform ?? Transform).Position;
-            TimedEffect.Play(DestroyParticle, at, impactNormal_2, null, 3f);
+            PooledLifetime.Play(DestroyParticle, at, impactNormal_2, null, 3f);
             DefenderSounds.Play(DefenderSounds.Wreck, 0.5f);
             SimplePool.Despawn(GameObject);
         }

@@ -47,7 +47,7 @@ public abstract class TargetBullet : HomingBullet
 
         spent = true;
         other.GameObject.GetComponent<TowerHP>()?.Dmg_2(Damage);
-        TimedEffect.Play(impactParticle, Transform.Position, impactNormal, target, 3f);
+        PooledLifetime.Play(impactParticle, Transform.Position, impactNormal, target, 3f);
         DefenderSounds.Play(DefenderSounds.Impact, 0.3f);
         removeIn = i;
     }
@@ -60,7 +60,7 @@ public abstract class TargetBullet : HomingBullet
         }
 
         spent = true;
-        TimedEffect.Play(impactParticle, Transform.Position, impactNormal, null, 3f);
+        PooledLifetime.Play(impactParticle, Transform.Position, impactNormal, null, 3f);
         removeIn = i;
     }
 }

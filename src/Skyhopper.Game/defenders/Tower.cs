@@ -61,7 +61,7 @@ public sealed class Tower : Component
         if (TowerHp is { CastleHp: <= 0 })
         {
             Transform wreckAt = Towerbug?.Transform ?? Transform;
-            TimedEffect.Play(DestroyParticle, wreckAt.Position, impactNormal_2, null, 3f);
+            PooledLifetime.Play(DestroyParticle, wreckAt.Position, impactNormal_2, null, 3f);
             GameObject.Destroy(GameObject);
         }
     }

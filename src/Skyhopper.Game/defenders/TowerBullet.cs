@@ -36,7 +36,7 @@ public sealed class TowerBullet : HomingBullet
     {
         if (TargetAlive)
         {
-            TimedEffect.Play(impactParticle, target!.Position, impactNormal, target, 3f);
+            PooledLifetime.Play(impactParticle, target!.Position, impactNormal, target, 3f);
             DefenderSounds.Play(DefenderSounds.Impact, 0.3f);
         }
 

@@ -4,8 +4,8 @@ using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Defenders;
 
-/// <summary>A pooled effect that goes back to its pool a set number of game seconds after it is shown.</summary>
-public sealed class TimedEffect : Component
+/// <summary>Sends a pooled object (an effect, a shell, a boulder) back to its pool a set number of game seconds after it is shown.</summary>
+public sealed class PooledLifetime : Component
 {
     private float remaining;
 
@@ -23,7 +23,7 @@ public sealed class TimedEffect : Component
             fx.Transform.SetParent(attachTo);
         }
 
-        TimedEffect timer = fx.GetComponent<TimedEffect>() ?? fx.AddComponent<TimedEffect>();
+        PooledLifetime timer = fx.GetComponent<PooledLifetime>() ?? fx.AddComponent<PooledLifetime>();
         timer.Restart(seconds);
     }
 
