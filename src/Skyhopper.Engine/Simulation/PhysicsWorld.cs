@@ -26,8 +26,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     public PhysicsWorld()
     {
-        World = CreateWorld();
+        // The step callbacks must exist before the world subscribes them.
         InitCallbacks();
+        World = CreateWorld();
     }
 
     /// <summary>The current engine state's world; created and added to its loop on first use.</summary>

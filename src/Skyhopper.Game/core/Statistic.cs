@@ -8,5 +8,5 @@ public static class Statistic
     /// <summary>Coins picked up in the current level; paid out × 10 by the end screens. Never stored.</summary>
     public static int EarnedCoin;
 
-    static Statistic() => EngineLoop.Resetting += () => EarnedCoin = 0;
+    static Statistic() => EngineState.RegisterModule("Statistic", () => EarnedCoin = 0);
 }
