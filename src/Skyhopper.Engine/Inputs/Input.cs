@@ -59,6 +59,9 @@ public static class Input
 
     public static bool GetButtonDown(string name) => name == "Fire1" && GetButton(name) && !(State.Previous.Fire1 || State.Previous.PointerHeld);
 
+    /// <summary>"Fire1" was let go this frame.</summary>
+    public static bool GetButtonUp(string name) => name == "Fire1" && !GetButton(name) && (State.Previous.Fire1 || State.Previous.PointerHeld);
+
     public static bool GetKey(Key key) => State.Current.IsKeyHeld(key);
 
     public static bool GetKeyDown(Key key) => State.Current.IsKeyHeld(key) && !State.Previous.IsKeyHeld(key);

@@ -16,7 +16,7 @@ namespace Skyhopper.Game.Play;
 /// Runs one level: builds it, walks it through warm-up, building, play and end, and announces each
 /// state on the event bus. A new attempt reloads the whole gameplay scene.
 /// </summary>
-public sealed partial class Gameplay : Component
+public sealed partial class Gameplay : Component, ILevelRun
 {
     public enum GameState
     {
@@ -75,6 +75,7 @@ public sealed partial class Gameplay : Component
     protected override void Awake()
     {
         Instance = this;
+        LevelRun.Current = this;
         if (!GameManager.Initialized)
         {
             SceneManager.LoadScene(0);
@@ -95,6 +96,11 @@ public sealed partial class Gameplay : Component
         if (Instance == this)
         {
             Instance = null;
+        }
+
+        if (LevelRun.Current == this)
+        {
+            LevelRun.Current = null;
         }
     }
 
