@@ -22,8 +22,6 @@ if (options.Help)
 Skyhopper.Game.Monetisation.MonetisationStartup.NoFill = options.NoAdsSim;
 Skyhopper.Game.Monetisation.MonetisationStartup.AutoCloseAds = options.Headless || options.Autoplay;
 
-Skyhopper.Desktop.DevScenes.DevScenes.Register();
-
 if (options.Bench is { } suite)
 {
     return BenchSuites.Run(suite, options);

@@ -18,7 +18,7 @@ namespace Skyhopper.Desktop.Window;
 /// The window program: opens the window and the sound card, drives the engine from real time, draws
 /// the scene and the interface every frame, and handles minimise, focus, close, screenshots and timed quits.
 /// </summary>
-internal sealed partial class WindowHost : IDisposable
+internal sealed partial class WindowHost : GameHost
 {
     /// <summary>Exit code when no window can be opened.</summary>
     public const int NoDisplayExit = 3;
@@ -33,8 +33,10 @@ internal sealed partial class WindowHost : IDisposable
     private int frameRate;
     private string? shotPath;
     private bool shotSaved;
+    private bool drawThisFrame;
 
     private WindowHost(Options options, bool unthrottled)
+        : base(SystemWallClock.Instance)
     {
         this.options = options;
         this.unthrottled = unthrottled;
@@ -58,7 +60,6 @@ internal sealed partial class WindowHost : IDisposable
             Raylib.ToggleFullscreen();
         }
 
-        EngineLoop.Reset();
         Application.IsHeadless = false;
         if (options.DataDir is { } dir)
         {
@@ -73,9 +74,6 @@ internal sealed partial class WindowHost : IDisposable
         ui = new UiRenderer(Path.Combine(Resources.ContentRoot, "Fonts"), scene);
         labels = new LabelDrawer(ui);
     }
-
-    /// <summary>Frames drawn since the window opened.</summary>
-    public long Frames { get; private set; }
 
     public SceneRenderer Scene => scene;
 
@@ -212,15 +210,18 @@ internal sealed partial class WindowHost : IDisposable
             Raylib.SetTargetFPS(Math.Max(frameRate, 0));
         }
 
-        EngineLoop.Tick(delta);
+        drawThisFrame = draw;
+        RunFrame(delta);
+    }
+
+    /// <inheritdoc/>
+    protected override void DrawFrame()
+    {
         audio?.Update();
-        if (draw)
+        if (drawThisFrame)
         {
             Draw();
         }
-
-        EngineLoop.EndFrame();
-        Frames++;
     }
 
     /// <summary>Tells the game when the window is minimised or loses focus after having had it; answers true while minimised.</summary>
@@ -256,7 +257,8 @@ internal sealed partial class WindowHost : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <inheritdoc/>
+    protected override void Dispose(bool disposing)
     {
         audio?.Dispose();
         Input.Source = null;

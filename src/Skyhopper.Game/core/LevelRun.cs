@@ -15,7 +15,7 @@ public interface ILevelRun
 /// <summary>The running level's controller sets itself here; props end the level through it without knowing the controller.</summary>
 public static class LevelRun
 {
-    static LevelRun() => EngineLoop.Resetting += () => Current = null;
+    static LevelRun() => EngineState.RegisterModule("LevelRun", () => Current = null);
 
     public static ILevelRun? Current { get; set; }
 

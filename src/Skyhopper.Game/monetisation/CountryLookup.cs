@@ -18,11 +18,11 @@ public static class CountryLookup
     /// <summary>Largest answer accepted; a country answer is a few hundred bytes.</summary>
     public const long MaxBytes = 16 * 1024;
 
-    static CountryLookup() => EngineLoop.Resetting += () =>
+    static CountryLookup() => EngineState.RegisterModule("CountryLookup", () =>
     {
         Url = null;
         ResetTransport();
-    };
+    });
 
     /// <summary>The address set by code; when none, the environment is asked. Stored data never names an address, so a hand-edited or planted settings file cannot make the game send a request.</summary>
     public static string? Url { get; set; }

@@ -42,7 +42,7 @@ public sealed partial class Gameplay : Component, ILevelRun
     public GameState state = GameState.None;
     private Color guideColor;
 
-    static Gameplay() => EngineLoop.Resetting += () => Instance = null;
+    static Gameplay() => EngineState.RegisterModule("Gameplay", () => Instance = null);
 
     public static Gameplay? Instance { get; private set; }
 

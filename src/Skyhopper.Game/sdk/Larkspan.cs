@@ -32,7 +32,7 @@ public static partial class Larkspan
     private static ILogSink? _engineLogger;
     private static bool sceneHookSet;
 
-    static Larkspan() => EngineLoop.Resetting += Reset;
+    static Larkspan() => EngineState.RegisterModule("Larkspan", Reset);
 
     /// <summary>The log filter the SDK installs.</summary>
     public static LarkspanLogger Logger => _larkspanLogger;

@@ -18,7 +18,7 @@ public static class AnalyticsSdk
     private static readonly Dictionary<string, string> remote = new(StringComparer.Ordinal);
     private static bool listeningToImpressions;
 
-    static AnalyticsSdk() => PlatformServices.AddReset(Reset);
+    static AnalyticsSdk() => PlatformServices.RegisterModule("AnalyticsSdk", Reset);
 
     /// <summary>Raised on the main thread when the remote configuration has been refreshed.</summary>
     public static event Action? RemoteConfigsUpdated;

@@ -19,7 +19,7 @@ public sealed class StoredSettingsTests : IDisposable
     public void Dispose()
     {
         SettingsFile.BeforeReplace = null;
-        EngineLoop.Reset();
+        new HeadlessHost().Dispose();
         Application.DataPath = oldDataPath;
         Log.Sink = oldSink;
         dir.Dispose();
@@ -173,7 +173,7 @@ public sealed class StoredSettingsTests : IDisposable
             {
                 StoredSettings.SetInt("late", 1);
                 Directory.Delete(other.Path, recursive: true);
-                EngineLoop.Reset();
+                new HeadlessHost().Dispose();
             }
 
             Assert.False(Directory.Exists(other.Path));
