@@ -20,7 +20,7 @@ public sealed class SettingsDamageTests : IDisposable
 
     public void Dispose()
     {
-        EngineLoop.Reset();
+        new HeadlessHost().Dispose();
         Application.DataPath = oldDataPath;
         Log.Sink = oldSink;
         dir.Dispose();
