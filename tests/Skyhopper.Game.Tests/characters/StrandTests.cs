@@ -3,6 +3,7 @@ using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Bot;
 using Skyhopper.Game.Characters;
+using Skyhopper.Game.Core;
 using Skyhopper.Game.Play;
 using Skyhopper.Game.Screens;
 using Skyhopper.Game.Tests.Play;
