@@ -1,5 +1,6 @@
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Game.Bot;
+using Skyhopper.Game;
 
 namespace Skyhopper.Desktop;
 

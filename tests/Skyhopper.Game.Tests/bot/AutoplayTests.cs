@@ -2,6 +2,7 @@ using Skyhopper.Engine.Hosting;
 using Skyhopper.Game.Bot;
 using Skyhopper.Game.LevelFormat;
 using Skyhopper.Game.Play;
+using Skyhopper.Game.Props;
 using Skyhopper.Game.Scenes;
 
 namespace Skyhopper.Game.Tests.Bot;
@@ -31,6 +32,7 @@ public sealed class AutoplayTests
     [Fact]
     public void Every_index_the_selection_rule_can_produce_has_a_valid_template()
     {
+        BuiltInProps.Register();
         for (int n = 1; n <= 40; n++)
         {
             int index = Gameplay.TemplateIndex(n, GameplayScene.LevelCount);

@@ -3,9 +3,10 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Timing;
+using Skyhopper.Game.Bot;
 using Skyhopper.Game.Play;
 
-namespace Skyhopper.Game.Bot;
+namespace Skyhopper.Game;
 
 /// <summary>Plays one level on a headless host with the autoplay bot, from boot to the result.</summary>
 public static class LevelPlaythrough
