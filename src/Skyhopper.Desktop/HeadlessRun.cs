@@ -4,7 +4,10 @@ using Skyhopper.Game;
 
 namespace Skyhopper.Desktop;
 
-/// <summary><c>--headless</c>: plays a level without a window on the manual clock and prints the result line.</summary>
+/// <summary>
+/// <c>--headless</c>: plays levels without a window on the manual clock, each through its end screen,
+/// and prints a line per level (and a session line with <c>--count</c>).
+/// </summary>
 internal static class HeadlessRun
 {
     public static int Run(Options options)
@@ -20,15 +23,22 @@ internal static class HeadlessRun
         using var host = new HeadlessHost(dataDir);
         int level = options.Level ?? 1;
         double timeout = options.QuitAfter ?? 240;
-        LevelResult result = LevelPlaythrough.Play(host, level, new AutoplayBot(), timeout);
+        SessionResult session = LevelPlaythrough.PlaySession(host, level, options.Count ?? 1, new AutoplayBot(), timeout, Report);
+        if (options.Count is not null)
+        {
+            Console.WriteLine(session.ToString());
+        }
+
+        return session.Broken ? 1 : 0;
+    }
+
+    private static void Report(LevelResult result)
+    {
         if (result.Error is not null)
         {
             Console.Error.WriteLine("Skyhopper: " + result.Error);
-            Console.WriteLine(result.ToString());
-            return 1;
         }
 
         Console.WriteLine(result.ToString());
-        return 0;
     }
 }

@@ -26,8 +26,10 @@ internal sealed class Options
           --quit-after SECONDS    quit after this many seconds
           --autoplay              a bot plays: places rockets, starts, steers to the finish
           --headless              no window and no sound; the simulation runs as fast as it can
+          --count K               with --autoplay: play K levels in a row, each through its end screen
           --no-ads-sim            the simulated ad network never fills
           --bench SUITE           print a benchmark report (suites: core, render, physics, level, sdk)
+          --make-previews DIR     render the skin preview pictures into DIR/Preview (DIR: the game's content folder)
         """;
 
     /// <summary>The help text with the screens <c>--open</c> knows.</summary>
@@ -49,8 +51,10 @@ internal sealed class Options
     public double? QuitAfter { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Headless { get; private set; }
+    public int? Count { get; private set; }
     public bool NoAdsSim { get; private set; }
     public string? Bench { get; private set; }
+    public string? MakePreviews { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad option.</summary>
     public static Options Parse(IReadOnlyList<string> args)
@@ -110,11 +114,17 @@ internal sealed class Options
                 case "--headless":
                     o.Headless = true;
                     break;
+                case "--count":
+                    o.Count = PositiveInt(a, Next());
+                    break;
                 case "--no-ads-sim":
                     o.NoAdsSim = true;
                     break;
                 case "--bench":
                     o.Bench = Next();
+                    break;
+                case "--make-previews":
+                    o.MakePreviews = Next();
                     break;
                 default:
                     throw new ArgumentException($"unknown option '{a}' (see --help)");

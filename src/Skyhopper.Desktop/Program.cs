@@ -29,6 +29,11 @@ if (options.Bench is { } suite)
     return BenchSuites.Run(suite, options);
 }
 
+if (options.MakePreviews is { } contentDir)
+{
+    return Skyhopper.Desktop.Pictures.PictureMaker.Run(options, contentDir);
+}
+
 if (options.Headless)
 {
     return HeadlessRun.Run(options);

@@ -91,7 +91,7 @@ public sealed partial class Character
         if (hips is not null)
         {
             hips.Rigidbody.Drag = drag;
-            hips.Rigidbody.AngularDrag = drag;
+            hips.Rigidbody.AngularDrag = angularDrag;
         }
 
         foreach (Muscle? m in new[] { leftFoot, rightFoot, leftLeg, rightLeg })

@@ -24,7 +24,14 @@ public sealed partial class Character : Component
     public Engine.Animation.AnimationClip? idle;
     public Transform? cameraTarget;
     public ForceMode forceMode = ForceMode.Acceleration;
-    public float drag = 5f;
+    /// <summary>Air drag of chest and hips, per second, while the rockets are off: low, so a body let go keeps its momentum and falls close to free fall.</summary>
+    public float drag = 0.3f;
+
+    /// <summary>Drag of chest and hips while the rockets fire: it sets the top flight speed and keeps the flight steerable.</summary>
+    public float flightDrag = 4.5f;
+
+    /// <summary>Angular drag of the hips, per second: keeps the body from spinning on every knock.</summary>
+    public float angularDrag = 5f;
     public float footMass = 5f;
     public float chestMass = 12f;
     public float headMass = 5f;

@@ -52,6 +52,9 @@ public sealed record GameConst
     public float obstacleForce = 1000f;
     public bool joystickDirection = true;
 
+    /// <summary>Level templates in the first pass through the campaign (levels 1 … levelCount); later levels revisit them.</summary>
+    public int levelCount = 30;
+
     /// <summary>Resource path of the effect shown on the character while a magnet is active.</summary>
     public string? magnetFX;
 

@@ -19,6 +19,7 @@ public static class GameplayContent
         Resources.RegisterTemplate(RocketTemplate.Path, RocketTemplate.Build);
         Resources.RegisterTemplate(AnchorTemplate.Path, AnchorTemplate.Build);
         Resources.RegisterTemplate(CharacterTemplate.Path, CharacterTemplate.Build);
+        CharacterTemplate.RegisterSkins();
         Resources.RegisterTemplate(HitEffectTemplate.Path, HitEffectTemplate.Build);
     }
 }

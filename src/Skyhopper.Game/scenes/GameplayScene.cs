@@ -18,9 +18,6 @@ namespace Skyhopper.Game.Scenes;
 /// </summary>
 public static class GameplayScene
 {
-    /// <summary>Number of level templates in the first pass through the levels.</summary>
-    public const int LevelCount = 5;
-
     public static void Build(Scene scene)
     {
         RenderSettings.SkyTop = Color.FromHex("#4FA8F0");
@@ -35,7 +32,7 @@ public static class GameplayScene
 
         var root = new GameObject("Gameplay");
         var gameplay = root.AddComponent<Gameplay>();
-        gameplay.levelCount = LevelCount;
+        gameplay.levelCount = Math.Max(1, GameConst.Data.levelCount);
         gameplay.mainCamera = mainCamera;
 
         GameObject character = CharacterTemplate.Create(root.Transform);
