@@ -10,5 +10,8 @@ public static class BuiltInProps
         PropTypes.Register(new BlockProp());
         PropTypes.Register(new DecorProp());
         PropTypes.Register(new PrepareFinishProp());
+        PropTypes.Register(new CoinProp());
+        PropTypes.Register(new MagnetProp());
+        PropTypes.Register(new KeyProp());
     }
 }
