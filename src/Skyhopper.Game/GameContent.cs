@@ -1,6 +1,7 @@
 using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Defenders;
 using Skyhopper.Game.Monetisation;
 using Skyhopper.Game.Props;
 using Skyhopper.Game.Scenes;
@@ -17,6 +18,7 @@ public static class GameContent
         Register(SceneID.Main, BootScene.Build);
         Resources.RegisterTemplate(SceneMaster.LoadingPanelResource, LoadingPanelTemplate.Build);
         GameplayContent.Register();
+        DefenderContent.Register();
 
         MonetisationStartup.Register();
         SceneManager.Register(LarkspanExampleScene.Name, LarkspanExampleScene.BuildIndex, LarkspanExampleScene.Build);

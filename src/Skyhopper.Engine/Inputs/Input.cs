@@ -51,6 +51,9 @@ public static class Input
 
     public static bool GetButtonDown(string name) => name == "Fire1" && GetButton(name) && !(previous.Fire1 || previous.PointerHeld);
 
+    /// <summary>"Fire1" was let go this frame.</summary>
+    public static bool GetButtonUp(string name) => name == "Fire1" && !GetButton(name) && (previous.Fire1 || previous.PointerHeld);
+
     public static bool GetKey(Key key) => current.IsKeyHeld(key);
 
     public static bool GetKeyDown(Key key) => current.IsKeyHeld(key) && !previous.IsKeyHeld(key);
