@@ -76,7 +76,7 @@ internal static partial class FolderOrder
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (Match m in QualifiedName().Matches(text))
             {
-                if (own is not null && LongestNamespace(m.Value, folderOfNamespace) is { } ns && ns != own && seen.Add(ns))
+                if (own is not null && Resolve(m.Value, own, folderOfNamespace) is { } ns && ns != own && seen.Add(ns))
                 {
                     uses.Add(new Use(path, from, own, folderOfNamespace[ns], ns));
                 }
@@ -182,6 +182,20 @@ internal static partial class FolderOrder
     {
         Match m = NamespaceDeclaration().Match(text);
         return m.Success ? m.Groups[1].Value : null;
+    }
+
+    // Inside Skyhopper.Game.X, "Play.Gameplay" means Skyhopper.Game.Play.Gameplay.
+    private static string? Resolve(string dotted, string own, Dictionary<string, string> namespaces)
+    {
+        if (LongestNamespace(dotted, namespaces) is { } ns)
+        {
+            return ns;
+        }
+
+        const string game = "Skyhopper.Game";
+        return dotted.Contains('.') && own.StartsWith(game + ".", StringComparison.Ordinal) && LongestNamespace(game + "." + dotted, namespaces) is { } relative && relative != game
+            ? relative
+            : null;
     }
 
     // "Skyhopper.Game.Play.Gameplay.Instance" belongs to Skyhopper.Game.Play, the longest declared prefix.

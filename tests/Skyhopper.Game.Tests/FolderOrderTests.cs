@@ -45,6 +45,7 @@ public sealed class FolderOrderTests
         { "core/Listener.cs", "using static Skyhopper.Game.Play.Gameplay;\nnamespace Skyhopper.Game.Core;\n", "core → play" },
         { "core/Listener.cs", "using G = Skyhopper.Game.Play.Gameplay;\nnamespace Skyhopper.Game.Core;\n", "core → play" },
         { "characters/Tube.cs", "namespace Skyhopper.Game.Characters;\nclass T { object? g = Skyhopper.Game.Play.Gameplay.Instance; }\n", "characters → play" },
+        { "characters/Tube.cs", "namespace Skyhopper.Game.Characters;\nclass T { object? g = Play.Gameplay.Instance; }\n", "characters → play" },
         { "bot/Run.cs", "namespace Skyhopper.Game.Bot;\nclass R { void Go() => GameContent.Register(); }\n", "bot → root (Skyhopper.Game)" },
         { "props/Block.cs", "using Skyhopper.Game.Defenders;\nnamespace Skyhopper.Game.Props;\n", "props → defenders" },
         { "widgets/Knob.cs", "namespace Skyhopper.Game.Widgets;\n", "widgets/ has no place in the folder order" },
