@@ -5,7 +5,7 @@ namespace Skyhopper.Game.Characters;
 /// <summary>The level being played, if any.</summary>
 public static class LevelRun
 {
-    static LevelRun() => EngineLoop.Resetting += () => Current = null;
+    static LevelRun() => EngineState.RegisterModule("LevelRun", () => Current = null);
 
     public static ILevelRun? Current { get; set; }
 }

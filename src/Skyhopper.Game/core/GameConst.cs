@@ -16,7 +16,7 @@ public sealed record GameConst
 
     private static GameConst? data;
 
-    static GameConst() => EngineLoop.Resetting += () => data = null;
+    static GameConst() => EngineState.RegisterModule("GameConst", () => data = null);
 
     [JsonConverter(typeof(LayerMaskJsonConverter))]
     public LayerMask buildingCameraMask;

@@ -86,7 +86,7 @@ public sealed class UpgradeButton : Component
         Price = UpgradeRules.PriceFor(prices, Level);
         if (priceText is not null)
         {
-            priceText.Value = string.Format(CultureInfo.InvariantCulture, priceFormat, Price);
+            priceText.Value = Level >= UpgradeRules.MaxLevel ? "MAX" : string.Format(CultureInfo.InvariantCulture, priceFormat, Price);
         }
 
         if (levelText is not null)
@@ -94,13 +94,18 @@ public sealed class UpgradeButton : Component
             levelText.Value = string.Format(CultureInfo.InvariantCulture, levelFormat, Level + 1);
         }
 
-        bool ad = UpgradeRules.OffersAd(Level, (Profile.Instance?.Coins ?? 0), Price);
+        bool ad = Level < UpgradeRules.MaxLevel && UpgradeRules.OffersAd(Level, (Profile.Instance?.Coins ?? 0), Price);
         rvGroup?.SetActive(ad);
         priceGroup?.SetActive(!ad);
     }
 
     public void OnClick()
     {
+        if (Level >= UpgradeRules.MaxLevel)
+        {
+            return;
+        }
+
         if (OffersAd)
         {
             onReward ??= earned =>

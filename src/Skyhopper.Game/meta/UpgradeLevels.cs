@@ -10,7 +10,8 @@ public static class UpgradeLevels
     /// <summary>Raised after every level-up, by coins or by advertisement.</summary>
     public static event Action<UpgradeType>? Upgraded;
 
-    public static int Get(UpgradeType upgrade) => StoredSettings.GetInt(KeyPrefix + upgrade, 0);
+    /// <summary>The stored level, brought into 0 to <see cref="UpgradeRules.MaxLevel"/> (a hand-edited or damaged value must not make levels unwinnable).</summary>
+    public static int Get(UpgradeType upgrade) => Math.Clamp(StoredSettings.GetInt(KeyPrefix + upgrade, 0), 0, UpgradeRules.MaxLevel);
 
     public static void Set(UpgradeType upgrade, int level) => StoredSettings.SetInt(KeyPrefix + upgrade, level);
 

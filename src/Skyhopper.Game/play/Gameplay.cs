@@ -214,9 +214,12 @@ public sealed partial class Gameplay : Component, ILevelRun
         }
     }
 
-    /// <summary>The level template index for a level number: itself during the first pass, then 3n mod count.</summary>
-    public static int TemplateIndex(int levelNumber, int levelCount) =>
-        levelNumber <= levelCount ? levelNumber : 3 * levelNumber % levelCount;
+    /// <summary>The level template index for a level number: itself during the first pass, then 3n mod count (a number below 1 counts as 1).</summary>
+    public static int TemplateIndex(int levelNumber, int levelCount)
+    {
+        int n = Math.Max(levelNumber, 1);
+        return n <= levelCount ? n : (int)(3L * n % levelCount);
+    }
 
     private void ReportLoadError(string message)
     {
