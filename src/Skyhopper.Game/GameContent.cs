@@ -15,6 +15,7 @@ public static class GameContent
         Register(SceneID.Main, BootScene.Build);
         Resources.RegisterTemplate(SceneMaster.LoadingPanelResource, LoadingPanelTemplate.Build);
         GameplayContent.Register();
+        Register(SceneID.Shop, ShopSceneBuilder.Build);
 
         MonetisationStartup.Register();
         RegisterEmptyScenes();
