@@ -1,3 +1,4 @@
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Scenes;
@@ -7,6 +8,15 @@ public static class MetaContent
 {
     public static void Register()
     {
-        GameContent.Register(SceneID.Shop, ShopSceneBuilder.Build);
+        Keep(SceneID.Shop, ShopSceneBuilder.Build);
+    }
+
+    // A scene registered before this (a test's stand-in) is kept.
+    private static void Keep(SceneID scene, Action<Engine.Scenes.Scene> build)
+    {
+        if (!SceneManager.IsRegistered(SceneMaster.NameOf(scene)))
+        {
+            SceneMaster.Register(scene, build);
+        }
     }
 }
