@@ -1,5 +1,6 @@
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Screens;
 
 namespace Skyhopper.Game.Scenes;
 
@@ -10,5 +11,6 @@ public static class BootScene
     {
         new GameObject(nameof(GameManager)).AddComponent<GameManager>();
         new GameObject(nameof(GameplayHandOff)).AddComponent<GameplayHandOff>();
+        StorageNoticeView.Build();
     }
 }
