@@ -16,7 +16,13 @@ public static class RenderSettings
     /// <summary>Direction the sunlight travels, in world space.</summary>
     public static Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
 
-    public static Color SunColor { get; set; } = new(1f, 0.97f, 0.9f);
+    /// <summary>The warm key light's colour.</summary>
+    public static Color SunColor { get; set; } = new(1f, 0.95f, 0.85f);
+
+    /// <summary>Direction the cool fill light travels (it casts no shadow).</summary>
+    public static Vector3 FillDirection { get; set; } = Vector3.Normalize(new Vector3(0.7f, -0.3f, 0.5f));
+
+    public static Color FillColor { get; set; } = new(0.55f, 0.65f, 0.9f);
 
     public static bool Fog { get; set; }
 
