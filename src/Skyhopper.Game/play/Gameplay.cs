@@ -6,17 +6,17 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.LevelFormat;
 using Skyhopper.Game.Meta;
 using Skyhopper.Game.Monetisation;
 
 namespace Skyhopper.Game.Play;
 
-
 /// <summary>
 /// Runs one level: builds it, walks it through warm-up, building, play and end, and announces each
 /// state on the event bus. A new attempt reloads the whole gameplay scene.
 /// </summary>
-public sealed partial class Gameplay : Component
+public sealed partial class Gameplay : Component, ILevelRun
 {
     public enum GameState
     {
@@ -42,9 +42,7 @@ public sealed partial class Gameplay : Component
     public GameState state = GameState.None;
     private Color guideColor;
 
-    static Gameplay() => EngineLoop.Resetting += () => Instance = null;
-
-    public static Gameplay? Instance { get; private set; }
+    public static Gameplay? Instance => LevelRun.Current as Gameplay;
 
     /// <summary>Seconds of the warm-up before building starts.</summary>
     public const float WarmUpSeconds = 2f;
@@ -66,6 +64,10 @@ public sealed partial class Gameplay : Component
 
     public Tube? Tube => tube;
 
+    public LevelSettings? Settings => level?.Settings;
+
+    public FinishLineBase? FinishLine => finishLine;
+
     /// <summary>Why the level could not be built (shown on screen), or none.</summary>
     public string? LoadError { get; private set; }
 
@@ -74,7 +76,7 @@ public sealed partial class Gameplay : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        LevelRun.Current = this;
         if (!GameManager.Initialized)
         {
             SceneManager.LoadScene(0);
@@ -92,9 +94,9 @@ public sealed partial class Gameplay : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
+        if (LevelRun.Current == this)
         {
-            Instance = null;
+            LevelRun.Current = null;
         }
     }
 
@@ -204,6 +206,7 @@ public sealed partial class Gameplay : Component
         state = GameState.Play;
         character?.Revive();
         tube?.Rechange();
+        cameraController?.Play(0);
     }
 
     private void SetCullingMask(LayerMask mask)
@@ -214,9 +217,12 @@ public sealed partial class Gameplay : Component
         }
     }
 
-    /// <summary>The level template index for a level number: itself during the first pass, then 3n mod count.</summary>
-    public static int TemplateIndex(int levelNumber, int levelCount) =>
-        levelNumber <= levelCount ? levelNumber : 3 * levelNumber % levelCount;
+    /// <summary>The level template index for a level number: itself during the first pass, then 3n mod count (a number below 1 counts as 1).</summary>
+    public static int TemplateIndex(int levelNumber, int levelCount)
+    {
+        int n = Math.Max(levelNumber, 1);
+        return n <= levelCount ? n : (int)(3L * n % levelCount);
+    }
 
     private void ReportLoadError(string message)
     {

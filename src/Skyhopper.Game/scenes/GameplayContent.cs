@@ -1,6 +1,7 @@
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Props;
 using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Game.Scenes;
@@ -13,12 +14,14 @@ public static class GameplayContent
         // A scene registered before this (a test's stand-in) is kept.
         if (!SceneManager.IsRegistered(SceneMaster.NameOf(SceneID.Gameplay)))
         {
-            GameContent.Register(SceneID.Gameplay, GameplayScene.Build);
+            SceneMaster.Register(SceneID.Gameplay, GameplayScene.Build);
         }
 
         Resources.RegisterTemplate(RocketTemplate.Path, RocketTemplate.Build);
         Resources.RegisterTemplate(AnchorTemplate.Path, AnchorTemplate.Build);
         Resources.RegisterTemplate(CharacterTemplate.Path, CharacterTemplate.Build);
+        CharacterTemplate.RegisterSkins();
         Resources.RegisterTemplate(HitEffectTemplate.Path, HitEffectTemplate.Build);
+        Resources.RegisterTemplate(MagnetEffectTemplate.Path, MagnetEffectTemplate.Build);
     }
 }

@@ -23,6 +23,7 @@ public static class GameplayEndScreens
         next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 130f), new Vector2(0f, -50f), new Vector2(0.5f, 1f));
         next.OnClick.AddListener(win.OnNextClicked);
         next.GameObject.AddComponent<KeyShortcut>();
+        win.continueButton = next;
 
         CanvasGroup losePanel = Screen(canvas, "LoseScreen", "LEVEL FAILED", UiStyle.Danger, out Text loseCoins, out RectTransform loseCard);
         var lose = canvas.GameObject.AddComponent<LoseUI>();
@@ -30,6 +31,7 @@ public static class GameplayEndScreens
         lose.earnedCoinText = loseCoins;
         lose.deathGO = Notice(loseCard, "Death", "You crashed with fuel left!");
         lose.emptyFuelGO = Notice(loseCard, "EmptyFuel", "Out of fuel!");
+        lose.overshootGO = Notice(loseCard, "Overshoot", "You flew past the finish!");
         Button revive = UiBuilder.Button("ReviveButton", loseCard, "REVIVE (AD)", UiStyle.Blue, UiStyle.BlueDark, new Vector2(420f, 120f));
         revive.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(420f, 120f), new Vector2(60f, -165f), new Vector2(0f, 1f));
         revive.OnClick.AddListener(lose.Revive);
@@ -40,6 +42,7 @@ public static class GameplayEndScreens
         retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 120f), new Vector2(0f, -30f), new Vector2(0.5f, 1f));
         retry.OnClick.AddListener(lose.OnNextClicked);
         retry.GameObject.AddComponent<KeyShortcut>();
+        lose.continueButton = retry;
         return (win, lose);
     }
 
