@@ -15,6 +15,7 @@ public static class PropTypes
         Register(new CoinProp());
         Register(new MagnetProp());
         Register(new KeyProp());
+        Register(new KickerProp());
     }
 
     public static IEnumerable<string> Names => types.Keys;
