@@ -3,10 +3,24 @@ namespace Skyhopper.Engine.Hosting;
 /// <summary>The size of the drawing surface in pixels, set by the host.</summary>
 public static class Screen
 {
-    public static int Width { get; set; } = 1280;
+    /// <summary>Width in pixels.</summary>
+    public static int Width
+    {
+        get => EngineState.Current.Screen.Width;
+        set => EngineState.Current.Screen.Width = value;
+    }
 
-    public static int Height { get; set; } = 720;
+    /// <summary>Height in pixels.</summary>
+    public static int Height
+    {
+        get => EngineState.Current.Screen.Height;
+        set => EngineState.Current.Screen.Height = value;
+    }
 
     /// <summary>Dots per inch of the display.</summary>
-    public static float Dpi { get; set; } = 96f;
+    public static float Dpi
+    {
+        get => EngineState.Current.Screen.Dpi;
+        set => EngineState.Current.Screen.Dpi = value;
+    }
 }

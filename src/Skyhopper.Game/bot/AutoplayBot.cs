@@ -5,6 +5,7 @@ using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Characters;
+using Skyhopper.Game.Core;
 using Skyhopper.Game.Play;
 using Skyhopper.Game.Screens;
 

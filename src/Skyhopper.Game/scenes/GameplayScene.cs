@@ -51,7 +51,7 @@ public static class GameplayScene
 
     /// <summary>
     /// Parts being dragged and attachment points are found by casts only, so they touch nothing; the
-    /// character's sensor meets only trigger volumes and props. Every pair left out is one the physics
+    /// character's sensor meets only trigger volumes and props; the battle's volumes meet only each other. Every pair left out is one the physics
     /// step no longer tests.
     /// </summary>
     private static void SetLayerCollisions()
@@ -63,6 +63,11 @@ public static class GameplayScene
             if (layer != GameLayers.Props && layer != GameLayers.Pickup)
             {
                 Physics.IgnoreLayerCollision(GameLayers.Character, layer);
+            }
+
+            if (layer != GameLayers.Battle)
+            {
+                Physics.IgnoreLayerCollision(GameLayers.Battle, layer);
             }
         }
     }
