@@ -37,8 +37,9 @@ public sealed class KickerProp : PropType
         ModelParts.Add(pad.Transform, "Stripe", Mesh.Box, new Vector3(0f, 0.6f, -1.0f), new Vector3(1.4f, 0.08f, 0.04f), Color.FromHex("#FFEB3B"));
         var volume = go.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
-        volume.Center = new Vector3(0f, 1.3f, 0f);
-        volume.Size = new Vector3(2.2f, 1.4f, 3f);
+        // The pad itself is not solid: the volume around it throws the body before it could land on the pad.
+        volume.Center = new Vector3(0f, 1.4f, 0f);
+        volume.Size = new Vector3(2.6f, 2.8f, 3f);
 
         var kicker = go.AddComponent<Kicker>();
         kicker.forceMultiplier = settings.Float("forceMultiplier", 1f, 0f, 10f);
