@@ -66,6 +66,8 @@ public sealed partial class Gameplay : Component, ILevelRun
 
     public LevelSettings? Settings => level?.Settings;
 
+    public FinishLineBase? FinishLine => finishLine;
+
     /// <summary>Why the level could not be built (shown on screen), or none.</summary>
     public string? LoadError { get; private set; }
 
@@ -204,6 +206,7 @@ public sealed partial class Gameplay : Component, ILevelRun
         state = GameState.Play;
         character?.Revive();
         tube?.Rechange();
+        cameraController?.Play(0);
     }
 
     private void SetCullingMask(LayerMask mask)
