@@ -62,7 +62,7 @@ public sealed class ChestRoom : Core.Scene
         SetKeys(1);
         openCount = 0;
         openedByAd = false;
-        bestPrizeIndex = ShopManager.Random.Next(1, 3);
+        bestPrizeIndex = GameRandom.Shared.Next(1, 3);
         ChooseBestPrize();
         foreach (ChestItemView chest in chests)
         {
@@ -186,7 +186,7 @@ public sealed class ChestRoom : Core.Scene
     private void Reveal(ChestItemView chest)
     {
         bool best = openCount == bestPrizeIndex;
-        ChestItemData content = best ? bestPrize : new ChestItemData(50 * ShopManager.Random.Next(1, 6));
+        ChestItemData content = best ? bestPrize : new ChestItemData(50 * GameRandom.Shared.Next(1, 6));
         if (best && content.itemPreview is not null && surprise is not null)
         {
             GameObject pop = surprise;
@@ -225,7 +225,7 @@ public sealed class ChestRoom : Core.Scene
         }
         else
         {
-            bestPrize = new ChestItemData(100 * ShopManager.Random.Next(5, 11));
+            bestPrize = new ChestItemData(100 * GameRandom.Shared.Next(5, 11));
             gemsModel?.SetActive(true);
         }
 
