@@ -63,7 +63,7 @@ internal sealed partial class WindowHost : GameHost
         Application.IsHeadless = false;
         if (options.DataDir is { } dir)
         {
-            Application.DataPath = Path.GetFullPath(dir);
+            Application.DataPath = dir;
         }
 
         AudioSystem.Muted = options.Mute;
@@ -101,11 +101,8 @@ internal sealed partial class WindowHost : GameHost
     public static bool TryOpen(Options options, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out WindowHost? host, bool unthrottled = false)
     {
         host = null;
-        if (DisplayCheck.Problem() is { } problem)
+        if (!CanOpenWindow())
         {
-            Console.Error.WriteLine(
-                $"Skyhopper: cannot open a window: {problem}. Run it on a desktop, under a virtual display " +
-                "(xvfb-run -a -s \"-screen 0 1280x720x24\" Skyhopper ...), or with --headless to play without a window.");
             return false;
         }
 
@@ -113,12 +110,26 @@ internal sealed partial class WindowHost : GameHost
         return true;
     }
 
+    /// <summary>Checks for a display before anything else is touched; prints one line and answers false when there is none.</summary>
+    public static bool CanOpenWindow()
+    {
+        if (DisplayCheck.Problem() is not { } problem)
+        {
+            return true;
+        }
+
+        Console.Error.WriteLine(
+            $"Skyhopper: cannot open a window: {problem}. Run it on a desktop, under a virtual display " +
+            "(xvfb-run -a -s \"-screen 0 1280x720x24\" Skyhopper ...), or with --headless to play without a window.");
+        return false;
+    }
+
     /// <summary>Registers the game's and the development scenes and queues the first scene; false for an unknown <c>--scene</c>.</summary>
     public bool RegisterAndLoad()
     {
         Skyhopper.Game.GameContent.Register();
         DevScenes.DevScenes.Register();
-        Skyhopper.Game.Bot.LevelPlaythrough.StartAt(options.Level);
+        Skyhopper.Game.LevelPlaythrough.StartAt(options.Level);
         Skyhopper.Game.Scenes.StartScreens.Requested = options.Open;
         if (options.Scene is { } name)
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyhopper.Engine;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Play;
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Timing;
 
@@ -36,7 +35,7 @@ public sealed partial class Character
             sfxPower = 0f;
         }
 
-        if (pressing && Gameplay.Instance is { } gameplay && gameplay.Tube is { } tube)
+        if (pressing && LevelRun.Current is { } gameplay && gameplay.Tube is { } tube)
         {
             int n = Profile.Instance?.LevelNumber ?? 1;
             tube.Release(n % 5 == 0 ? 1.2f : 1f);
@@ -83,7 +82,8 @@ public sealed partial class Character
         }
 
         Vector3 hipsPos = hips.Transform.Position;
-        if (Physics.Raycast(hipsPos, -Vector3.UnitY, out hitGround, 100f, k.environmentLayer))
+        bool overGround = Physics.Raycast(hipsPos, -Vector3.UnitY, out hitGround, 100f, k.environmentLayer);
+        if (overGround)
         {
             Height = hitGround.Distance;
         }
@@ -93,9 +93,14 @@ public sealed partial class Character
             if (level is { MinY: not 0f } && Height < level.MinY)
             {
                 LossReason = "fall";
-                Gameplay.Instance?.Lose();
+                LevelRun.Current?.Lose();
                 return;
             }
+        }
+
+        if (EndsRun(hipsPos, overGround, dt))
+        {
+            return;
         }
 
         if (enableCameraFollow)
@@ -154,7 +159,7 @@ public sealed partial class Character
 
         CameraTarget.Position = cameraTargetPosition;
         speed = hips.Rigidbody.Velocity.Length();
-        if (Gameplay.Instance?.PlayCamera is { } cam)
+        if (LevelRun.Current?.PlayCamera is { } cam)
         {
             cam.CameraDistance = MathUtil.Lerp(10f, 15f, speed / 10f - 0.3f);
         }

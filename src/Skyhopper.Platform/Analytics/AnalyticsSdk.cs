@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
+using Skyhopper.Engine.Storage;
 using Skyhopper.Platform.Ads;
 
 namespace Skyhopper.Platform.Analytics;
@@ -107,14 +108,14 @@ public static class AnalyticsSdk
     {
         remote.Clear();
         string path = Path.Combine(Application.DataPath, RemoteConfigFileName);
-        if (!File.Exists(path))
-        {
-            return;
-        }
-
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (SafeFile.ReadIfExists(path, SafeFile.SmallLimit) is not { } bytes)
+            {
+                return;
+            }
+
+            using JsonDocument doc = JsonDocument.Parse(SafeFile.WithoutByteOrderMark(bytes).ToArray(), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Warning($"{RemoteConfigFileName}: expected a JSON object; remote configuration ignored");
