@@ -26,6 +26,7 @@ internal static class Effects
 
         yield return ("explosion", Explosion());
         yield return ("rocket-loop", RocketLoop());
+        yield return ("music", Music.Theme());
     }
 
     private static float[] Coin()

@@ -44,20 +44,6 @@ internal sealed partial class WindowHost : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Skyhopper");
-        DisplayCheck.Release();
-        Raylib.SetExitKey(KeyboardKey.Null);
-        DrawBatch.Install();
-        Raylib.SetWindowMinSize(480, 270);
-        Raylib.SetTargetFPS(unthrottled ? 0 : Time.TargetFrameRate);
-        frameRate = Time.TargetFrameRate;
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleFullscreen();
-        }
-
         EngineLoop.Reset();
         Application.IsHeadless = false;
         if (options.DataDir is { } dir)
@@ -65,6 +51,19 @@ internal sealed partial class WindowHost : IDisposable
             Application.DataPath = Path.GetFullPath(dir);
         }
 
+        ApplyStartingWindow(options);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Screen.WindowWidth, Screen.WindowHeight, "Skyhopper");
+        DisplayCheck.Release();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        DrawBatch.Install();
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetTargetFPS(unthrottled ? 0 : Time.TargetFrameRate);
+        frameRate = Time.TargetFrameRate;
+        WindowIcon.Set();
+        ApplyWindowRequests();
+        Haptics.Device = GamepadRumble.Vibrate;
         AudioSystem.Muted = options.Mute;
         audio = options.Mute ? null : RaylibAudio.Open();
         AudioSystem.Backend = audio is null ? new SilentAudioBackend() : audio;
@@ -200,6 +199,8 @@ internal sealed partial class WindowHost : IDisposable
             Raylib.SetTargetFPS(Math.Max(frameRate, 0));
         }
 
+        ReadWindowKeys();
+        ApplyWindowRequests();
         EngineLoop.Tick(delta);
         audio?.Update();
         if (draw)
@@ -247,6 +248,7 @@ internal sealed partial class WindowHost : IDisposable
     public void Dispose()
     {
         audio?.Dispose();
+        Haptics.Device = null;
         Input.Source = null;
         AudioSystem.Backend = new SilentAudioBackend();
         DrawBatch.Uninstall();

@@ -21,6 +21,8 @@ public sealed class HeadlessHost : IDisposable
         Screen.Width = 1280;
         Screen.Height = 720;
         Screen.Dpi = 96f;
+        Screen.FullScreen = false;
+        Screen.SetWindowSize(1280, 720);
         Inputs.Input.Source = Input;
     }
 
