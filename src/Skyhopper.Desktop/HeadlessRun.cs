@@ -1,5 +1,5 @@
 using Skyhopper.Engine.Hosting;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Bot;
 
 namespace Skyhopper.Desktop;
 

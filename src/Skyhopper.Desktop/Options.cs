@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyhopper.Game.Scenes;
 
 namespace Skyhopper.Desktop;
 
@@ -19,6 +20,7 @@ internal sealed class Options
           --mute                  no sound
           --seed N                seed of the random choices
           --scene NAME            open the scene NAME instead of the game (for example: gallery)
+          --open NAME             start with a screen open above the level (see below)
           --screenshot FILE       save one screenshot to FILE after --after seconds, then quit
           --after SECONDS         when to take the screenshot (default 2)
           --quit-after SECONDS    quit after this many seconds
@@ -27,6 +29,9 @@ internal sealed class Options
           --no-ads-sim            the simulated ad network never fills
           --bench SUITE           print a benchmark report (suites: core, render, physics, level, sdk)
         """;
+
+    /// <summary>The help text with the screens <c>--open</c> knows.</summary>
+    public static string HelpText => Usage + "\n\nScreens for --open: " + string.Join(", ", StartScreens.Names);
 
     public bool Help { get; private set; }
     public string? DataDir { get; private set; }
@@ -42,6 +47,7 @@ internal sealed class Options
     public bool Mute { get; private set; }
     public int? Seed { get; private set; }
     public string? Scene { get; private set; }
+    public string? Open { get; private set; }
     public string? Screenshot { get; private set; }
     public double After { get; private set; } = 2.0;
     public double? QuitAfter { get; private set; }
@@ -92,6 +98,9 @@ internal sealed class Options
                 case "--scene":
                     o.Scene = Next();
                     break;
+                case "--open":
+                    o.Open = Screen(a, Next());
+                    break;
                 case "--screenshot":
                     o.Screenshot = Next();
                     break;
@@ -120,6 +129,11 @@ internal sealed class Options
 
         return o;
     }
+
+    private static string Screen(string option, string value) =>
+        StartScreens.IsKnown(value)
+            ? value
+            : throw new ArgumentException($"{option}: there is no screen called '{value}' (screens: {string.Join(", ", StartScreens.Names)})");
 
     private static int Int(string option, string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)

@@ -15,7 +15,7 @@ catch (ArgumentException e)
 
 if (options.Help)
 {
-    Console.WriteLine(Options.Usage);
+    Console.WriteLine(Options.HelpText);
     return 0;
 }
 

@@ -3,7 +3,8 @@ using System.Diagnostics;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Bot;
+using Skyhopper.Game.Play;
 
 namespace Skyhopper.Desktop.Bench;
 

@@ -67,7 +67,7 @@ internal sealed partial class WindowHost : IDisposable
         AudioSystem.Muted = options.Mute;
         audio = options.Mute ? null : RaylibAudio.Open();
         AudioSystem.Backend = audio is null ? new SilentAudioBackend() : audio;
-        Input.Source = options.Autoplay ? new Skyhopper.Game.Level.AutoplayBot() : new DesktopInput();
+        Input.Source = options.Autoplay ? new Skyhopper.Game.Bot.AutoplayBot() : new DesktopInput();
         scene = new SceneRenderer();
         ui = new UiRenderer(Path.Combine(Resources.ContentRoot, "Fonts"), scene);
         labels = new LabelDrawer(ui);
@@ -119,7 +119,8 @@ internal sealed partial class WindowHost : IDisposable
     {
         Skyhopper.Game.GameContent.Register();
         DevScenes.DevScenes.Register();
-        Skyhopper.Game.Level.LevelPlaythrough.StartAt(options.Level);
+        Skyhopper.Game.Bot.LevelPlaythrough.StartAt(options.Level);
+        Skyhopper.Game.Scenes.StartScreens.Requested = options.Open;
         if (options.Scene is { } name)
         {
             if (!SceneManager.IsRegistered(name))

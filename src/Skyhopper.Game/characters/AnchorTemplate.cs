@@ -3,7 +3,7 @@ using Skyhopper.Engine;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Characters;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyhopper.Engine;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Play;
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Timing;
 
@@ -68,6 +68,7 @@ public sealed partial class Character
 
         GameConst k = GameConst.Data;
         float dt = Time.FixedDeltaTime;
+        SetAirDrag(pressing ? flightDrag : drag);
         if (pressing)
         {
             Vector2 d = Joystick;
@@ -127,6 +128,15 @@ public sealed partial class Character
         float up = isUp ? 1f : 0.5f;
         float h = Math.Clamp(MathUtil.InverseLerp(k.maxLimitHeight, k.minLimitHeight, height), 0f, 1f);
         return single * up * h;
+    }
+
+    private void SetAirDrag(float value)
+    {
+        if (chest!.Rigidbody.Drag != value)
+        {
+            chest.Rigidbody.Drag = value;
+            hips!.Rigidbody.Drag = value;
+        }
     }
 
     private void FollowCamera(GameConst k, Vector3 hipsPos)

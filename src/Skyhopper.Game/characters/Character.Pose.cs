@@ -5,11 +5,10 @@ using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Timing;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Play;
 
 namespace Skyhopper.Game.Characters;
 
-using LevelRoot = Skyhopper.Game.Level.Level;
 
 public sealed partial class Character
 {
@@ -17,7 +16,7 @@ public sealed partial class Character
     public IEnumerator InitPose()
     {
         yield return WaitForEndOfFrame.Instance;
-        level = Gameplay.Instance?.GetComponentInChildren<LevelRoot>();
+        level = Gameplay.Instance?.GetComponentInChildren<Level>();
         Vector3 facing = RoundFacing(Puppet?.TargetRoot?.Forward ?? Transform.Forward);
         bool alongX = facing == Vector3.UnitX || facing == -Vector3.UnitX;
         bool alongZ = facing == Vector3.UnitZ || facing == -Vector3.UnitZ;

@@ -5,7 +5,7 @@ using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Timing;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Play;
 using Skyhopper.Game.Meta;
 
 namespace Skyhopper.Game.Characters;
@@ -92,7 +92,7 @@ public sealed partial class Character
         if (hips is not null)
         {
             hips.Rigidbody.Drag = drag;
-            hips.Rigidbody.AngularDrag = drag;
+            hips.Rigidbody.AngularDrag = angularDrag;
         }
 
         foreach (Muscle? m in new[] { leftFoot, rightFoot, leftLeg, rightLeg })

@@ -9,12 +9,10 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Timing;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Play;
 using Skyhopper.Game.Meta;
 
 namespace Skyhopper.Game.Characters;
-
-using LevelRoot = Skyhopper.Game.Level.Level;
 
 /// <summary>
 /// The player's ragdoll: carries the rockets, thrusts toward the joystick while the pointer is held,
@@ -29,7 +27,14 @@ public sealed partial class Character : Component
     public Engine.Animation.AnimationClip? idle;
     public Transform? cameraTarget;
     public ForceMode forceMode = ForceMode.Acceleration;
-    public float drag = 5f;
+    /// <summary>Air drag of chest and hips, per second, while the rockets are off: low, so a body let go keeps its momentum and falls close to free fall.</summary>
+    public float drag = 0.3f;
+
+    /// <summary>Drag of chest and hips while the rockets fire: it sets the top flight speed and keeps the flight steerable.</summary>
+    public float flightDrag = 4.5f;
+
+    /// <summary>Angular drag of the hips, per second: keeps the body from spinning on every knock.</summary>
+    public float angularDrag = 5f;
     public float footMass = 5f;
     public float chestMass = 12f;
     public float headMass = 5f;
@@ -56,7 +61,7 @@ public sealed partial class Character : Component
     public AudioSource? audioSource;
 
     [NotCopied]
-    public LevelRoot? level;
+    public Level? level;
 
     [NotCopied]
     public float sfxPower;

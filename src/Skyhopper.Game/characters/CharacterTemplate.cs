@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Core;
 using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Game.Characters;

@@ -3,7 +3,7 @@ using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Play;
 using tarnwick;
 
 namespace Skyhopper.Game.Characters;

@@ -3,7 +3,8 @@ using Skyhopper.Engine;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.LevelFormat;
 
 namespace Skyhopper.Game.Characters;
 

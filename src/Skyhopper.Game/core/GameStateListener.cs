@@ -1,6 +1,6 @@
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Play;
 
 namespace Skyhopper.Game.Core;
 

@@ -1,7 +1,8 @@
 using Skyhopper.Engine;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.LevelFormat;
 
 namespace Skyhopper.Game.Props;
 

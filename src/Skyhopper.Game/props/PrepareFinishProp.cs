@@ -1,6 +1,7 @@
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Characters;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.LevelFormat;
 
 namespace Skyhopper.Game.Props;
 

@@ -1,6 +1,6 @@
 using Skyhopper.Engine;
 using Skyhopper.Engine.Scenes;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.LevelFormat;
 
 namespace Skyhopper.Game.Props;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Screens;
 using Color = Skyhopper.Engine.Color;
 
 namespace Skyhopper.Game.Scenes;

@@ -4,8 +4,11 @@ using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Characters;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Play;
+using Skyhopper.Game.Screens;
 using Skyhopper.Engine.Assets;
+using Scene = Skyhopper.Engine.Scenes.Scene;
 
 namespace Skyhopper.Game.Scenes;
 
@@ -47,6 +50,7 @@ public static class GameplayScene
         LevelErrorView.Attach(hud.ErrorText);
         GameplayEndScreens.Build();
         PauseScreens.Build();
+        root.AddComponent<OpenRequestedScreen>();
     }
 
     /// <summary>

@@ -44,7 +44,7 @@ public static class PauseScreens
 
     private static SettingsPanel BuildSettings(Canvas canvas, PauseMenu menu)
     {
-        RectTransform card = Card(canvas, "SettingsPanel", "SETTINGS", new Vector2(1000f, 940f), out GameObject shade);
+        RectTransform card = Card(canvas, "SettingsPanel", "SETTINGS", new Vector2(1000f, 1000f), out GameObject shade);
         var panel = shade.AddComponent<SettingsPanel>();
         panel.sound = SwitchRow(card, 0, "SOUND");
         panel.music = SwitchRow(card, 1, "MUSIC");
@@ -56,7 +56,7 @@ public static class PauseScreens
 
         RectTransform sizeRow = Row(card, 5, "WINDOW");
         Button smaller = UiBuilder.Button("Smaller", sizeRow, "<", UiStyle.Blue, UiStyle.BlueDark, new Vector2(80f, 80f));
-        smaller.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-330f, 0f), new Vector2(1f, 0.5f));
+        smaller.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-350f, 0f), new Vector2(1f, 0.5f));
         smaller.OnClick.AddListener(() => panel.StepWindowSize(-1));
         Button larger = UiBuilder.Button("Larger", sizeRow, ">", UiStyle.Blue, UiStyle.BlueDark, new Vector2(80f, 80f));
         larger.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-30f, 0f), new Vector2(1f, 0.5f));
@@ -92,7 +92,7 @@ public static class PauseScreens
     private static RectTransform Row(RectTransform card, int index, string caption)
     {
         RectTransform row = UiBuilder.Element(caption, card);
-        row.Place(new Vector2(0.5f, 0f), new Vector2(900f, 100f), new Vector2(0f, 170f + index * 110f), new Vector2(0.5f, 0f));
+        row.Place(new Vector2(0.5f, 0f), new Vector2(900f, 100f), new Vector2(0f, 160f + index * 105f), new Vector2(0.5f, 0f));
         Text label = UiBuilder.Label("Caption", row, caption, 44f, UiStyle.Ink);
         label.Bold = true;
         label.Alignment = TextAnchor.MiddleLeft;

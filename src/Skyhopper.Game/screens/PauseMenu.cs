@@ -2,7 +2,7 @@ using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Timing;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Play;
 using Skyhopper.Platform;
 
 namespace Skyhopper.Game.Screens;
@@ -18,6 +18,7 @@ public sealed class PauseMenu : Component
     public SettingsPanel? settings;
 
     private float timeScaleBefore = 1f;
+    private bool servicesHeldKeys;
 
     public static PauseMenu? Current { get; private set; }
 
@@ -84,7 +85,10 @@ public sealed class PauseMenu : Component
 
     protected override void Update()
     {
-        if (!(Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) || PlatformOverlay.Wanted)
+        // Held in the last frame counts too: the service may have closed on this very key before this update.
+        bool servicesHoldKeys = PlatformOverlay.HoldsKeys || servicesHeldKeys;
+        servicesHeldKeys = PlatformOverlay.HoldsKeys;
+        if (!(Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) || servicesHoldKeys)
         {
             return;
         }

@@ -4,8 +4,9 @@ using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Level;
-using Skyhopper.Game.Tests.Level;
+using Skyhopper.Game.Bot;
+using Skyhopper.Game.Play;
+using Skyhopper.Game.Tests.Play;
 
 namespace Skyhopper.Game.Tests.Characters;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Skyhopper.Engine.Storage;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Bot;
+using Skyhopper.Game.Tests.Play;
 using Skyhopper.Game.Meta;
-using Skyhopper.Game.Tests.Level;
 
 namespace Skyhopper.Game.Tests.Characters;
 

@@ -3,9 +3,11 @@ using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Characters;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Bot;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Play;
+using Skyhopper.Game.Tests.Play;
 using Skyhopper.Game.Meta;
-using Skyhopper.Game.Tests.Level;
 using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Game.Tests.Characters;

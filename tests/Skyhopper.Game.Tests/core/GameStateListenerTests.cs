@@ -1,7 +1,7 @@
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Play;
 
 namespace Skyhopper.Game.Tests.Core;
 

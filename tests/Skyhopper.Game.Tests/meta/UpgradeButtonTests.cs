@@ -1,9 +1,9 @@
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Storage;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Bot;
+using Skyhopper.Game.Tests.Play;
 using Skyhopper.Game.Meta;
-using Skyhopper.Game.Tests.Level;
 
 namespace Skyhopper.Game.Tests.Meta;
 

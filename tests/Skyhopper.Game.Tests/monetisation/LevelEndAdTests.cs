@@ -1,6 +1,6 @@
 using Quenby;
 using Skyhopper.Engine.Scenes;
-using Skyhopper.Game.Level;
+using Skyhopper.Game.Play;
 using Skyhopper.Game.Tests.Sdk;
 using Skyhopper.Platform;
 using Skyhopper.Platform.Ads;

@@ -1,8 +1,0 @@
-using Skyhopper.Engine.Scenes;
-
-namespace Skyhopper.Game.Level;
-
-/// <summary>Marks the object holding the part boxes; hidden when the run starts.</summary>
-public sealed class ItemGroup : Component
-{
-}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using System.Text.Json;
+using Skyhopper.Engine.Assets;
+
+namespace Skyhopper.Game.LevelFormat;
+
+/// <summary>
+/// Reads and checks level files. A bad file is rejected with a <see cref="LevelFormatException"/>
+/// whose message names the file, the prop and the field.
+/// </summary>
+public static class LevelLoader
+{
+    private static readonly Dictionary<string, LevelFile> parsed = new(StringComparer.Ordinal);
+
+    /// <summary>The resource path of a level index: "Levels/level" + index in "000" form.</summary>
+    public static string PathOf(int index) => "Levels/level" + index.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Loads and checks the level file at a resource path; parsed files are kept.</summary>
+    public static LevelFile Load(string path)
+    {
+        if (parsed.TryGetValue(path, out LevelFile? hit))
+        {
+            return hit;
+        }
+
+        string? text = Resources.Load<string>(path);
+        if (text is null)
+        {
+            throw new LevelFormatException($"{path}.json: no such level file");
+        }
+
+        LevelFile file = Parse(path, text);
+        parsed[path] = file;
+        return file;
+    }
+
+    /// <summary>Forgets parsed files (after content changed on disk).</summary>
+    public static void ClearCache() => parsed.Clear();
+
+    public static LevelFile Parse(string path, string json)
+    {
+        string file = path + ".json";
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFormatException($"{file}: not valid JSON (line {e.LineNumber + 1}): {e.Message}");
+        }
+
+        using (doc)
+        {
+            var root = new JsonFields(doc.RootElement, file);
+            root.OnlyKnown("$schema", "name", "level", "ground", "props", "finish");
+            var level = new LevelFile
+            {
+                Path = path,
+                Name = root.String("name", ""),
+                Settings = ReadSettings(root.Has("level") ? new JsonFields(root.Required("level"), file + ": level") : default, root.Has("level")),
+                Finish = ReadFinish(new JsonFields(root.Required("finish"), file + ": finish")),
+            };
+
+            JsonElement ground = root.Required("ground");
+            if (ground.ValueKind != JsonValueKind.Array || ground.GetArrayLength() == 0)
+            {
+                throw root.Fail("ground", "expected a list of at least one strip");
+            }
+
+            int i = 0;
+            foreach (JsonElement g in ground.EnumerateArray())
+            {
+                level.Ground.Add(ReadStrip(new JsonFields(g, $"{file}: ground[{i}]")));
+                i++;
+            }
+
+            if (root.Has("props"))
+            {
+                JsonElement props = root.Required("props");
+                if (props.ValueKind != JsonValueKind.Array)
+                {
+                    throw root.Fail("props", "expected a list");
+                }
+
+                i = 0;
+                foreach (JsonElement p in props.EnumerateArray())
+                {
+                    level.Props.Add(ReadProp(p, i, file));
+                    i++;
+                }
+            }
+
+            return level;
+        }
+    }
+
+    private static LevelSettings ReadSettings(JsonFields f, bool present)
+    {
+        var s = new LevelSettings();
+        if (!present)
+        {
+            return s;
+        }
+
+        f.OnlyKnown("MinY", "fuelDecreaseSpeed", "useLeftArmAnchor", "useRightArmAnchor", "useLeftLegAnchor", "useRightLegAnchor", "useHipsAnchor", "useHeadAnchor");
+        s.MinY = f.Float("MinY", 0f);
+        s.FuelDecreaseSpeed = f.Float("fuelDecreaseSpeed", 1f, 0f);
+        s.UseLeftArmAnchor = f.Bool("useLeftArmAnchor", true);
+        s.UseRightArmAnchor = f.Bool("useRightArmAnchor", true);
+        s.UseLeftLegAnchor = f.Bool("useLeftLegAnchor", true);
+        s.UseRightLegAnchor = f.Bool("useRightLegAnchor", true);
+        s.UseHipsAnchor = f.Bool("useHipsAnchor", true);
+        s.UseHeadAnchor = f.Bool("useHeadAnchor", true);
+        return s;
+    }
+
+    private static GroundStrip ReadStrip(JsonFields f)
+    {
+        f.OnlyKnown("points", "thickness", "depth", "color");
+        var strip = new GroundStrip
+        {
+            Thickness = f.Float("thickness", 3f, 0.1f, 100f),
+            Depth = f.Float("depth", 8f, 0.1f, 100f),
+            Color = f.Color("color", Engine.Color.FromHex("#6DBE45")),
+        };
+
+        JsonElement points = f.Required("points");
+        if (points.ValueKind != JsonValueKind.Array || points.GetArrayLength() < 2)
+        {
+            throw f.Fail("points", "expected a list of at least two [x, y] points");
+        }
+
+        int i = 0;
+        foreach (JsonElement p in points.EnumerateArray())
+        {
+            Vector3 v = f.ReadVector(p, $"points[{i}]", 0f);
+            if (i > 0 && v.X <= strip.Points[i - 1].X)
+            {
+                throw f.Fail($"points[{i}]", $"x {v.X} must be greater than the previous point's x {strip.Points[i - 1].X}");
+            }
+
+            strip.Points.Add(new Vector2(v.X, v.Y));
+            i++;
+        }
+
+        return strip;
+    }
+
+    private static FinishEntry ReadFinish(JsonFields f)
+    {
+        f.OnlyKnown("position", "boxWidth", "multipliers");
+        var finish = new FinishEntry
+        {
+            Position = ToXY(f.ReadVector(f.Required("position"), "position", 0f)),
+            BoxWidth = f.Float("boxWidth", 3f, 0.5f, 20f),
+        };
+
+        JsonElement numbers = f.Required("multipliers");
+        if (numbers.ValueKind != JsonValueKind.Array || numbers.GetArrayLength() == 0)
+        {
+            throw f.Fail("multipliers", "expected a list of at least one whole number (one box each)");
+        }
+
+        int i = 0;
+        foreach (JsonElement n in numbers.EnumerateArray())
+        {
+            if (n.ValueKind != JsonValueKind.Number || !n.TryGetInt32(out int m) || m < 1)
+            {
+                throw f.Fail($"multipliers[{i}]", $"expected a whole number of 1 or more, found {JsonFields.Describe(n)}");
+            }
+
+            finish.Multipliers.Add(m);
+            i++;
+        }
+
+        return finish;
+    }
+
+    private static PropEntry ReadProp(JsonElement element, int index, string file)
+    {
+        var head = new JsonFields(element, $"{file}: props[{index}]");
+        string type = head.String("type");
+        PropType? kind = PropTypes.Find(type);
+        if (kind is null)
+        {
+            throw head.Fail("type", $"unknown prop type \"{type}\" (known: {string.Join(", ", PropTypes.Names)})");
+        }
+
+        var f = new JsonFields(element, $"{file}: props[{index}] ({type})");
+        f.OnlyKnown("type", "position", "rotation", "scale", "settings");
+        Vector3 rotation = f.Has("rotation") && f.Required("rotation").ValueKind == JsonValueKind.Number
+            ? new Vector3(0, 0, f.Float("rotation", 0f))
+            : f.Vector("rotation", Vector3.Zero);
+        Vector3 scale = f.Vector("scale", Vector3.One, 1f);
+        if (scale.X <= 0 || scale.Y <= 0 || scale.Z <= 0)
+        {
+            throw f.Fail("scale", "every component must be above 0");
+        }
+
+        JsonElement settings = f.Has("settings") ? f.Required("settings").Clone() : EmptyObject;
+        var prop = new PropEntry
+        {
+            Type = type,
+            Index = index,
+            Position = f.ReadVector(f.Required("position"), "position", 0f),
+            Rotation = rotation,
+            Scale = scale,
+            Settings = settings,
+        };
+
+        kind.Validate(prop, SettingsOf(prop, file));
+        return prop;
+    }
+
+    /// <summary>The settings reader of a prop, naming it in messages.</summary>
+    public static JsonFields SettingsOf(PropEntry prop, string file) => new(prop.Settings, $"{file}: props[{prop.Index}] ({prop.Type}): settings");
+
+    private static readonly JsonElement EmptyObject = JsonDocument.Parse("{}").RootElement.Clone();
+
+    private static Vector2 ToXY(Vector3 v) => new(v.X, v.Y);
+}

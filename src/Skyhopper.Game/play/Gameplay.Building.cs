@@ -1,0 +1,146 @@
+using System.Numerics;
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Simulation;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Core;
+
+namespace Skyhopper.Game.Play;
+
+public sealed partial class Gameplay
+{
+    public LayerMask dragMask = LayerMask.Of(GameLayers.BuildPart);
+    public LayerMask hitMask = LayerMask.Of(GameLayers.Anchor);
+
+    /// <summary>Distance from the camera at which a grabbed part is held.</summary>
+    public float rangeSquared = 5f;
+
+    public bool pressed;
+    public bool hit;
+    public ScreenRay ray;
+    public RaycastHit hitInfo;
+    public DragObject? dragObject;
+    public Vector3 clickOffset;
+    public float zCoord;
+    public GameObject? startButton;
+
+    /// <summary>Tells whether a tutorial's pointer has faded in; presses are ignored until then.</summary>
+    public static Func<bool>? TutorialShowed { get; set; }
+
+    /// <summary>Raised after a successful drop (the tutorial marks itself complete).</summary>
+    public static event Action? PartPlaced;
+
+    public void DoBuilding()
+    {
+        if (hasTutorial && TutorialShowed is { } showed && !showed())
+        {
+            return;
+        }
+
+        if (Input.PointerDown && !Input.PointerOverUI)
+        {
+            pressed = true;
+        }
+
+        if (Input.PointerUp)
+        {
+            if (dragObject is not null)
+            {
+                Probe(hitMask);
+                Rigidbody? body = hit ? hitInfo.Collider?.GetComponent<Rigidbody>() : null;
+                if (body is not null && body.GetComponentInChildren<DragObject>() is null)
+                {
+                    dragObject.Put(body.Transform);
+                    dragObject.SetTarget(body.Transform.Position);
+                    RefreshItemAmount();
+                    SoundManager.Instance?.PlaySFX("hit-08", 0.3f);
+                    PartPlaced?.Invoke();
+                    startButton?.SetActive(true);
+                }
+                else
+                {
+                    ReturnObject();
+                }
+            }
+
+            pressed = false;
+            dragObject = null;
+            return;
+        }
+
+        Probe(dragMask);
+        if (!pressed)
+        {
+            return;
+        }
+
+        if (hit && dragObject is null)
+        {
+            dragObject = hitInfo.Collider?.GetComponent<DragObject>();
+            if (dragObject is not null && mainCamera is not null)
+            {
+                zCoord = CameraMath.WorldToScreenPoint(mainCamera, dragObject.Transform.Position).Z;
+                clickOffset = dragObject.Transform.Position - GetMouseWorldPosition();
+            }
+        }
+
+        if (dragObject is not null && mainCamera is not null)
+        {
+            Vector3 p = GetMouseWorldPosition() + clickOffset;
+            Vector3 cam = mainCamera.Transform.Position;
+            Vector3 toward = p - cam;
+            if (toward.LengthSquared() > 1e-8f)
+            {
+                dragObject.Transform.Position = cam + Vector3.Normalize(toward) * rangeSquared;
+            }
+        }
+    }
+
+    public void ReturnObject()
+    {
+        if (dragObject is null)
+        {
+            return;
+        }
+
+        dragObject.SetTarget(dragObject.StartPosition);
+        dragObject.Release();
+        RefreshItemAmount();
+        if (!Input.PointerHeld)
+        {
+            SoundManager.Instance?.PlaySFX("jump-02", 0.3f);
+        }
+    }
+
+    public void RefreshItemAmount()
+    {
+        for (int i = 0; i < boxItems.Count; i++)
+        {
+            boxItems[i].Refresh();
+        }
+    }
+
+    /// <summary>The world point under the pointer at screen depth <see cref="zCoord"/>.</summary>
+    public Vector3 GetMouseWorldPosition()
+    {
+        if (mainCamera is null)
+        {
+            return Vector3.Zero;
+        }
+
+        Vector2 p = Input.PointerPosition;
+        return CameraMath.ScreenToWorldPoint(mainCamera, new Vector3(p.X, p.Y, zCoord));
+    }
+
+    private void Probe(LayerMask mask)
+    {
+        hit = false;
+        hitInfo = default;
+        if (mainCamera is null)
+        {
+            return;
+        }
+
+        ray = CameraMath.ScreenPointToRay(mainCamera, Input.PointerPosition);
+        hit = Physics.SphereCast(ray.Origin, 0.1f, ray.Direction, out hitInfo, 100f, mask);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Skyhopper.Engine;
+using Skyhopper.Engine.Rendering;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Tweening;
+using Skyhopper.Game.Characters;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Meta;
+using Skyhopper.Game.LevelFormat;
+
+namespace Skyhopper.Game.Play;
+
+
+public sealed partial class Gameplay
+{
+    /// <summary>Builds the level; false (with the message on screen) when its file cannot be played.</summary>
+    internal bool Init()
+    {
+        level = GetComponentInChildren<Level>();
+        if (level is null)
+        {
+            int n = (Profile.Instance?.LevelNumber ?? 1);
+            string path = LevelLoader.PathOf(TemplateIndex(n, Math.Max(1, levelCount)));
+            try
+            {
+                level = LevelBuilder.Build(LevelLoader.Load(path), Transform);
+            }
+            catch (LevelFormatException e)
+            {
+                ReportLoadError(e.Message);
+                return false;
+            }
+        }
+
+        character = GetComponentInChildren<Character>();
+        if (character is null)
+        {
+            ReportLoadError("The gameplay scene has no character");
+            return false;
+        }
+
+        SwapInSkin();
+        Statistic.EarnedCoin = 0;
+        IsWin = false;
+        mainCamera = Camera.Main;
+        character.Init();
+        finishLine = GetComponentInChildren<FinishLineBase>();
+        Vector3 hips = character.hips?.Transform.Position ?? character.Transform.Position;
+        levelLength = finishLine is null ? 1f : Math.Max(Vector3.Distance(hips, finishLine.Transform.Position) - 5f, 1f);
+        if (cameraController is not null)
+        {
+            cameraController.SetTargets(character.CameraTarget, finishLine?.Transform ?? character.CameraTarget);
+            PlayCamera = cameraController.PlayBody;
+        }
+
+        itemGroup = GetComponentInChildren<ItemGroup>(includeInactive: true);
+        boxItems.Clear();
+        GameObject.GetComponentsInChildren(boxItems, includeInactive: true);
+        SetCullingMask(GameConst.Data.playCameraMask);
+        Tween.DelayedCall(WarmUpSeconds, EnterBuilding, realTime: true).SetLink(GameObject);
+        if (guideRenderer is not null)
+        {
+            MeshRenderer guide = guideRenderer;
+            guideColor = guide.Color;
+            guide.GameObject.SetActive(true);
+            guide.Color = guideColor.WithAlpha(0f);
+            Color to = guideColor;
+            Tween.Value(0f, to.A, 0.6f, a => guide.Color = to.WithAlpha(a)).SetDelay(2f).SetLink(guide.GameObject);
+        }
+
+        tube?.GameObject.SetActive(false);
+        return true;
+    }
+
+    private void EnterBuilding() => ChangeState(GameState.Building);
+
+    private void SwapInSkin()
+    {
+        ShopManager? shop = ShopManager.Instance;
+        string? skin = shop?.CurrentSkin;
+        if (shop is null || character is null || skin is null || skin == nameof(PlayerSkin.Default))
+        {
+            return;
+        }
+
+        GameObject? model = shop.GetSkinModel(skin);
+        if (model is null)
+        {
+            return;
+        }
+
+        Character old = character;
+        old.GameObject.SetActive(false);
+        GameObject copy = GameObject.Instantiate(model, Transform);
+        if (copy.GetComponentInChildren<Character>() is { } swapped)
+        {
+            swapped.TakePlaceOf(old);
+            character = swapped;
+        }
+        else
+        {
+            GameObject.Destroy(copy);
+            old.GameObject.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,227 @@
+using Skyhopper.Engine;
+using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Logging;
+using Skyhopper.Engine.Rendering;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Tweening;
+using Skyhopper.Game.Characters;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Meta;
+using Skyhopper.Game.Monetisation;
+
+namespace Skyhopper.Game.Play;
+
+
+/// <summary>
+/// Runs one level: builds it, walks it through warm-up, building, play and end, and announces each
+/// state on the event bus. A new attempt reloads the whole gameplay scene.
+/// </summary>
+public sealed partial class Gameplay : Component
+{
+    public enum GameState
+    {
+        None = 0,
+        WarmUp = 1,
+        Building = 2,
+        Play = 3,
+        End = 4,
+    }
+
+    public Character? character;
+    public FinishLineBase? finishLine;
+    public readonly List<BoxItem> boxItems = new();
+    public ItemGroup? itemGroup;
+    public bool hasTutorial;
+    public float levelLength = 1f;
+    public CameraController? cameraController;
+    public MeshRenderer? guideRenderer;
+    public int levelCount = 1;
+    public Tube? tube;
+    public Camera? mainCamera;
+    public Level? level;
+    public GameState state = GameState.None;
+    private Color guideColor;
+
+    static Gameplay() => EngineLoop.Resetting += () => Instance = null;
+
+    public static Gameplay? Instance { get; private set; }
+
+    /// <summary>Seconds of the warm-up before building starts.</summary>
+    public const float WarmUpSeconds = 2f;
+
+    public bool IsPlaying => state == GameState.Play;
+
+    public bool IsBuilding => state == GameState.Building;
+
+    public bool IsWin { get; set; }
+
+    public Character? Character => character;
+
+    public CameraController? CameraController => cameraController;
+
+    /// <summary>The framing-follow body of the play camera; the character widens it with speed.</summary>
+    public Engine.Cameras.FramingBody? PlayCamera { get; set; }
+
+    public int LevelCount => levelCount;
+
+    public Tube? Tube => tube;
+
+    /// <summary>Why the level could not be built (shown on screen), or none.</summary>
+    public string? LoadError { get; private set; }
+
+    /// <summary>Raised when the level cannot be built, with the message to show.</summary>
+    public static event Action<string>? LoadFailed;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (!GameManager.Initialized)
+        {
+            SceneManager.LoadScene(0);
+            Enabled = false;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (GameManager.Initialized)
+        {
+            ChangeState(GameState.WarmUp);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (state == GameState.Play)
+        {
+            if (character is not null)
+            {
+                LevelProgress.Value = System.Numerics.Vector3.Distance(character.CameraTarget.Position, character.Transform.Position) / levelLength;
+            }
+        }
+        else if (state == GameState.Building)
+        {
+            DoBuilding();
+        }
+    }
+
+    public void ChangeState(GameState _state)
+    {
+        if (_state == state)
+        {
+            return;
+        }
+
+        GameEvent? evt = null;
+        switch (_state)
+        {
+            case GameState.WarmUp:
+                if (!Init())
+                {
+                    return;
+                }
+
+                evt = GameEvent.OnLevelWarmup;
+                break;
+            case GameState.Building:
+                SetCullingMask(GameConst.Data.buildingCameraMask);
+                evt = GameEvent.OnLevelBuilding;
+                break;
+            case GameState.Play:
+                EnterPlay();
+                evt = GameEvent.OnLevelStart;
+                break;
+            case GameState.End:
+                SoundManager.Instance?.PlaySFX(IsWin ? "cheer-2" : "lose-02", IsWin ? 1f : 2f);
+                evt = GameEvent.OnLevelEnd;
+                break;
+        }
+
+        if (evt is { } e)
+        {
+            EventManager.Instance?.PostNotification(e, this);
+        }
+
+        state = _state;
+        if (_state == GameState.End)
+        {
+            Tween.DelayedCall(1.5f, ShowEndInterstitial, realTime: true);
+        }
+    }
+
+    private static void ShowEndInterstitial() => Ads.ShowInterstitial(null, "");
+
+    private void EnterPlay()
+    {
+        Analytics.LevelStart();
+        Profile.Instance?.FirstOpen = false;
+        itemGroup?.GameObject.SetActive(false);
+        SetCullingMask(GameConst.Data.playCameraMask);
+        if (guideRenderer is not null)
+        {
+            MeshRenderer guide = guideRenderer;
+            Tween.Value(guide.Color.A, 0f, 0.3f, a => guide.Color = guide.Color.WithAlpha(a))
+                .SetLink(guide.GameObject)
+                .OnComplete(() => guide.GameObject.SetActive(false));
+        }
+
+        tube?.GameObject.SetActive(true);
+    }
+
+    public void Play() => ChangeState(GameState.Play);
+
+    public void Win()
+    {
+        IsWin = true;
+        ChangeState(GameState.End);
+        Analytics.LevelComplete();
+    }
+
+    public void Lose()
+    {
+        IsWin = false;
+        ChangeState(GameState.End);
+        Analytics.LevelFail();
+    }
+
+    public void Restart()
+    {
+        SceneMaster.Instance?.ReloadScene(SceneID.Gameplay);
+        Analytics.LogEvent("level_attempts_" + (Profile.Instance?.LevelNumber ?? 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Back to play after a rewarded advertisement: no event, no second level start.</summary>
+    public void Revive()
+    {
+        state = GameState.Play;
+        character?.Revive();
+        tube?.Rechange();
+    }
+
+    private void SetCullingMask(LayerMask mask)
+    {
+        if (mainCamera is not null)
+        {
+            mainCamera.CullingMask = mask;
+        }
+    }
+
+    /// <summary>The level template index for a level number: itself during the first pass, then 3n mod count.</summary>
+    public static int TemplateIndex(int levelNumber, int levelCount) =>
+        levelNumber <= levelCount ? levelNumber : 3 * levelNumber % levelCount;
+
+    private void ReportLoadError(string message)
+    {
+        LoadError = message;
+        Log.Error(message);
+        LoadFailed?.Invoke(message);
+    }
+}

@@ -1,0 +1,53 @@
+using Skyhopper.Engine.Hosting;
+using Skyhopper.Game.Bot;
+using Skyhopper.Game.LevelFormat;
+using Skyhopper.Game.Play;
+using Skyhopper.Engine.Assets;
+
+namespace Skyhopper.Game.Tests.Play;
+
+/// <summary>A headless host with the whole game registered, booted into the gameplay scene at a level.</summary>
+internal sealed class GameplayHost : IDisposable
+{
+    private readonly TempDir dir = new();
+
+    public GameplayHost(int level = 1, AutoplayBot? bot = null, string? levelJson = null)
+    {
+        Host = new HeadlessHost(dir.Path);
+        Bot = bot ?? new AutoplayBot();
+        LevelPlaythrough.Boot(Host, level, Bot);
+        if (levelJson is not null)
+        {
+            int index = Gameplay.TemplateIndex(level, Scenes.GameplayScene.LevelCount);
+            Resources.Register<string>(LevelLoader.PathOf(index), () => levelJson);
+            LevelLoader.ClearCache();
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public AutoplayBot Bot { get; }
+
+    public Gameplay Gameplay => Gameplay.Instance ?? throw new InvalidOperationException("no gameplay scene");
+
+    public bool RunUntil(Func<bool> condition, double seconds = 30) => Host.RunUntil(condition, seconds);
+
+    /// <summary>Steps until the building phase has begun and the attachment points are placed.</summary>
+    public void UntilBuilding()
+    {
+        Assert.True(RunUntil(() => Gameplay.Instance is { IsBuilding: true }, 10), "the level never reached building");
+        Host.Step(3);
+    }
+
+    public void UntilPlaying() => Assert.True(RunUntil(() => Gameplay.Instance is { IsPlaying: true }, 20), "the level never started");
+
+    public void UntilEnd(double seconds = 120) =>
+        Assert.True(RunUntil(() => Gameplay.Instance is { state: Gameplay.GameState.End }, seconds), "the level never ended");
+
+    public void Dispose()
+    {
+        LevelLoader.ClearCache();
+        Host.Dispose();
+        dir.Dispose();
+    }
+}

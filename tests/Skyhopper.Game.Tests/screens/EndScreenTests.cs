@@ -1,0 +1,104 @@
+using System.Numerics;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Bot;
+using Skyhopper.Game.Play;
+using Skyhopper.Game.Screens;
+using Skyhopper.Game.Tests.Play;
+
+namespace Skyhopper.Game.Tests.Screens;
+
+public sealed class EndScreenTests
+{
+    [Fact]
+    public void A_win_shows_after_two_seconds_pays_ten_per_coin_and_advances_the_level_before_any_button()
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { FixedJoystick = Vector2.Zero });
+        game.UntilPlaying();
+        int coins = Profile.Instance!.Coins;
+        Statistic.EarnedCoin = 7;
+        game.Gameplay.Win();
+        var win = GameObject.FindObjectOfType<WinUI>()!;
+
+        game.Host.StepSeconds(1.9);
+        Assert.False(win.IsShown);
+        game.Host.StepSeconds(0.2);
+
+        Assert.True(win.IsShown);
+        Assert.Equal("+70", win.earnedCoinText!.Value);
+        Assert.Equal(coins + 70, Profile.Instance.Coins);
+        Assert.Equal(2, Profile.Instance.LevelNumber);
+        Assert.False(GameObject.FindObjectOfType<LoseUI>()!.IsShown);
+
+        Gameplay won = game.Gameplay;
+        win.OnNextClicked();
+        Assert.True(game.RunUntil(() => Gameplay.Instance is { state: Gameplay.GameState.WarmUp } g && g != won, 5));
+        Assert.Equal("Levels/level002", game.Gameplay.level!.SourcePath);
+    }
+
+    [Fact]
+    public void A_loss_says_why_and_a_revived_run_that_ends_again_pays_only_its_new_coins()
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { FixedJoystick = Vector2.Zero });
+        game.UntilPlaying();
+        int coins = Profile.Instance!.Coins;
+        var lose = GameObject.FindObjectOfType<LoseUI>()!;
+        Statistic.EarnedCoin = 3;
+        game.Gameplay.Lose();
+        game.Host.StepSeconds(2.4);
+        Assert.False(lose.IsShown);
+        game.Host.StepSeconds(0.2);
+        Assert.True(lose.IsShown);
+        Assert.True(lose.deathGO!.ActiveSelf);
+        Assert.False(lose.emptyFuelGO!.ActiveSelf);
+        Assert.Equal("+30", lose.earnedCoinText!.Value);
+        Assert.Equal(coins + 30, Profile.Instance.Coins);
+
+        // Off the phone the ad facade grants rewards at once; the simulated ad network is not under test here.
+        Skyhopper.Game.Monetisation.Ads.MobilePlatform = () => false;
+        lose.Revive();
+        game.Host.Step();
+        Assert.True(game.Gameplay.IsPlaying);
+        Assert.False(lose.IsShown);
+
+        Statistic.EarnedCoin = 5;
+        game.Gameplay.Lose();
+        game.Host.StepSeconds(2.6);
+        Assert.Equal("+20", lose.earnedCoinText.Value);
+        Assert.Equal(coins + 50, Profile.Instance.Coins);
+        Assert.Equal(1, Profile.Instance.LevelNumber);
+    }
+
+    [Fact]
+    public void An_empty_tube_shows_the_out_of_fuel_notice()
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { FixedJoystick = Vector2.Zero });
+        game.UntilEnd(60);
+        game.Host.StepSeconds(3);
+        var lose = GameObject.FindObjectOfType<LoseUI>()!;
+
+        Assert.True(lose.IsShown);
+        Assert.True(lose.emptyFuelGO!.ActiveSelf);
+        Assert.False(lose.deathGO!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Skipping_by_advertisement_raises_the_level_without_paying_more_and_reloads()
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { FixedJoystick = Vector2.Zero });
+        game.UntilPlaying();
+        Statistic.EarnedCoin = 2;
+        game.Gameplay.Lose();
+        game.Host.StepSeconds(2.6);
+        int coins = Profile.Instance!.Coins;
+        Gameplay lost = game.Gameplay;
+        Skyhopper.Game.Monetisation.Ads.MobilePlatform = () => false;
+
+        GameObject.FindObjectOfType<LoseUI>()!.OnSkipClicked();
+
+        Assert.Equal(2, Profile.Instance.LevelNumber);
+        Assert.Equal(coins, Profile.Instance.Coins);
+        Assert.True(game.RunUntil(() => Gameplay.Instance is { state: Gameplay.GameState.WarmUp } g && g != lost, 5));
+        Assert.Equal("Levels/level002", game.Gameplay.level!.SourcePath);
+    }
+}

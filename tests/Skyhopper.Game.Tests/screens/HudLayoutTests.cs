@@ -1,0 +1,102 @@
+using Quenby;
+using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.UI;
+using Skyhopper.Game.Bot;
+using Skyhopper.Game.Tests.Play;
+using Skyhopper.Game.Monetisation;
+using Skyhopper.Platform;
+using Skyhopper.Platform.Ads;
+
+namespace Skyhopper.Game.Tests.Screens;
+
+public sealed class HudLayoutTests
+{
+    private static RectTransform Named(string name) =>
+        GameObject.Find(name)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"no element '{name}'");
+
+    // The level screen's top row and the audio-logo spot, in flight, must sit side by side in any window shape.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 800)]
+    public void In_flight_the_screen_edge_elements_and_the_audio_logo_do_not_cover_each_other(int width, int height)
+    {
+        using var game = new GameplayHost(2, new AutoplayBot());
+        Screen.Width = width;
+        Screen.Height = height;
+        game.UntilPlaying();
+        Assert.True(game.RunUntil(() => AdsManager.AudioLogo?.AdUnit?.IsAdAvailable == true, 20), "the audio-logo ad never became available");
+        AdsManager.AudioLogo!.AdUnit!.ShowAd();
+        game.Host.Step(2);
+
+        var elements = new (string Name, Rect Rect)[]
+        {
+            ("restart", Named("RestartButton").ScreenRect),
+            ("progress", Named("LevelProgress").ScreenRect),
+            ("gems", Named("Gems").ScreenRect),
+            ("coins", Named("Coins").ScreenRect),
+            ("fuel tube", Named("FuelTube").ScreenRect),
+            ("audio logo", PlatformOverlay.Instance!.AudioLogo.Chip.RectTransform.ScreenRect),
+        };
+        Assert.False(NoAdsHolder().ActiveInHierarchy, "the no-ads button stays up in flight");
+        AssertApart(elements, width, height);
+        AudioLogoSdk.Playing?.CloseAd();
+    }
+
+    // While building, the no-ads button shares the screen with every building control and the top row.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 800)]
+    public void While_building_the_no_ads_button_covers_no_other_control(int width, int height)
+    {
+        using var game = new GameplayHost(2, new AutoplayBot { StopBeforeStart = true });
+        Screen.Width = width;
+        Screen.Height = height;
+        game.UntilBuilding();
+        Assert.True(game.RunUntil(() => GameObject.Find("StartButton") is not null, 10), "the start button never showed");
+        game.Host.Step(2);
+
+        var elements = new (string Name, Rect Rect)[]
+        {
+            ("no ads", Named("NoAdsButton").ScreenRect),
+            ("title", Named("LevelTitle").ScreenRect),
+            ("chapter strip", Named("LevelBar").ScreenRect),
+            ("progress", Named("LevelProgress").ScreenRect),
+            ("gems", Named("Gems").ScreenRect),
+            ("coins", Named("Coins").ScreenRect),
+            ("upgrades", Named("UpgradePanel").ScreenRect),
+            ("start", Named("StartButton").ScreenRect),
+        };
+        var window = new Rect(0, 0, width, height);
+        for (int j = 1; j < elements.Length; j++)
+        {
+            Assert.False(Overlap(elements[0].Rect, elements[j].Rect), $"no ads {elements[0].Rect} covers {elements[j].Name} {elements[j].Rect} at {width}x{height}");
+        }
+
+        Assert.True(Inside(elements[0].Rect, window), $"no ads {elements[0].Rect} leaves the {width}x{height} window");
+    }
+
+    private static GameObject NoAdsHolder() =>
+        GameObject.Find("LevelScreen")?.GetComponentInChildren<NoAdsGroup>(includeInactive: true)?.GameObject
+        ?? throw new InvalidOperationException("the level screen has no no-ads group");
+
+    private static void AssertApart((string Name, Rect Rect)[] elements, int width, int height)
+    {
+        var window = new Rect(0, 0, width, height);
+        for (int i = 0; i < elements.Length; i++)
+        {
+            Assert.True(Inside(elements[i].Rect, window), $"{elements[i].Name} {elements[i].Rect} leaves the {width}x{height} window");
+            for (int j = i + 1; j < elements.Length; j++)
+            {
+                Assert.False(Overlap(elements[i].Rect, elements[j].Rect), $"{elements[i].Name} {elements[i].Rect} covers {elements[j].Name} {elements[j].Rect} at {width}x{height}");
+            }
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static bool Inside(Rect a, Rect outer) =>
+        a.X >= outer.X - 0.5f && a.Y >= outer.Y - 0.5f && a.XMax <= outer.XMax + 0.5f && a.Y + a.Height <= outer.Y + outer.Height + 0.5f;
+}
