@@ -1,33 +1,36 @@
 using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Logging;
 using Skyhopper.Game.Bot;
 
 namespace Skyhopper.Desktop;
 
-/// <summary><c>--headless</c>: plays a level without a window on the manual clock and prints the result line.</summary>
+/// <summary>
+/// <c>--headless</c>: plays levels without a window on the manual clock (in the data folder the program
+/// has taken), each through its end screen, and prints a line per level (and a session line with <c>--count</c>).
+/// </summary>
 internal static class HeadlessRun
 {
     public static int Run(Options options)
     {
-        if (!options.Autoplay)
-        {
-            Console.Error.WriteLine("Skyhopper: --headless needs --autoplay (nobody would be playing)");
-            return 2;
-        }
-
-        string dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "skyhopper-headless-" + Environment.ProcessId);
-        Directory.CreateDirectory(dataDir);
-        using var host = new HeadlessHost(dataDir);
+        using var host = new HeadlessHost(options.DataDir);
         int level = options.Level ?? 1;
         double timeout = options.QuitAfter ?? 240;
-        LevelResult result = LevelPlaythrough.Play(host, level, new AutoplayBot(), timeout);
-        if (result.Error is not null)
+        SessionResult session = LevelPlaythrough.PlaySession(host, level, options.Count ?? 1, new AutoplayBot(), timeout, Report);
+        if (options.Count is not null)
         {
-            Console.Error.WriteLine("Skyhopper: " + result.Error);
-            Console.WriteLine(result.ToString());
-            return 1;
+            Console.WriteLine(session.ToString());
         }
 
-        Console.WriteLine(result.ToString());
-        return 0;
+        return session.Broken ? 1 : 0;
+    }
+
+    private static void Report(LevelResult result)
+    {
+        if (result.Error is not null)
+        {
+            Console.Error.WriteLine("Skyhopper: " + TerminalText.Clean(result.Error));
+        }
+
+        Console.WriteLine(TerminalText.Clean(result.ToString()));
     }
 }

@@ -26,8 +26,10 @@ internal sealed class Options
           --quit-after SECONDS    quit after this many seconds
           --autoplay              a bot plays: places rockets, starts, steers to the finish
           --headless              no window and no sound; the simulation runs as fast as it can
+          --count K               with --autoplay: play K levels in a row, each through its end screen
           --no-ads-sim            the simulated ad network never fills
           --bench SUITE           print a benchmark report (suites: core, render, physics, level, sdk)
+          --make-previews DIR     render the skin preview pictures into DIR/Preview (DIR: the game's content folder)
         """;
 
     /// <summary>The help text with the screens <c>--open</c> knows.</summary>
@@ -53,8 +55,13 @@ internal sealed class Options
     public double? QuitAfter { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Headless { get; private set; }
+    public int? Count { get; private set; }
     public bool NoAdsSim { get; private set; }
     public string? Bench { get; private set; }
+    public string? MakePreviews { get; private set; }
+
+    /// <summary>The data folder chosen for the run (made absolute), so every host uses the one that was checked and taken.</summary>
+    public void UseDataDir(string folder) => DataDir = folder;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad option.</summary>
     public static Options Parse(IReadOnlyList<string> args)
@@ -73,14 +80,14 @@ internal sealed class Options
                     o.DataDir = Next();
                     break;
                 case "--level":
-                    o.Level = PositiveInt(a, Next());
+                    o.Level = PositiveInt(a, Next(), MaxLevel);
                     break;
                 case "--width":
-                    o.Width = PositiveInt(a, Next());
+                    o.Width = PositiveInt(a, Next(), MaxWindowSide);
                     o.SizeGiven = true;
                     break;
                 case "--height":
-                    o.Height = PositiveInt(a, Next());
+                    o.Height = PositiveInt(a, Next(), MaxWindowSide);
                     o.SizeGiven = true;
                     break;
                 case "--fullscreen":
@@ -116,11 +123,17 @@ internal sealed class Options
                 case "--headless":
                     o.Headless = true;
                     break;
+                case "--count":
+                    o.Count = PositiveInt(a, Next(), MaxCount);
+                    break;
                 case "--no-ads-sim":
                     o.NoAdsSim = true;
                     break;
                 case "--bench":
                     o.Bench = Next();
+                    break;
+                case "--make-previews":
+                    o.MakePreviews = Next();
                     break;
                 default:
                     throw new ArgumentException($"unknown option '{a}' (see --help)");
@@ -140,14 +153,26 @@ internal sealed class Options
             ? v
             : throw new ArgumentException($"{option} expects a whole number, not '{value}'");
 
-    private static int PositiveInt(string option, string value)
+    private static int PositiveInt(string option, string value, int max)
     {
         int v = Int(option, value);
-        return v > 0 ? v : throw new ArgumentException($"{option} expects a number above 0, not '{value}'");
+        return v > 0 && v <= max ? v : throw new ArgumentException($"{option} expects a number from 1 to {max}, not '{value}'");
     }
 
+    /// <summary>Highest level number <c>--level</c> takes; the numbers after it stay whole numbers.</summary>
+    public const int MaxLevel = 1_000_000_000;
+
+    /// <summary>Most levels one <c>--count</c> session plays.</summary>
+    public const int MaxCount = 1_000_000;
+
+    /// <summary>Widest and tallest window in pixels.</summary>
+    public const int MaxWindowSide = 16384;
+
+    /// <summary>Longest time an option accepts: a week.</summary>
+    public const double MaxSeconds = 7 * 24 * 3600;
+
     private static double Seconds(string option, string value) =>
-        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && v >= 0
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && v is >= 0 and <= MaxSeconds
             ? v
-            : throw new ArgumentException($"{option} expects seconds (a number of 0 or more), not '{value}'");
+            : throw new ArgumentException($"{option} expects seconds (a number from 0 to {MaxSeconds:0}), not '{value}'");
 }

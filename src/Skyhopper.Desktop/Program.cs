@@ -9,7 +9,7 @@ try
 }
 catch (ArgumentException e)
 {
-    Console.Error.WriteLine($"Skyhopper: {e.Message}");
+    Console.Error.WriteLine($"Skyhopper: {Skyhopper.Engine.Logging.TerminalText.Clean(e.Message)}");
     return 2;
 }
 
@@ -22,16 +22,25 @@ if (options.Help)
 Skyhopper.Game.Monetisation.MonetisationStartup.NoFill = options.NoAdsSim;
 Skyhopper.Game.Monetisation.MonetisationStartup.AutoCloseAds = options.Headless || options.Autoplay;
 
-Skyhopper.Desktop.DevScenes.DevScenes.Register();
-
 if (options.Bench is { } suite)
 {
     return BenchSuites.Run(suite, options);
 }
 
-if (options.Headless)
+if (options.MakePreviews is { } contentDir)
 {
-    return HeadlessRun.Run(options);
+    return Skyhopper.Desktop.Pictures.PictureMaker.Run(options, contentDir);
 }
 
-return WindowHost.Run(options);
+if (options.Headless && !options.Autoplay)
+{
+    Console.Error.WriteLine("Skyhopper: --headless needs --autoplay (nobody would be playing)");
+    return 2;
+}
+
+if (!options.Headless && !WindowHost.CanOpenWindow())
+{
+    return WindowHost.NoDisplayExit;
+}
+
+return DataFolderCheck.RunIn(options, () => options.Headless ? HeadlessRun.Run(options) : WindowHost.Run(options));

@@ -1,6 +1,7 @@
 using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Defenders;
 using Skyhopper.Game.Monetisation;
 using Skyhopper.Game.Scenes;
 using Skyhopper.Engine.Assets;
@@ -15,6 +16,7 @@ public static class GameContent
         Register(SceneID.Main, BootScene.Build);
         Resources.RegisterTemplate(SceneMaster.LoadingPanelResource, LoadingPanelTemplate.Build);
         GameplayContent.Register();
+        DefenderContent.Register();
 
         MonetisationStartup.Register();
         RegisterEmptyScenes();

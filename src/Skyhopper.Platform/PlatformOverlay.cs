@@ -20,7 +20,7 @@ public sealed class PlatformOverlay : Component
 
     private static PlatformOverlay? instance;
 
-    static PlatformOverlay() => PlatformServices.AddReset(() => instance = null);
+    static PlatformOverlay() => PlatformServices.RegisterModule("PlatformOverlay", () => instance = null);
 
     /// <summary>The overlay, if it has been made.</summary>
     public static PlatformOverlay? Instance => instance is { Exists: true } ? instance : null;

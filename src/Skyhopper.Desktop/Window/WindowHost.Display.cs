@@ -7,7 +7,7 @@ namespace Skyhopper.Desktop.Window;
 internal sealed partial class WindowHost
 {
     private bool fullScreenShown;
-    private (int Width, int Height) sizeShown = (Screen.WindowWidth, Screen.WindowHeight);
+    private (int Width, int Height) sizeShown;
 
     /// <summary>The stored volume, full screen and window size, unless the command line says otherwise.</summary>
     private static void ApplyStartingWindow(Options options)

@@ -115,6 +115,11 @@ public sealed partial class Rigidbody : Component
                     body.Body.Velocity = JVector.Zero;
                     body.Body.AngularVelocity = JVector.Zero;
                 }
+                else
+                {
+                    // A body let go must not be pinned to the pose it was last driven to.
+                    body.kinematicDriven = false;
+                }
 
                 body.Body.SetActivationState(true);
             }

@@ -11,15 +11,12 @@ namespace Skyhopper.Engine.UI;
 /// </summary>
 public sealed class OnScreenJoystick : Component
 {
-    private static OnScreenJoystick? current;
 
     [NotCopied]
     private Image? ring;
 
     [NotCopied]
     private Image? knob;
-
-    static OnScreenJoystick() => Hosting.EngineLoop.Resetting += () => current = null;
 
     /// <summary>The drag that gives full deflection, in reference units.</summary>
     public float Radius { get; set; } = 130f;
@@ -33,7 +30,7 @@ public sealed class OnScreenJoystick : Component
     public float Vertical => Direction.Y;
 
     /// <summary>The enabled stick, if any (the desktop reads its radius in pixels).</summary>
-    public static OnScreenJoystick? Current => current is { IsActiveAndEnabled: true } ? current : null;
+    public static OnScreenJoystick? Current => Hosting.EngineState.Current.Joystick is { IsActiveAndEnabled: true } current ? current : null;
 
     /// <summary>Full deflection in window pixels.</summary>
     public float RadiusPixels => Radius * (GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f);
@@ -55,13 +52,13 @@ public sealed class OnScreenJoystick : Component
         Show(false);
     }
 
-    protected internal override void OnEnable() => current = this;
+    protected internal override void OnEnable() => Hosting.EngineState.Current.Joystick = this;
 
     protected internal override void OnDisable()
     {
-        if (current == this)
+        if (Hosting.EngineState.Current.Joystick == this)
         {
-            current = null;
+            Hosting.EngineState.Current.Joystick = null;
         }
     }
 

@@ -5,7 +5,9 @@ using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Characters;
+using Skyhopper.Game.Core;
 using Skyhopper.Game.Play;
+using Skyhopper.Game.Screens;
 
 namespace Skyhopper.Game.Bot;
 
@@ -26,6 +28,7 @@ public sealed class AutoplayBot : IInputSource
     private DragObject? carrying;
     private Vector2 from;
     private Vector2 to;
+    private EndScreen? screen;
 
     private enum Phase
     {
@@ -36,7 +39,11 @@ public sealed class AutoplayBot : IInputSource
         PressStart,
         ReleaseStart,
         Fly,
+        Continue,
     }
+
+    // Half a second on the end screen before pressing on, as a person reads the payout.
+    private const int ContinueDelayFrames = 25;
 
     /// <summary>How many rockets the bot puts on the body.</summary>
     public int RocketsToPlace { get; set; } = 2;
@@ -46,6 +53,9 @@ public sealed class AutoplayBot : IInputSource
 
     /// <summary>The bot stops after placing the rockets and never presses start.</summary>
     public bool StopBeforeStart { get; set; }
+
+    /// <summary>On the end screen the bot presses NEXT after a win and RETRY after a loss (never an advertisement).</summary>
+    public bool ContinueAfterEnd { get; set; } = true;
 
     /// <summary>Height above the local ground the bot tries to fly at.</summary>
     public float CruiseHeight { get; set; } = 5f;
@@ -82,7 +92,35 @@ public sealed class AutoplayBot : IInputSource
             {
                 Reset();
             }
+            else if (g.state == Gameplay.GameState.End && ContinueAfterEnd)
+            {
+                Continue();
+            }
         }
+    }
+
+    // On the end screen: once it has faded in and no advertisement covers it, press NEXT or RETRY.
+    private void Continue()
+    {
+        if (phase != Phase.Continue)
+        {
+            phase = Phase.Continue;
+            step = 0;
+            screen = null;
+        }
+
+        screen ??= EndScreen.Shown();
+        if (screen?.continueButton is not { GameObject.ActiveInHierarchy: true, Interactable: true } button
+            || Platform.Ads.Mediation.Showing is not null
+            || button.GetComponent<RectTransform>() is not { } rect)
+        {
+            step = 0;
+            return;
+        }
+
+        step++;
+        frame.PointerPosition = rect.ScreenRect.Center;
+        frame.PointerHeld = step > ContinueDelayFrames && step <= ContinueDelayFrames + 3;
     }
 
     private void Reset()

@@ -4,14 +4,18 @@ using Skyhopper.Game.Core;
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Timing;
 using Skyhopper.Game.Play;
+using Skyhopper.Game.Screens;
 
 namespace Skyhopper.Game.Bot;
 
-/// <summary>Plays one level on a headless host with the autoplay bot, from boot to the result.</summary>
+/// <summary>Plays levels on a headless host with the autoplay bot, from boot to the result (and on through the end screen).</summary>
 public static class LevelPlaythrough
 {
     /// <summary>One physics step per frame: the fastest steady pace of the manual clock.</summary>
     public const double FrameDelta = 0.02;
+
+    // Game seconds from a level's end to its end screen, with room to spare (the screens wait 2 and 2.5 s).
+    private const double EndScreenSeconds = 10;
 
     /// <summary>Puts the player on level <paramref name="level"/> when one is given (the --level option).</summary>
     public static void StartAt(int? level)
@@ -36,7 +40,53 @@ public static class LevelPlaythrough
     /// <summary>Steps until the level has ended (or cannot be built), then answers how it went.</summary>
     public static LevelResult Play(HeadlessHost host, int level, AutoplayBot? bot = null, double timeoutSeconds = 240)
     {
-        Boot(host, level, bot ?? new AutoplayBot());
+        Boot(host, level, bot ?? new AutoplayBot { ContinueAfterEnd = false });
+        return UntilEnd(host, level, timeoutSeconds, out _);
+    }
+
+    /// <summary>
+    /// Plays <paramref name="count"/> levels in a row from <paramref name="level"/> as a player would:
+    /// each end screen pays out, then the bot presses NEXT after a win or RETRY after a loss.
+    /// <paramref name="report"/> hears each level as it ends. Stops early at a level that cannot be
+    /// built or never ends.
+    /// </summary>
+    public static SessionResult PlaySession(HeadlessHost host, int level, int count, AutoplayBot bot, double timeoutSeconds = 240, Action<LevelResult>? report = null)
+    {
+        bot.ContinueAfterEnd = true;
+        Boot(host, level, bot);
+        var session = new SessionResult();
+        for (int i = 0; i < count; i++)
+        {
+            int number = Profile.Instance?.LevelNumber ?? level;
+            LevelResult result = UntilEnd(host, number, timeoutSeconds, out Gameplay? played);
+            if (played is not null && result.Error is null && result.Reason != "timeout")
+            {
+                bool paid = host.RunUntil(() => EndScreen.Shown() is not null, EndScreenSeconds);
+                result = result with { Coins = paid ? RunPayout.Paid : -1 };
+            }
+
+            session.Levels.Add(result);
+            report?.Invoke(result);
+            if (i == 0)
+            {
+                session.HeapAfterFirstMB = HeapMB();
+            }
+
+            if (session.Broken)
+            {
+                break;
+            }
+
+            // The bot presses on; the level counts as left once its scene has gone.
+            host.RunUntil(() => Gameplay.Instance != played, EndScreenSeconds);
+        }
+
+        session.HeapAfterLastMB = HeapMB();
+        return session;
+    }
+
+    private static LevelResult UntilEnd(HeadlessHost host, int level, double timeoutSeconds, out Gameplay? played)
+    {
         double playStart = -1;
         bool ended = host.RunUntil(() =>
         {
@@ -59,18 +109,20 @@ public static class LevelPlaythrough
             return g.state == Gameplay.GameState.End;
         }, timeoutSeconds);
 
-        Gameplay? gameplay = Gameplay.Instance;
-        if (gameplay?.LoadError is { } error)
+        played = Gameplay.Instance;
+        if (played?.LoadError is { } error)
         {
             return new LevelResult(level, false, "error", 0, error);
         }
 
         double seconds = playStart < 0 ? 0 : Time.GameTime - playStart;
-        if (!ended || gameplay is null)
+        if (!ended || played is null)
         {
             return new LevelResult(level, false, "timeout", seconds);
         }
 
-        return new LevelResult(level, gameplay.IsWin, gameplay.IsWin ? "" : gameplay.character?.LossReason ?? "barrel", seconds);
+        return new LevelResult(level, played.IsWin, played.IsWin ? "" : played.character?.LossReason ?? "barrel", seconds);
     }
+
+    private static double HeapMB() => GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
 }

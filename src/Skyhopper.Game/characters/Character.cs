@@ -93,7 +93,7 @@ public sealed partial class Character : Component
     [NotCopied]
     private Tween soundFade;
 
-    static Character() => EngineLoop.Resetting += () => Height = 0f;
+    static Character() => EngineState.RegisterModule("Character", () => Height = 0f);
 
     /// <summary>Height of the hips above the ground below them (or their world height over a gap), for the whole process.</summary>
     public static float Height { get; set; }

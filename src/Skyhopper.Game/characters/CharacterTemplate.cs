@@ -16,9 +16,13 @@ public static class CharacterTemplate
 {
     public const string Path = "Players/Scene";
 
-    public static GameObject Build()
+    public static GameObject Build() => Build(SkinLooks.For(PlayerSkin.Default));
+
+    /// <summary>A complete character in the look of one skin.</summary>
+    public static GameObject Build(SkinLook skin)
     {
-        HumanoidTemplate made = HumanoidBuilder.Build(new HumanoidLook { Name = "Hopper" });
+        HumanoidTemplate made = HumanoidBuilder.Build(skin.Look);
+        SkinDressing.Dress(made, skin);
         GameObject root = made.Root;
         var character = root.AddComponent<Character>();
         character.idle = made.Idle;
@@ -40,6 +44,16 @@ public static class CharacterTemplate
         }
 
         return root;
+    }
+
+    /// <summary>Registers every skin's character under "Players/" and its name.</summary>
+    public static void RegisterSkins()
+    {
+        foreach (PlayerSkin skin in Enum.GetValues<PlayerSkin>())
+        {
+            PlayerSkin s = skin;
+            Resources.RegisterTemplate("Players/" + s, () => Build(SkinLooks.For(s)));
+        }
     }
 
     /// <summary>A copy of the scene character under <paramref name="parent"/>.</summary>

@@ -16,7 +16,7 @@ public sealed record GameConst
 
     private static GameConst? data;
 
-    static GameConst() => EngineLoop.Resetting += () => data = null;
+    static GameConst() => EngineState.RegisterModule("GameConst", () => data = null);
 
     [JsonConverter(typeof(LayerMaskJsonConverter))]
     public LayerMask buildingCameraMask;
@@ -51,6 +51,9 @@ public sealed record GameConst
     public float launchForce = 3000f;
     public float obstacleForce = 1000f;
     public bool joystickDirection = true;
+
+    /// <summary>Level templates in the first pass through the campaign (levels 1 … levelCount); later levels revisit them.</summary>
+    public int levelCount = 30;
 
     /// <summary>Resource path of the effect shown on the character while a magnet is active.</summary>
     public string? magnetFX;

@@ -14,4 +14,5 @@ public static class GameLayers
     public const int BuildPart = 13;
     public const int Anchor = 14;
     public const int DropArea = 15;
+    public const int Battle = 16;
 }

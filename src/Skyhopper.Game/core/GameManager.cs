@@ -12,7 +12,7 @@ namespace Skyhopper.Game.Core;
 /// </summary>
 public sealed class GameManager : Component
 {
-    static GameManager() => EngineLoop.Resetting += () => Initialized = false;
+    static GameManager() => EngineState.RegisterModule("GameManager", () => Initialized = false);
 
     /// <summary>True once the boot controller has initialised the services; the gameplay scene refuses to start without it.</summary>
     public static bool Initialized { get; private set; }

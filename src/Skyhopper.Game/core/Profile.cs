@@ -126,13 +126,18 @@ public sealed class Profile : Singleton<Profile>
 
     public void RequestSave() => needSave = true;
 
-    /// <summary>Reads the stored record; a missing one gives the default record with a warning, a damaged one silently.</summary>
+    /// <summary>
+    /// Reads the stored record; a missing one gives the default record with a warning. A damaged one
+    /// gives the default record too, after a copy of its text is kept and the player is told.
+    /// Numbers no play could produce (a level below 1) are brought back into range.
+    /// </summary>
     public void LoadData()
     {
         UserData? loaded = null;
+        bool stored = StoredSettings.HasKey(SAVE_NAME);
         try
         {
-            if (StoredSettings.HasKey(SAVE_NAME))
+            if (stored)
             {
                 loaded = JsonRecord.Deserialize<UserData>(StoredSettings.GetString(SAVE_NAME));
             }
@@ -144,11 +149,18 @@ public sealed class Profile : Singleton<Profile>
         }
         catch (Exception)
         {
-            // A damaged record is replaced by a fresh one and overwritten at the next save.
+            // A damaged record is replaced by a fresh one; its text is kept aside below.
+        }
+
+        if (loaded is null && stored)
+        {
+            StoredSettings.KeepDamagedValue(SAVE_NAME, "Your saved progress (coins, level, keys)");
         }
 
         loaded ??= new UserData();
         loaded.ownedSkins ??= new List<PlayerSkin>();
+        loaded.level = Math.Max(loaded.level, 1);
+        loaded.coins = Math.Max(loaded.coins, 0);
         data = loaded;
     }
 

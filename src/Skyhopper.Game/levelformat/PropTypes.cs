@@ -12,6 +12,9 @@ public static class PropTypes
         Register(new BlockProp());
         Register(new DecorProp());
         Register(new PrepareFinishProp());
+        Register(new CoinProp());
+        Register(new MagnetProp());
+        Register(new KeyProp());
     }
 
     public static IEnumerable<string> Names => types.Keys;

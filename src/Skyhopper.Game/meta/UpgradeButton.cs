@@ -46,7 +46,9 @@ public sealed class UpgradeButton : Component
 
     public bool OffersAd => rvGroup is { ActiveSelf: true };
 
-    public static int GetLevel(UpgradeType upgrade) => StoredSettings.GetInt(UPGRADE_KEY_PREFIX + upgrade, 0);
+    /// <summary>The stored level, brought into 0 to <see cref="UpgradeRules.MaxLevel"/> (a hand-edited or damaged value must not make levels unwinnable).</summary>
+    public static int GetLevel(UpgradeType upgrade) =>
+        Math.Clamp(StoredSettings.GetInt(UPGRADE_KEY_PREFIX + upgrade, 0), 0, UpgradeRules.MaxLevel);
 
     public int GetLevel() => GetLevel(type);
 
@@ -83,7 +85,7 @@ public sealed class UpgradeButton : Component
         Price = UpgradeRules.PriceFor(prices, Level);
         if (priceText is not null)
         {
-            priceText.Value = string.Format(CultureInfo.InvariantCulture, priceFormat, Price);
+            priceText.Value = Level >= UpgradeRules.MaxLevel ? "MAX" : string.Format(CultureInfo.InvariantCulture, priceFormat, Price);
         }
 
         if (levelText is not null)
@@ -91,13 +93,18 @@ public sealed class UpgradeButton : Component
             levelText.Value = string.Format(CultureInfo.InvariantCulture, levelFormat, Level + 1);
         }
 
-        bool ad = UpgradeRules.OffersAd(Level, (Profile.Instance?.Coins ?? 0), Price);
+        bool ad = Level < UpgradeRules.MaxLevel && UpgradeRules.OffersAd(Level, (Profile.Instance?.Coins ?? 0), Price);
         rvGroup?.SetActive(ad);
         priceGroup?.SetActive(!ad);
     }
 
     public void OnClick()
     {
+        if (Level >= UpgradeRules.MaxLevel)
+        {
+            return;
+        }
+
         if (OffersAd)
         {
             onReward ??= earned =>

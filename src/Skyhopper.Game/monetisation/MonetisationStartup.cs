@@ -38,11 +38,11 @@ public static class MonetisationStartup
     {
         var simulation = new MediationSimulation();
         string path = Path.Combine(Application.DataPath, SimulationFile);
-        if (File.Exists(path))
+        try
         {
-            try
+            if (SafeFile.ReadTextIfExists(path) is { } text)
             {
-                if (JsonRecord.TryDeserialize(File.ReadAllText(path), out MediationSimulation? loaded) && loaded is not null)
+                if (JsonRecord.TryDeserialize(text, out MediationSimulation? loaded) && loaded is not null)
                 {
                     simulation = loaded;
                 }
@@ -51,10 +51,10 @@ public static class MonetisationStartup
                     Log.Warning(SimulationFile + ": not a simulation record; using the defaults");
                 }
             }
-            catch (IOException e)
-            {
-                Log.Warning(SimulationFile + ": " + e.Message + "; using the defaults");
-            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(SimulationFile + ": " + e.Message + "; using the defaults");
         }
 
         if (NoFill)

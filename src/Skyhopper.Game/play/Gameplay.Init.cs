@@ -41,6 +41,7 @@ public sealed partial class Gameplay
 
         SwapInSkin();
         Statistic.EarnedCoin = 0;
+        RunPayout.Reset();
         IsWin = false;
         mainCamera = Camera.Main;
         character.Init();

@@ -16,7 +16,7 @@ namespace Skyhopper.Game.Play;
 /// Runs one level: builds it, walks it through warm-up, building, play and end, and announces each
 /// state on the event bus. A new attempt reloads the whole gameplay scene.
 /// </summary>
-public sealed partial class Gameplay : Component
+public sealed partial class Gameplay : Component, ILevelRun
 {
     public enum GameState
     {
@@ -42,7 +42,7 @@ public sealed partial class Gameplay : Component
     public GameState state = GameState.None;
     private Color guideColor;
 
-    static Gameplay() => EngineLoop.Resetting += () => Instance = null;
+    static Gameplay() => EngineState.RegisterModule("Gameplay", () => Instance = null);
 
     public static Gameplay? Instance { get; private set; }
 
@@ -75,6 +75,7 @@ public sealed partial class Gameplay : Component
     protected override void Awake()
     {
         Instance = this;
+        LevelRun.Current = this;
         if (!GameManager.Initialized)
         {
             SceneManager.LoadScene(0);
@@ -95,6 +96,11 @@ public sealed partial class Gameplay : Component
         if (Instance == this)
         {
             Instance = null;
+        }
+
+        if (LevelRun.Current == this)
+        {
+            LevelRun.Current = null;
         }
     }
 
@@ -214,9 +220,12 @@ public sealed partial class Gameplay : Component
         }
     }
 
-    /// <summary>The level template index for a level number: itself during the first pass, then 3n mod count.</summary>
-    public static int TemplateIndex(int levelNumber, int levelCount) =>
-        levelNumber <= levelCount ? levelNumber : 3 * levelNumber % levelCount;
+    /// <summary>The level template index for a level number: itself during the first pass, then 3n mod count (a number below 1 counts as 1).</summary>
+    public static int TemplateIndex(int levelNumber, int levelCount)
+    {
+        int n = Math.Max(levelNumber, 1);
+        return n <= levelCount ? n : (int)(3L * n % levelCount);
+    }
 
     private void ReportLoadError(string message)
     {

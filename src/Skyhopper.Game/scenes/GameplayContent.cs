@@ -1,6 +1,7 @@
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Props;
 using Skyhopper.Engine.Assets;
 
 namespace Skyhopper.Game.Scenes;
@@ -19,6 +20,8 @@ public static class GameplayContent
         Resources.RegisterTemplate(RocketTemplate.Path, RocketTemplate.Build);
         Resources.RegisterTemplate(AnchorTemplate.Path, AnchorTemplate.Build);
         Resources.RegisterTemplate(CharacterTemplate.Path, CharacterTemplate.Build);
+        CharacterTemplate.RegisterSkins();
         Resources.RegisterTemplate(HitEffectTemplate.Path, HitEffectTemplate.Build);
+        Resources.RegisterTemplate(MagnetEffectTemplate.Path, MagnetEffectTemplate.Build);
     }
 }

@@ -23,6 +23,7 @@ public static class GameplayEndScreens
         next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 130f), new Vector2(0f, -50f), new Vector2(0.5f, 1f));
         next.OnClick.AddListener(win.OnNextClicked);
         next.GameObject.AddComponent<KeyShortcut>();
+        win.continueButton = next;
 
         CanvasGroup losePanel = Screen(canvas, "LoseScreen", "LEVEL FAILED", UiStyle.Danger, out Text loseCoins, out RectTransform loseCard);
         var lose = canvas.GameObject.AddComponent<LoseUI>();
@@ -40,6 +41,7 @@ public static class GameplayEndScreens
         retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 120f), new Vector2(0f, -30f), new Vector2(0.5f, 1f));
         retry.OnClick.AddListener(lose.OnNextClicked);
         retry.GameObject.AddComponent<KeyShortcut>();
+        lose.continueButton = retry;
         return (win, lose);
     }
 

@@ -18,9 +18,6 @@ namespace Skyhopper.Game.Scenes;
 /// </summary>
 public static class GameplayScene
 {
-    /// <summary>Number of level templates in the first pass through the levels.</summary>
-    public const int LevelCount = 5;
-
     public static void Build(Scene scene)
     {
         RenderSettings.SkyTop = Color.FromHex("#4FA8F0");
@@ -35,7 +32,7 @@ public static class GameplayScene
 
         var root = new GameObject("Gameplay");
         var gameplay = root.AddComponent<Gameplay>();
-        gameplay.levelCount = LevelCount;
+        gameplay.levelCount = Math.Max(1, GameConst.Data.levelCount);
         gameplay.mainCamera = mainCamera;
 
         GameObject character = CharacterTemplate.Create(root.Transform);
@@ -55,7 +52,7 @@ public static class GameplayScene
 
     /// <summary>
     /// Parts being dragged and attachment points are found by casts only, so they touch nothing; the
-    /// character's sensor meets only trigger volumes and props. Every pair left out is one the physics
+    /// character's sensor meets only trigger volumes and props; the battle's volumes meet only each other. Every pair left out is one the physics
     /// step no longer tests.
     /// </summary>
     private static void SetLayerCollisions()
@@ -67,6 +64,11 @@ public static class GameplayScene
             if (layer != GameLayers.Props && layer != GameLayers.Pickup)
             {
                 Physics.IgnoreLayerCollision(GameLayers.Character, layer);
+            }
+
+            if (layer != GameLayers.Battle)
+            {
+                Physics.IgnoreLayerCollision(GameLayers.Battle, layer);
             }
         }
     }

@@ -13,6 +13,9 @@ public abstract class EndScreen : Component
     public CanvasGroup? canvasGroup;
     public Text? earnedCoinText;
 
+    /// <summary>The way on without an advertisement: NEXT after a win, RETRY after a loss.</summary>
+    public Button? continueButton;
+
     [NotCopied]
     private OnEvent? onEnd;
 
@@ -40,6 +43,20 @@ public abstract class EndScreen : Component
     }
 
     public bool IsShown => canvasGroup is { GameObject.ActiveSelf: true };
+
+    /// <summary>The end screen on view, or none.</summary>
+    public static EndScreen? Shown()
+    {
+        foreach (EndScreen s in GameObject.FindObjectsOfType<EndScreen>())
+        {
+            if (s.IsShown)
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Pays what the run has not paid yet, shows it, and fades the panel in.</summary>
     protected void PayAndShow()

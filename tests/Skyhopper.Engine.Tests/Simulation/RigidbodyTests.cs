@@ -134,6 +134,22 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void KinematicBodyMovedByItsObjectFallsOnceLetGo()
+    {
+        using var host = Host();
+        Rigidbody rb = Box(new Vector3(0, 10, 0));
+        rb.IsKinematic = true;
+        rb.UseGravity = false;
+        rb.Transform.Position = new Vector3(1, 10, 0);
+        host.Steps(3);
+
+        rb.IsKinematic = false;
+        rb.UseGravity = true;
+        host.Steps(25);
+        Assert.True(rb.Transform.Position.Y < 9f, $"body pinned at {rb.Transform.Position}");
+    }
+
+    [Fact]
     public void SleepingBodyWakesWhenPushed()
     {
         using var host = Host();

@@ -1,22 +1,30 @@
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Game.Bot;
+using Skyhopper.Game.Core;
 using Skyhopper.Game.LevelFormat;
 using Skyhopper.Game.Play;
-using Skyhopper.Game.Scenes;
 
 namespace Skyhopper.Game.Tests.Bot;
 
 public sealed class AutoplayTests
 {
-    // Template 0 is first played at level 10 (3 × 10 mod 5 = 0), with the fifth-level drain and no early-level fuel bonus.
+    // Levels 1 … levelCount play their own templates; template 0 is first played at level 40
+    // (3 × 40 mod 30 = 0), with the fifth-level drain and no early-level fuel bonus.
+    public static TheoryData<int> CampaignLevels()
+    {
+        var levels = new TheoryData<int>();
+        for (int n = 1; n <= GameConst.Data.levelCount; n++)
+        {
+            levels.Add(n);
+        }
+
+        levels.Add(40);
+        return levels;
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(10)]
-    public void Every_authored_level_loads_and_is_won_by_the_bot(int level)
+    [MemberData(nameof(CampaignLevels))]
+    public void Every_campaign_level_is_won_by_the_bot_with_the_starting_upgrades(int level)
     {
         using var dir = new TempDir();
         using var host = new HeadlessHost(dir.Path);
@@ -31,9 +39,11 @@ public sealed class AutoplayTests
     [Fact]
     public void Every_index_the_selection_rule_can_produce_has_a_valid_template()
     {
-        for (int n = 1; n <= 40; n++)
+        int count = GameConst.Data.levelCount;
+        Assert.Equal(30, count);
+        for (int n = 1; n <= 3 * count; n++)
         {
-            int index = Gameplay.TemplateIndex(n, GameplayScene.LevelCount);
+            int index = Gameplay.TemplateIndex(n, count);
             LevelFile file = LevelLoader.Load(LevelLoader.PathOf(index));
             Assert.NotEmpty(file.Finish.Multipliers);
         }

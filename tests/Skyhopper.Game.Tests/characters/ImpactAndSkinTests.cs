@@ -66,7 +66,7 @@ public sealed class ImpactAndSkinTests
 
     [Theory]
     [InlineData("Default", false)]
-    [InlineData("Turtle", false)]
+    [InlineData("Retired", false)]
     [InlineData("James", true)]
     public void A_worn_skin_with_a_model_replaces_the_scene_character_and_one_without_keeps_it(string skin, bool swapped)
     {

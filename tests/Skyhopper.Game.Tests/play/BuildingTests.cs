@@ -1,3 +1,4 @@
+using Skyhopper.Game.Core;
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Timing;
 using System.Numerics;

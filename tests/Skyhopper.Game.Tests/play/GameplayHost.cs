@@ -18,7 +18,7 @@ internal sealed class GameplayHost : IDisposable
         LevelPlaythrough.Boot(Host, level, Bot);
         if (levelJson is not null)
         {
-            int index = Gameplay.TemplateIndex(level, Scenes.GameplayScene.LevelCount);
+            int index = Gameplay.TemplateIndex(level, Skyhopper.Game.Core.GameConst.Data.levelCount);
             Resources.Register<string>(LevelLoader.PathOf(index), () => levelJson);
             LevelLoader.ClearCache();
         }

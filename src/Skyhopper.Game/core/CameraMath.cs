@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Rendering;
 
-namespace Skyhopper.Game.Play;
+namespace Skyhopper.Game.Core;
 
 /// <summary>
 /// Screen and world points through a perspective camera. Screen points are window pixels (origin

@@ -1,0 +1,15 @@
+using Skyhopper.Game.Core;
+
+namespace Skyhopper.Game.Defenders;
+
+/// <summary>The battle's sound effects by name.</summary>
+public static class DefenderSounds
+{
+    public const string TowerShot = "tower-shot";
+    public const string Cannon = "cannon";
+    public const string Impact = "impact-small";
+    public const string Blow = "creature-blow";
+    public const string Wreck = "explosion";
+
+    public static void Play(string name, float volume = 0.6f) => SoundManager.Instance?.PlaySFX(name, volume);
+}

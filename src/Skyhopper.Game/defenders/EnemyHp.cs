@@ -1,0 +1,36 @@
+using Skyhopper.Engine.Scenes;
+
+namespace Skyhopper.Game.Defenders;
+
+/// <summary>Hit points of a creature or enemy tank; its object is tagged "Dead" once they are used up.</summary>
+public sealed class EnemyHp : Component
+{
+    public int EnemyHP = 30;
+
+    private int startHp;
+    private string startTag = DefenderTags.EnemyBug;
+
+    /// <summary>Takes damage; there is no lower bound.</summary>
+    public void Dmg(int DMGcount) => EnemyHP -= DMGcount;
+
+    protected override void Awake()
+    {
+        startHp = EnemyHP;
+        startTag = GameObject.Tag;
+    }
+
+    // A pooled walker comes back as a fresh one.
+    protected override void OnEnable()
+    {
+        EnemyHP = startHp;
+        GameObject.Tag = startTag;
+    }
+
+    protected override void Update()
+    {
+        if (EnemyHP <= 0)
+        {
+            GameObject.Tag = DefenderTags.Dead;
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Skyhopper.Engine;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Simulation;
+using Skyhopper.Engine.Timing;
+
+namespace Skyhopper.Game.Props;
+
+/// <summary>The coin-pulling area the magnet effect carries: every coin that entered it and is still there moves toward it.</summary>
+public sealed class Magnet : Component
+{
+    public float pullSpeed = 10f;
+
+    /// <summary>Every coin that has entered the area, in order of entry (kept, even once taken).</summary>
+    [NotCopied]
+    public List<Coin> coins = new();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.GetComponentInParent<Coin>() is { } coin)
+        {
+            coins.Add(coin);
+        }
+    }
+
+    protected override void Update()
+    {
+        Vector3 to = Transform.Position;
+        float step = pullSpeed * Time.DeltaTime;
+        for (int i = 0; i < coins.Count; i++)
+        {
+            Coin c = coins[i];
+            if (c.Exist)
+            {
+                c.Transform.Position = MathUtil.MoveTowards(c.Transform.Position, to, step);
+            }
+        }
+    }
+}
