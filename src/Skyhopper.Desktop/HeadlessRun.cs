@@ -1,6 +1,7 @@
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
 using Skyhopper.Game.Bot;
+using Skyhopper.Game;
 
 namespace Skyhopper.Desktop;
 

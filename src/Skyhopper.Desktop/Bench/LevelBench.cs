@@ -5,6 +5,7 @@ using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Bot;
 using Skyhopper.Game.Play;
+using Skyhopper.Game;
 
 namespace Skyhopper.Desktop.Bench;
 

@@ -129,7 +129,7 @@ internal sealed partial class WindowHost : GameHost
     {
         Skyhopper.Game.GameContent.Register();
         DevScenes.DevScenes.Register();
-        Skyhopper.Game.Bot.LevelPlaythrough.StartAt(options.Level);
+        Skyhopper.Game.LevelPlaythrough.StartAt(options.Level);
         Skyhopper.Game.Scenes.StartScreens.Requested = options.Open;
         if (options.Scene is { } name)
         {

@@ -2,7 +2,6 @@ using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Play;
 using Skyhopper.Game.Meta;
 using tarnwick;
 using Skyhopper.Engine.Timing;
@@ -33,7 +32,7 @@ public sealed partial class Character
     /// <summary>Impact sounds and hit effects for new environment contacts during play.</summary>
     public void CollisionDelegate(MuscleCollision m)
     {
-        if (Gameplay.Instance is not { IsPlaying: true } || m.IsStay || !Utils.LayerContains(GameConst.Data.environmentLayer, m.Collision.GameObject.Layer))
+        if (LevelRun.Current is not { IsPlaying: true } || m.IsStay || !Utils.LayerContains(GameConst.Data.environmentLayer, m.Collision.GameObject.Layer))
         {
             return;
         }

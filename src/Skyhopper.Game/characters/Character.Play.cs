@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyhopper.Engine;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Play;
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Timing;
 
@@ -47,7 +46,7 @@ public sealed partial class Character
             sfxPower = 0f;
         }
 
-        if (pressing && Gameplay.Instance is { } gameplay && gameplay.Tube is { } tube)
+        if (pressing && LevelRun.Current is { } gameplay && gameplay.Tube is { } tube)
         {
             int n = Profile.Instance?.LevelNumber ?? 1;
             tube.Release(n % 5 == 0 ? 1.2f : 1f);
@@ -106,7 +105,7 @@ public sealed partial class Character
             if (level is { MinY: not 0f } && Height < level.MinY)
             {
                 LossReason = "fall";
-                Gameplay.Instance?.Lose();
+                LevelRun.Current?.Lose();
                 return;
             }
         }
@@ -167,7 +166,7 @@ public sealed partial class Character
 
         CameraTarget.Position = cameraTargetPosition;
         speed = hips.Rigidbody.Velocity.Length();
-        if (Gameplay.Instance?.PlayCamera is { } cam)
+        if (LevelRun.Current?.PlayCamera is { } cam)
         {
             cam.CameraDistance = MathUtil.Lerp(10f, 15f, speed / 10f - 0.3f);
         }

@@ -9,7 +9,7 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Timing;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Play;
+using Skyhopper.Game.LevelFormat;
 using Skyhopper.Game.Meta;
 
 namespace Skyhopper.Game.Characters;
@@ -61,7 +61,7 @@ public sealed partial class Character : Component
     public AudioSource? audioSource;
 
     [NotCopied]
-    public Level? level;
+    public LevelSettings? level;
 
     [NotCopied]
     public float sfxPower;
@@ -158,7 +158,7 @@ public sealed partial class Character : Component
                 GetComponentInChildren<Engine.Animation.Animator>()?.Play("Victory");
                 break;
             case CharacterState.Death:
-                if ((Gameplay.Instance?.Tube?.Amount ?? 0f) > 0.1f && Puppet is { } dead)
+                if ((LevelRun.Current?.Tube?.Amount ?? 0f) > 0.1f && Puppet is { } dead)
                 {
                     dead.Kill();
                 }
@@ -176,15 +176,15 @@ public sealed partial class Character : Component
     /// <summary>Re-reads the upgrades: rocket strength, the tube's size and fuel, the rockets' look.</summary>
     public void UpdateProfile(UpgradeType _)
     {
-        rocketStrength = UpgradeRules.RocketStrength(UpgradeButton.GetLevel(UpgradeType.Strength));
-        float fuel = UpgradeRules.Fuel(UpgradeButton.GetLevel(UpgradeType.FuelAmount), Profile.Instance?.LevelNumber ?? 1);
-        if (Gameplay.Instance?.Tube is { } tube)
+        rocketStrength = UpgradeRules.RocketStrength(UpgradeLevels.Get(UpgradeType.Strength));
+        float fuel = UpgradeRules.Fuel(UpgradeLevels.Get(UpgradeType.FuelAmount), Profile.Instance?.LevelNumber ?? 1);
+        if (LevelRun.Current?.Tube is { } tube)
         {
             tube.SetSize(UpgradeRules.TubeSize(fuel));
             tube.SetAmount(fuel);
         }
 
-        int model = UpgradeButton.GetLevel(UpgradeType.Strength);
+        int model = UpgradeLevels.Get(UpgradeType.Strength);
         foreach (Pusher p in pusherList)
         {
             p.SetModel(model);

@@ -4,7 +4,6 @@ using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Play;
 
 namespace Skyhopper.Game.Characters;
 

@@ -12,7 +12,7 @@ namespace Skyhopper.Game.Core;
 public sealed record GameConst
 {
     /// <summary>The layer of character models shown inside interface screens.</summary>
-    public const int UILayer = 5;
+    public const int UILayer = GameLayers.UI;
 
     private static GameConst? data;
 

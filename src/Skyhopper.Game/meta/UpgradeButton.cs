@@ -1,6 +1,5 @@
 using System.Globalization;
 using Skyhopper.Engine.Scenes;
-using Skyhopper.Engine.Storage;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Monetisation;
@@ -10,7 +9,7 @@ namespace Skyhopper.Game.Meta;
 /// <summary>One upgrade on the upgrade panel: its price and level, bought with coins or, on some levels, for an advertisement.</summary>
 public sealed class UpgradeButton : Component
 {
-    public const string UPGRADE_KEY_PREFIX = "UPGRADE_KEY_PREFIX_";
+    public const string UPGRADE_KEY_PREFIX = UpgradeLevels.KeyPrefix;
 
     public UpgradeType type;
     public string priceFormat = "{0}$";
@@ -36,7 +35,11 @@ public sealed class UpgradeButton : Component
     private Action<bool>? onReward;
 
     /// <summary>Raised after every level-up, by coins or by advertisement.</summary>
-    public static event Action<UpgradeType>? OnUpgrade;
+    public static event Action<UpgradeType>? OnUpgrade
+    {
+        add => UpgradeLevels.Upgraded += value;
+        remove => UpgradeLevels.Upgraded -= value;
+    }
 
     public int Price { get; private set; }
 
@@ -46,13 +49,11 @@ public sealed class UpgradeButton : Component
 
     public bool OffersAd => rvGroup is { ActiveSelf: true };
 
-    /// <summary>The stored level, brought into 0 to <see cref="UpgradeRules.MaxLevel"/> (a hand-edited or damaged value must not make levels unwinnable).</summary>
-    public static int GetLevel(UpgradeType upgrade) =>
-        Math.Clamp(StoredSettings.GetInt(UPGRADE_KEY_PREFIX + upgrade, 0), 0, UpgradeRules.MaxLevel);
+    public static int GetLevel(UpgradeType upgrade) => UpgradeLevels.Get(upgrade);
 
     public int GetLevel() => GetLevel(type);
 
-    public void SetLevel(int level) => StoredSettings.SetInt(UPGRADE_KEY_PREFIX + type, level);
+    public void SetLevel(int level) => UpgradeLevels.Set(type, level);
 
     protected override void Awake()
     {
@@ -135,7 +136,7 @@ public sealed class UpgradeButton : Component
     {
         SetLevel(Level + 1);
         Refresh();
-        OnUpgrade?.Invoke(type);
+        UpgradeLevels.RaiseUpgraded(type);
         SoundManager.Instance?.PlaySFX("hit-08", 1f);
     }
 }

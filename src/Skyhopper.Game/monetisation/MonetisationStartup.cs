@@ -1,10 +1,8 @@
 using Quenby;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Storage;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Scenes;
 using Skyhopper.Platform.Ads;
 
 namespace Skyhopper.Game.Monetisation;
@@ -29,8 +27,6 @@ public static class MonetisationStartup
         {
             settings.adSettings.IsNoAds = static () => Profile.Instance is { VIP: true };
         }
-
-        SceneManager.Register(LarkspanExampleScene.Name, LarkspanExampleScene.BuildIndex, LarkspanExampleScene.Build);
     }
 
     /// <summary>The simulated network: defaults, then "ads-sim.json" in the data folder, then the host's switches.</summary>

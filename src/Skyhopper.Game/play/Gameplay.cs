@@ -6,11 +6,11 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.LevelFormat;
 using Skyhopper.Game.Meta;
 using Skyhopper.Game.Monetisation;
 
 namespace Skyhopper.Game.Play;
-
 
 /// <summary>
 /// Runs one level: builds it, walks it through warm-up, building, play and end, and announces each
@@ -42,9 +42,7 @@ public sealed partial class Gameplay : Component, ILevelRun
     public GameState state = GameState.None;
     private Color guideColor;
 
-    static Gameplay() => EngineState.RegisterModule("Gameplay", () => Instance = null);
-
-    public static Gameplay? Instance { get; private set; }
+    public static Gameplay? Instance => LevelRun.Current as Gameplay;
 
     /// <summary>Seconds of the warm-up before building starts.</summary>
     public const float WarmUpSeconds = 2f;
@@ -66,6 +64,8 @@ public sealed partial class Gameplay : Component, ILevelRun
 
     public Tube? Tube => tube;
 
+    public LevelSettings? Settings => level?.Settings;
+
     /// <summary>Why the level could not be built (shown on screen), or none.</summary>
     public string? LoadError { get; private set; }
 
@@ -74,7 +74,6 @@ public sealed partial class Gameplay : Component, ILevelRun
 
     protected override void Awake()
     {
-        Instance = this;
         LevelRun.Current = this;
         if (!GameManager.Initialized)
         {
@@ -93,11 +92,6 @@ public sealed partial class Gameplay : Component, ILevelRun
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
         if (LevelRun.Current == this)
         {
             LevelRun.Current = null;

@@ -6,6 +6,7 @@ using Skyhopper.Game.Bot;
 using Skyhopper.Game.Play;
 using Skyhopper.Game.Screens;
 using Skyhopper.Game.Scenes;
+using Skyhopper.Game.Monetisation;
 
 namespace Skyhopper.Game.Tests.Play;
 

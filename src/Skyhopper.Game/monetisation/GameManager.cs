@@ -1,10 +1,10 @@
 using Quenby;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Scenes;
-using Skyhopper.Game.Monetisation;
 using Skyhopper.Engine.Timing;
+using Skyhopper.Game.Core;
 
-namespace Skyhopper.Game.Core;
+namespace Skyhopper.Game.Monetisation;
 
 /// <summary>
 /// The boot controller of the boot scene: sets the frame rate, brings up the analytics and ad
