@@ -95,7 +95,8 @@ public sealed partial class Character
         }
 
         Vector3 hipsPos = hips.Transform.Position;
-        if (Physics.Raycast(hipsPos, -Vector3.UnitY, out hitGround, 100f, k.environmentLayer))
+        bool overGround = Physics.Raycast(hipsPos, -Vector3.UnitY, out hitGround, 100f, k.environmentLayer);
+        if (overGround)
         {
             Height = hitGround.Distance;
         }
@@ -108,6 +109,11 @@ public sealed partial class Character
                 LevelRun.Current?.Lose();
                 return;
             }
+        }
+
+        if (EndsRun(hipsPos, overGround, dt))
+        {
+            return;
         }
 
         if (enableCameraFollow)

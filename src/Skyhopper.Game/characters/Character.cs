@@ -109,7 +109,7 @@ public sealed partial class Character : Component
     /// <summary>The joystick direction the rockets push toward (the engine's on-screen joystick).</summary>
     public static Vector2 Joystick => Input.Joystick;
 
-    /// <summary>Why the level was lost by the body: "fuel", "fall", or none.</summary>
+    /// <summary>Why the level was lost by the body: "fuel", "fall", "overshoot" (flew past the finish), or none.</summary>
     public string? LossReason { get; private set; }
 
     public void ChangeState(CharacterState newState)
@@ -207,11 +207,12 @@ public sealed partial class Character : Component
         chest?.Rigidbody.AddForce(direction, ForceMode.Force);
     }
 
-    /// <summary>Back to play after a revive, without the entry actions of play.</summary>
+    /// <summary>Back to play after a revive, without the entry actions of play, standing on the last safe ground.</summary>
     public void Revive()
     {
         State = CharacterState.Play;
         LossReason = null;
+        PlaceOnSafeGround();
     }
 
     private void FadeSound()

@@ -204,6 +204,7 @@ public sealed partial class Gameplay : Component, ILevelRun
         state = GameState.Play;
         character?.Revive();
         tube?.Rechange();
+        cameraController?.Play(0);
     }
 
     private void SetCullingMask(LayerMask mask)

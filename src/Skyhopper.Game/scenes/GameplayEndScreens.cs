@@ -31,6 +31,7 @@ public static class GameplayEndScreens
         lose.earnedCoinText = loseCoins;
         lose.deathGO = Notice(loseCard, "Death", "You crashed with fuel left!");
         lose.emptyFuelGO = Notice(loseCard, "EmptyFuel", "Out of fuel!");
+        lose.overshootGO = Notice(loseCard, "Overshoot", "You flew past the finish!");
         Button revive = UiBuilder.Button("ReviveButton", loseCard, "REVIVE (AD)", UiStyle.Blue, UiStyle.BlueDark, new Vector2(420f, 120f));
         revive.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(420f, 120f), new Vector2(60f, -165f), new Vector2(0f, 1f));
         revive.OnClick.AddListener(lose.Revive);
