@@ -3,7 +3,6 @@ using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Play;
 
 namespace Skyhopper.Game.Characters;
 
@@ -37,8 +36,8 @@ public sealed partial class Character
     /// <summary>Ends the run when the body has left the course or lies still with no fuel; true when it did.</summary>
     private bool EndsRun(Vector3 hipsPos, bool overGround, float dt)
     {
-        Gameplay? gameplay = Gameplay.Instance;
-        FinishLineBase? finish = gameplay?.finishLine;
+        ILevelRun? gameplay = LevelRun.Current;
+        FinishLineBase? finish = gameplay?.FinishLine;
         if (overGround && Height < SafeGroundHeight && (finish is null || hitGround.Point.X < finish.StartX))
         {
             safeGround = hitGround.Point;

@@ -25,6 +25,9 @@ public interface ILevelRun
     /// <summary>The settings of the built level, or none before it is built.</summary>
     LevelSettings? Settings { get; }
 
+    /// <summary>The level's finish, or none.</summary>
+    FinishLineBase? FinishLine { get; }
+
     /// <summary>The level controller's transform: the parent of effects that live as long as the level.</summary>
     Transform Transform { get; }
 

@@ -66,6 +66,8 @@ public sealed partial class Gameplay : Component, ILevelRun
 
     public LevelSettings? Settings => level?.Settings;
 
+    public FinishLineBase? FinishLine => finishLine;
+
     /// <summary>Why the level could not be built (shown on screen), or none.</summary>
     public string? LoadError { get; private set; }
 
