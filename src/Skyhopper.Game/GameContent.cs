@@ -19,6 +19,7 @@ public static class GameContent
         Resources.RegisterTemplate(SceneMaster.LoadingPanelResource, LoadingPanelTemplate.Build);
         GameplayContent.Register();
         DefenderContent.Register();
+        MetaContent.Register();
 
         MonetisationStartup.Register();
         SceneManager.Register(LarkspanExampleScene.Name, LarkspanExampleScene.BuildIndex, LarkspanExampleScene.Build);

@@ -41,6 +41,7 @@ public static class GameplayHud
 
         BuildUpgradePanel(canvas);
         BuildNoAds(canvas);
+        BuildShopButton(canvas);
 
         Button restart = UiBuilder.Button("RestartButton", canvas, "RESTART", UiStyle.Danger, UiStyle.DangerDark, new Vector2(230f, 84f));
         restart.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(230f, 84f), new Vector2(40f, 40f), new Vector2(0f, 0f));
@@ -158,6 +159,14 @@ public static class GameplayHud
     }
 
     /// <summary>Top left, clear of the fuel tube and the top row; the store lives on the same object.</summary>
+    private static void BuildShopButton(Canvas canvas)
+    {
+        Button open = UiBuilder.Button("ShopButton", canvas, "SKINS", UiStyle.Blue, UiStyle.BlueDark, new Vector2(220f, 100f));
+        open.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(220f, 100f), new Vector2(40f, 150f), new Vector2(0f, 0f));
+        open.GameObject.AddComponent<ShopButton>().noticeAnimation = MenuParts.NoticeDot(open);
+        open.GameObject.AddComponent<HideOnLevelStart>();
+    }
+
     private static void BuildNoAds(Canvas canvas)
     {
         RectTransform holder = UiBuilder.Element("NoAds", canvas);
