@@ -18,7 +18,7 @@ internal sealed class Options
           --fullscreen            start in full screen
           --no-vsync              do not wait for the display's refresh
           --mute                  no sound
-          --seed N                seed of the random choices
+          --seed N                seed of every random choice (skins, poses, keys, effects, ads): one seed, one run
           --scene NAME            open the scene NAME instead of the game (for example: gallery)
           --open NAME             start with a screen open above the level (see below)
           --screenshot FILE       save one screenshot to FILE after --after seconds, then quit

@@ -19,6 +19,7 @@ if (options.Help)
     return 0;
 }
 
+Skyhopper.Game.Core.GameRandom.Use(options.Seed);
 Skyhopper.Game.Monetisation.MonetisationStartup.NoFill = options.NoAdsSim;
 Skyhopper.Game.Monetisation.MonetisationStartup.AutoCloseAds = options.Headless || options.Autoplay;
 

@@ -27,7 +27,7 @@ public sealed partial class Character
     public float impulseSum;
 
     public void PlayRandomHurtSFX(float volume) =>
-        SoundManager.Instance?.PlaySFX(HurtSounds[ShopManager.Random.Next(HurtSounds.Length)], volume);
+        SoundManager.Instance?.PlaySFX(HurtSounds[GameRandom.Shared.Next(HurtSounds.Length)], volume);
 
     /// <summary>Impact sounds and hit effects for new environment contacts during play.</summary>
     public void CollisionDelegate(MuscleCollision m)

@@ -132,7 +132,7 @@ public sealed partial class Character
         List<string>? poses = GameConst.Data.poseClips;
         if (n > (LevelRun.Current?.LevelCount ?? 1) && poses is { Count: > 0 })
         {
-            string path = poses[ShopManager.Random.Next(poses.Count)];
+            string path = poses[GameRandom.Shared.Next(poses.Count)];
             clip = Resources.Load<Engine.Animation.AnimationClip>(path) ?? idle!;
         }
 

@@ -1,6 +1,7 @@
 using Skyhopper.Engine;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Defenders;
 
@@ -49,6 +50,7 @@ public static class DefenderEffectTemplates
         float sizeMin, float sizeMax, string start, string end)
     {
         var ps = go.AddComponent<ParticleSystem>();
+        ps.Seed = GameRandom.SeedOf(go.Name);
         ps.Loop = false;
         ps.Duration = lifeMax;
         ps.RateOverTime = 0f;

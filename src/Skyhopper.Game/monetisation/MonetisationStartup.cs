@@ -29,7 +29,7 @@ public static class MonetisationStartup
         }
     }
 
-    /// <summary>The simulated network: defaults, then "ads-sim.json" in the data folder, then the host's switches.</summary>
+    /// <summary>The simulated network: defaults, then "ads-sim.json" in the data folder, then the host's switches and the run's seed.</summary>
     public static void ConfigureSimulation()
     {
         var simulation = new MediationSimulation();
@@ -56,6 +56,11 @@ public static class MonetisationStartup
         if (NoFill)
         {
             simulation.Fill = false;
+        }
+
+        if (GameRandom.Seed is not null)
+        {
+            simulation.Seed = GameRandom.SeedOf("ads");
         }
 
         simulation.AutoClose |= AutoCloseAds || Application.IsHeadless;
