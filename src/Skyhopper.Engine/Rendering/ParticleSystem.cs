@@ -12,8 +12,9 @@ namespace Skyhopper.Engine.Rendering;
 public sealed class ParticleSystem : Component
 {
 
+    // Sized when the system is made (and when its limit changes), so the first emission allocates nothing.
     [NotCopied]
-    private Particle[] particles = Array.Empty<Particle>();
+    private Particle[] particles = new Particle[DefaultMaxParticles];
 
     [NotCopied]
     private int count;
@@ -42,7 +43,19 @@ public sealed class ParticleSystem : Component
     [NotCopied]
     private int slot = -1;
 
-    public int MaxParticles { get; set; } = 300;
+    private const int DefaultMaxParticles = 300;
+    private int maxParticles = DefaultMaxParticles;
+
+    /// <summary>Most particles alive at once; the buffer is resized at once.</summary>
+    public int MaxParticles
+    {
+        get => maxParticles;
+        set
+        {
+            maxParticles = value;
+            EnsureCapacity();
+        }
+    }
 
     /// <summary>Seconds of one cycle; bursts repeat each cycle when <see cref="Loop"/> is set.</summary>
     public float Duration { get; set; } = 5f;

@@ -87,7 +87,7 @@ internal sealed class Lifecycle
             c.awakeCalled = true;
             if ((c.Callbacks & Callbacks.Awake) != 0)
             {
-                Guard(c.Awake);
+                Guard(c, Callbacks.Awake);
             }
 
             live = go.ActiveInHierarchy && !c.destroyed;
@@ -106,7 +106,7 @@ internal sealed class Lifecycle
 
             if ((c.Callbacks & Callbacks.OnEnable) != 0)
             {
-                Guard(c.OnEnable);
+                Guard(c, Callbacks.OnEnable);
             }
         }
         else if (!want && c.enabledInLoop)
@@ -115,7 +115,7 @@ internal sealed class Lifecycle
             Unregister(c);
             if ((c.Callbacks & Callbacks.OnDisable) != 0)
             {
-                Guard(c.OnDisable);
+                Guard(c, Callbacks.OnDisable);
             }
         }
     }
@@ -127,7 +127,7 @@ internal sealed class Lifecycle
         routines.CancelInvokes(c);
         if (c.awakeCalled && (c.Callbacks & Callbacks.OnDestroy) != 0)
         {
-            Guard(c.OnDestroy);
+            Guard(c, Callbacks.OnDestroy);
         }
     }
 
@@ -186,7 +186,7 @@ internal sealed class Lifecycle
                 c.startCalled = true;
                 if ((c.Callbacks & Callbacks.Start) != 0)
                 {
-                    Guard(c.Start);
+                    Guard(c, Callbacks.Start);
                 }
             }
 
@@ -208,11 +208,29 @@ internal sealed class Lifecycle
 
     public void BroadcastQuit() => appListeners.Run(callQuit);
 
-    private static void Guard(Action call)
+    // A switch rather than a delegate: making a delegate of the method would allocate on every call.
+    private static void Guard(Component c, Callbacks which)
     {
         try
         {
-            call();
+            switch (which)
+            {
+                case Callbacks.Awake:
+                    c.Awake();
+                    break;
+                case Callbacks.OnEnable:
+                    c.OnEnable();
+                    break;
+                case Callbacks.OnDisable:
+                    c.OnDisable();
+                    break;
+                case Callbacks.OnDestroy:
+                    c.OnDestroy();
+                    break;
+                case Callbacks.Start:
+                    c.Start();
+                    break;
+            }
         }
         catch (Exception e)
         {

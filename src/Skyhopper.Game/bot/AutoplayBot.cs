@@ -69,8 +69,15 @@ public sealed partial class AutoplayBot : IInputSource
         if (g is null || cam is null)
         {
             Reset();
+            if (g is null && ContinueAfterEnd)
+            {
+                InChestRoom();
+            }
+
             return;
         }
+
+        chestStep = 0;
 
         if (g.IsBuilding)
         {
