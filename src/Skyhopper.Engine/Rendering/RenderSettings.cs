@@ -40,11 +40,25 @@ public static class RenderSettings
         set => Look.SunDirection = value;
     }
 
-    /// <summary>Colour of the sunlight.</summary>
+    /// <summary>Colour of the sunlight, the warm key light.</summary>
     public static Color SunColor
     {
         get => Look.SunColor;
         set => Look.SunColor = value;
+    }
+
+    /// <summary>Direction the cool fill light travels (it casts no shadow).</summary>
+    public static Vector3 FillDirection
+    {
+        get => Look.FillDirection;
+        set => Look.FillDirection = value;
+    }
+
+    /// <summary>Colour of the fill light.</summary>
+    public static Color FillColor
+    {
+        get => Look.FillColor;
+        set => Look.FillColor = value;
     }
 
     /// <summary>Whether distant things fade into the fog colour.</summary>

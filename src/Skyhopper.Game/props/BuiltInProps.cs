@@ -13,5 +13,6 @@ public static class BuiltInProps
         PropTypes.Register(new CoinProp());
         PropTypes.Register(new MagnetProp());
         PropTypes.Register(new KeyProp());
+        PropTypes.Register(new KickerProp());
     }
 }
