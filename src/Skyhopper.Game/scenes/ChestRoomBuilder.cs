@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhopper.Engine.Assets;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
+using Skyhopper.Game.Core;
 using Skyhopper.Game.Meta;
 using Color = Skyhopper.Engine.Color;
 using Skyhopper.Game.Core;
