@@ -5,7 +5,6 @@ using Skyhopper.Engine.UI;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Meta;
 using Color = Skyhopper.Engine.Color;
-using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Scenes;
 
