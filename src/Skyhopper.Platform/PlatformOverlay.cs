@@ -84,7 +84,7 @@ public sealed class PlatformOverlay : Component
     /// <summary>A full-screen element under <paramref name="parent"/>.</summary>
     internal static Image FullScreen(string name, Component parent, Color color)
     {
-        Image image = UiBuilder.Panel(name, parent, color, 0f, shadow: false);
+        Image image = ServiceStyle.Widgets.Panel(name, parent, color, 0f, shadow: false);
         image.RectTransform.Stretch();
         return image;
     }

@@ -3,6 +3,7 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Screens;
 using Color = Skyhopper.Engine.Color;
+using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Scenes;
 
@@ -16,7 +17,7 @@ public static class PauseScreens
         canvas.GameObject.AddComponent<RectTransform>();
         var menu = canvas.GameObject.AddComponent<PauseMenu>();
 
-        Button pause = UiBuilder.Button("PauseButton", canvas, "II", UiStyle.Blue, UiStyle.BlueDark, new Vector2(90f, 90f));
+        Button pause = UiStyle.Widgets.Button("PauseButton", canvas, "II", UiStyle.Blue, UiStyle.BlueDark, new Vector2(90f, 90f));
         pause.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(90f, 90f), new Vector2(290f, 35f), new Vector2(0f, 0f));
         pause.OnClick.AddListener(menu.Pause);
 
@@ -28,7 +29,7 @@ public static class PauseScreens
         Color[] lips = { UiStyle.PrimaryDark, UiStyle.AccentDark, UiStyle.BlueDark, UiStyle.DangerDark };
         for (int i = 0; i < actions.Length; i++)
         {
-            Button b = UiBuilder.Button(captions[i] + "Button", card, captions[i], faces[i], lips[i], new Vector2(480f, 120f));
+            Button b = UiStyle.Widgets.Button(captions[i] + "Button", card, captions[i], faces[i], lips[i], new Vector2(480f, 120f));
             b.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(480f, 120f), new Vector2(0f, 190f + i * 150f), new Vector2(0.5f, 0f));
             b.OnClick.AddListener(actions[i]);
             if (i == 0)
@@ -50,23 +51,23 @@ public static class PauseScreens
         panel.music = SwitchRow(card, 1, "MUSIC");
         panel.vibrate = SwitchRow(card, 2, "VIBRATION");
         RectTransform volumeRow = Row(card, 3, "VOLUME");
-        panel.volume = UiBuilder.Slider("Volume", volumeRow, 1f, new Vector2(380f, 40f), UiStyle.Primary);
+        panel.volume = UiStyle.Widgets.Slider("Volume", volumeRow, 1f, new Vector2(380f, 40f), UiStyle.Primary);
         panel.volume.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(380f, 40f), new Vector2(-30f, 0f), new Vector2(1f, 0.5f));
         panel.fullScreen = SwitchRow(card, 4, "FULL SCREEN (F11)");
 
         RectTransform sizeRow = Row(card, 5, "WINDOW");
-        Button smaller = UiBuilder.Button("Smaller", sizeRow, "<", UiStyle.Blue, UiStyle.BlueDark, new Vector2(80f, 80f));
+        Button smaller = UiStyle.Widgets.Button("Smaller", sizeRow, "<", UiStyle.Blue, UiStyle.BlueDark, new Vector2(80f, 80f));
         smaller.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-350f, 0f), new Vector2(1f, 0.5f));
         smaller.OnClick.AddListener(() => panel.StepWindowSize(-1));
-        Button larger = UiBuilder.Button("Larger", sizeRow, ">", UiStyle.Blue, UiStyle.BlueDark, new Vector2(80f, 80f));
+        Button larger = UiStyle.Widgets.Button("Larger", sizeRow, ">", UiStyle.Blue, UiStyle.BlueDark, new Vector2(80f, 80f));
         larger.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-30f, 0f), new Vector2(1f, 0.5f));
         larger.OnClick.AddListener(() => panel.StepWindowSize(1));
-        Text size = UiBuilder.Label("Size", sizeRow, "1280 × 720", 40f, UiStyle.Ink);
+        Text size = UiStyle.Widgets.Label("Size", sizeRow, "1280 × 720", 40f, UiStyle.Ink);
         size.Bold = true;
         size.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(220f, 80f), new Vector2(-120f, 0f), new Vector2(1f, 0.5f));
         panel.windowSizeText = size;
 
-        Button back = UiBuilder.Button("BackButton", card, "BACK", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(420f, 110f));
+        Button back = UiStyle.Widgets.Button("BackButton", card, "BACK", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(420f, 110f));
         back.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(420f, 110f), new Vector2(0f, -40f), new Vector2(0.5f, 1f));
         back.OnClick.AddListener(menu.CloseSettings);
         back.GameObject.AddComponent<KeyShortcut>();
@@ -77,13 +78,13 @@ public static class PauseScreens
 
     private static RectTransform Card(Canvas canvas, string name, string heading, Vector2 size, out GameObject shade)
     {
-        Image dim = UiBuilder.Panel(name, canvas, new Color(0.05f, 0.08f, 0.16f, 0.6f), 0f, shadow: false);
+        Image dim = UiStyle.Widgets.Panel(name, canvas, new Color(0.05f, 0.08f, 0.16f, 0.6f), 0f, shadow: false);
         dim.RectTransform.Stretch();
-        Image card = UiBuilder.Panel("Card", dim, new Color(UiStyle.Panel.R, UiStyle.Panel.G, UiStyle.Panel.B, 1f));
+        Image card = UiStyle.Widgets.Panel("Card", dim, new Color(UiStyle.Panel.R, UiStyle.Panel.G, UiStyle.Panel.B, 1f));
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), size);
-        Image band = UiBuilder.Panel("Heading", card, UiStyle.Blue, UiStyle.Radius, shadow: false);
+        Image band = UiStyle.Widgets.Panel("Heading", card, UiStyle.Blue, UiStyle.Radius, shadow: false);
         band.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(size.X, 140f), pivot: new Vector2(0.5f, 0f));
-        Text title = UiBuilder.Label("Title", band, heading, UiStyle.TitleSize, Color.White, outline: true);
+        Text title = UiStyle.Widgets.Label("Title", band, heading, UiStyle.TitleSize, Color.White, outline: true);
         title.Bold = true;
         shade = dim.GameObject;
         return card.RectTransform;
@@ -93,7 +94,7 @@ public static class PauseScreens
     {
         RectTransform row = UiBuilder.Element(caption, card);
         row.Place(new Vector2(0.5f, 0f), new Vector2(900f, 100f), new Vector2(0f, 160f + index * 105f), new Vector2(0.5f, 0f));
-        Text label = UiBuilder.Label("Caption", row, caption, 44f, UiStyle.Ink);
+        Text label = UiStyle.Widgets.Label("Caption", row, caption, 44f, UiStyle.Ink);
         label.Bold = true;
         label.Alignment = TextAnchor.MiddleLeft;
         label.RectTransform.Stretch(30f);
@@ -103,7 +104,7 @@ public static class PauseScreens
     private static Toggle SwitchRow(RectTransform card, int index, string caption)
     {
         RectTransform row = Row(card, index, caption);
-        Toggle toggle = UiBuilder.Switch("Switch", row, true);
+        Toggle toggle = UiStyle.Widgets.Switch("Switch", row, true);
         toggle.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(150f, 76f), new Vector2(-30f, 0f), new Vector2(1f, 0.5f));
         return toggle;
     }
