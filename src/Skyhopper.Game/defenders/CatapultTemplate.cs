@@ -38,7 +38,7 @@ public static class CatapultTemplate
         GameObject root = GameObject.CreateTemplate("Boulder");
         root.Layer = Core.GameLayers.Environment;
         var rb = root.AddComponent<Rigidbody>();
-        rb.Mass = 2f;
+        rb.Mass = 1f;
         rb.IsKinematic = true;
         rb.UseGravity = false;
         var s = root.AddComponent<SphereCollider>();
