@@ -66,7 +66,7 @@ internal static class Lifecycle
             c.awakeCalled = true;
             if ((c.Callbacks & Callbacks.Awake) != 0)
             {
-                Guard(c.Awake);
+                Guard(c, static x => x.Awake());
             }
 
             live = go.ActiveInHierarchy && !c.destroyed;
@@ -85,7 +85,7 @@ internal static class Lifecycle
 
             if ((c.Callbacks & Callbacks.OnEnable) != 0)
             {
-                Guard(c.OnEnable);
+                Guard(c, static x => x.OnEnable());
             }
         }
         else if (!want && c.enabledInLoop)
@@ -94,7 +94,7 @@ internal static class Lifecycle
             Unregister(c);
             if ((c.Callbacks & Callbacks.OnDisable) != 0)
             {
-                Guard(c.OnDisable);
+                Guard(c, static x => x.OnDisable());
             }
         }
     }
@@ -106,7 +106,7 @@ internal static class Lifecycle
         Coroutines.CancelInvokes(c);
         if (c.awakeCalled && (c.Callbacks & Callbacks.OnDestroy) != 0)
         {
-            Guard(c.OnDestroy);
+            Guard(c, static x => x.OnDestroy());
         }
     }
 
@@ -165,7 +165,7 @@ internal static class Lifecycle
                 c.startCalled = true;
                 if ((c.Callbacks & Callbacks.Start) != 0)
                 {
-                    Guard(c.Start);
+                    Guard(c, static x => x.Start());
                 }
             }
 
@@ -210,11 +210,12 @@ internal static class Lifecycle
         Building = null;
     }
 
-    private static void Guard(Action call)
+    // A static lambda per callback is made once; a method group (c.OnEnable) would be a new delegate per call.
+    private static void Guard(Component c, Action<Component> call)
     {
         try
         {
-            call();
+            call(c);
         }
         catch (Exception e)
         {

@@ -41,6 +41,7 @@ public static class CatapultTemplate
         rb.Mass = 1f;
         rb.IsKinematic = true;
         rb.UseGravity = false;
+        root.AddComponent<Reservist>();
         var s = root.AddComponent<SphereCollider>();
         s.Radius = 0.35f;
         DefenderParts.Shape(root.Transform, "Stone", Mesh.Sphere, Vector3.Zero, new Vector3(0.7f), Color.FromHex("#78909C"));

@@ -49,6 +49,7 @@ public static class DefenderEffectTemplates
         float sizeMin, float sizeMax, string start, string end)
     {
         var ps = go.AddComponent<ParticleSystem>();
+        ps.MaxParticles = count;
         ps.Loop = false;
         ps.Duration = lifeMax;
         ps.RateOverTime = 0f;
