@@ -1,25 +1,19 @@
 using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Logging;
 using Skyhopper.Game.Bot;
+using Skyhopper.Game;
 
 namespace Skyhopper.Desktop;
 
 /// <summary>
-/// <c>--headless</c>: plays levels without a window on the manual clock, each through its end screen,
-/// and prints a line per level (and a session line with <c>--count</c>).
+/// <c>--headless</c>: plays levels without a window on the manual clock (in the data folder the program
+/// has taken), each through its end screen, and prints a line per level (and a session line with <c>--count</c>).
 /// </summary>
 internal static class HeadlessRun
 {
     public static int Run(Options options)
     {
-        if (!options.Autoplay)
-        {
-            Console.Error.WriteLine("Skyhopper: --headless needs --autoplay (nobody would be playing)");
-            return 2;
-        }
-
-        string dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "skyhopper-headless-" + Environment.ProcessId);
-        Directory.CreateDirectory(dataDir);
-        using var host = new HeadlessHost(dataDir);
+        using var host = new HeadlessHost(options.DataDir);
         int level = options.Level ?? 1;
         double timeout = options.QuitAfter ?? 240;
         SessionResult session = LevelPlaythrough.PlaySession(host, level, options.Count ?? 1, new AutoplayBot(), timeout, Report);
@@ -35,9 +29,9 @@ internal static class HeadlessRun
     {
         if (result.Error is not null)
         {
-            Console.Error.WriteLine("Skyhopper: " + result.Error);
+            Console.Error.WriteLine("Skyhopper: " + TerminalText.Clean(result.Error));
         }
 
-        Console.WriteLine(result.ToString());
+        Console.WriteLine(TerminalText.Clean(result.ToString()));
     }
 }

@@ -14,11 +14,11 @@ internal sealed class Options
           --help                  show this text and exit
           --data-dir DIR          keep progress and settings in DIR (default: $XDG_DATA_HOME/skyhopper)
           --level N               start at level N
-          --width W --height H    window size in pixels (default 1280x720)
+          --width W --height H    window size in pixels (default: the stored size, else 1280x720)
           --fullscreen            start in full screen
           --no-vsync              do not wait for the display's refresh
           --mute                  no sound
-          --seed N                seed of the random choices
+          --seed N                seed of every random choice (skins, poses, keys, effects, ads): one seed, one run
           --scene NAME            open the scene NAME instead of the game (for example: gallery)
           --open NAME             start with a screen open above the level (see below)
           --screenshot FILE       save one screenshot to FILE after --after seconds, then quit
@@ -38,6 +38,10 @@ internal sealed class Options
     public bool Help { get; private set; }
     public string? DataDir { get; private set; }
     public int? Level { get; private set; }
+
+    /// <summary>True when --width or --height was given; otherwise the stored window size is used.</summary>
+    public bool SizeGiven { get; private set; }
+
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
@@ -56,6 +60,9 @@ internal sealed class Options
     public string? Bench { get; private set; }
     public string? MakePreviews { get; private set; }
 
+    /// <summary>The data folder chosen for the run (made absolute), so every host uses the one that was checked and taken.</summary>
+    public void UseDataDir(string folder) => DataDir = folder;
+
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad option.</summary>
     public static Options Parse(IReadOnlyList<string> args)
     {
@@ -73,13 +80,15 @@ internal sealed class Options
                     o.DataDir = Next();
                     break;
                 case "--level":
-                    o.Level = PositiveInt(a, Next());
+                    o.Level = PositiveInt(a, Next(), MaxLevel);
                     break;
                 case "--width":
-                    o.Width = PositiveInt(a, Next());
+                    o.Width = PositiveInt(a, Next(), MaxWindowSide);
+                    o.SizeGiven = true;
                     break;
                 case "--height":
-                    o.Height = PositiveInt(a, Next());
+                    o.Height = PositiveInt(a, Next(), MaxWindowSide);
+                    o.SizeGiven = true;
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;
@@ -115,7 +124,7 @@ internal sealed class Options
                     o.Headless = true;
                     break;
                 case "--count":
-                    o.Count = PositiveInt(a, Next());
+                    o.Count = PositiveInt(a, Next(), MaxCount);
                     break;
                 case "--no-ads-sim":
                     o.NoAdsSim = true;
@@ -144,14 +153,26 @@ internal sealed class Options
             ? v
             : throw new ArgumentException($"{option} expects a whole number, not '{value}'");
 
-    private static int PositiveInt(string option, string value)
+    private static int PositiveInt(string option, string value, int max)
     {
         int v = Int(option, value);
-        return v > 0 ? v : throw new ArgumentException($"{option} expects a number above 0, not '{value}'");
+        return v > 0 && v <= max ? v : throw new ArgumentException($"{option} expects a number from 1 to {max}, not '{value}'");
     }
 
+    /// <summary>Highest level number <c>--level</c> takes; the numbers after it stay whole numbers.</summary>
+    public const int MaxLevel = 1_000_000_000;
+
+    /// <summary>Most levels one <c>--count</c> session plays.</summary>
+    public const int MaxCount = 1_000_000;
+
+    /// <summary>Widest and tallest window in pixels.</summary>
+    public const int MaxWindowSide = 16384;
+
+    /// <summary>Longest time an option accepts: a week.</summary>
+    public const double MaxSeconds = 7 * 24 * 3600;
+
     private static double Seconds(string option, string value) =>
-        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && v >= 0
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && v is >= 0 and <= MaxSeconds
             ? v
-            : throw new ArgumentException($"{option} expects seconds (a number of 0 or more), not '{value}'");
+            : throw new ArgumentException($"{option} expects seconds (a number from 0 to {MaxSeconds:0}), not '{value}'");
 }

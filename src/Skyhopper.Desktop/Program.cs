@@ -9,7 +9,7 @@ try
 }
 catch (ArgumentException e)
 {
-    Console.Error.WriteLine($"Skyhopper: {e.Message}");
+    Console.Error.WriteLine($"Skyhopper: {Skyhopper.Engine.Logging.TerminalText.Clean(e.Message)}");
     return 2;
 }
 
@@ -19,10 +19,9 @@ if (options.Help)
     return 0;
 }
 
+Skyhopper.Game.Core.GameRandom.Use(options.Seed);
 Skyhopper.Game.Monetisation.MonetisationStartup.NoFill = options.NoAdsSim;
 Skyhopper.Game.Monetisation.MonetisationStartup.AutoCloseAds = options.Headless || options.Autoplay;
-
-Skyhopper.Desktop.DevScenes.DevScenes.Register();
 
 if (options.Bench is { } suite)
 {
@@ -34,9 +33,15 @@ if (options.MakePreviews is { } contentDir)
     return Skyhopper.Desktop.Pictures.PictureMaker.Run(options, contentDir);
 }
 
-if (options.Headless)
+if (options.Headless && !options.Autoplay)
 {
-    return HeadlessRun.Run(options);
+    Console.Error.WriteLine("Skyhopper: --headless needs --autoplay (nobody would be playing)");
+    return 2;
 }
 
-return WindowHost.Run(options);
+if (!options.Headless && !WindowHost.CanOpenWindow())
+{
+    return WindowHost.NoDisplayExit;
+}
+
+return DataFolderCheck.RunIn(options, () => options.Headless ? HeadlessRun.Run(options) : WindowHost.Run(options));

@@ -3,6 +3,7 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Defenders;
 using Skyhopper.Game.Monetisation;
+using Skyhopper.Game.Props;
 using Skyhopper.Game.Scenes;
 using Skyhopper.Engine.Assets;
 
@@ -13,18 +14,20 @@ public static class GameContent
 {
     public static void Register()
     {
+        BuiltInProps.Register();
         Register(SceneID.Main, BootScene.Build);
         Resources.RegisterTemplate(SceneMaster.LoadingPanelResource, LoadingPanelTemplate.Build);
         GameplayContent.Register();
         DefenderContent.Register();
+        MetaContent.Register();
 
         MonetisationStartup.Register();
+        SceneManager.Register(LarkspanExampleScene.Name, LarkspanExampleScene.BuildIndex, LarkspanExampleScene.Build);
         RegisterEmptyScenes();
     }
 
     /// <summary>Registers a scene under its <see cref="SceneID"/> name, with the value as build index.</summary>
-    public static void Register(SceneID scene, Action<Engine.Scenes.Scene> build) =>
-        SceneManager.Register(SceneMaster.NameOf(scene), (int)scene, build);
+    public static void Register(SceneID scene, Action<Engine.Scenes.Scene> build) => SceneMaster.Register(scene, build);
 
     // Scene names with no builder of their own open as empty scenes; a later Register replaces one.
     private static void RegisterEmptyScenes()

@@ -2,11 +2,12 @@ using System.Text;
 using System.Text.Json;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
+using Skyhopper.Engine.Storage;
 using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Platform;
 
-/// <summary>Appends events as one JSON object per line to a file in the data folder.</summary>
+/// <summary>Appends events as one JSON object per line to a file in the data folder (a regular file, never opened through a link).</summary>
 public sealed class JsonLineFile
 {
     private readonly string fileName;
@@ -39,7 +40,7 @@ public sealed class JsonLineFile
         try
         {
             Directory.CreateDirectory(Application.DataPath);
-            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            using FileStream file = SafeFile.OpenAppend(FilePath);
             buffer.Position = 0;
             buffer.CopyTo(file);
             Written++;

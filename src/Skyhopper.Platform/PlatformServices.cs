@@ -12,13 +12,14 @@ public static class PlatformServices
     private static readonly List<Action> queue = new();
     private static readonly List<Action> running = new();
     private static readonly List<IPlatformSimulator> simulators = new();
-    private static readonly List<Action> resets = new();
     private static readonly PlatformSystem system = new();
+
+    static PlatformServices() => EngineState.RegisterModule("PlatformServices", Reset, system);
 
     /// <summary>Hooks the simulators into the engine loop; harmless to repeat.</summary>
     public static void Install() => EngineLoop.AddSystem(system);
 
-    /// <summary>Adds a simulator that is ticked every frame and reset with the engine.</summary>
+    /// <summary>Adds a simulator that is ticked every frame and reset when the engine state is dropped.</summary>
     public static void Add(IPlatformSimulator simulator)
     {
         Install();
@@ -28,11 +29,11 @@ public static class PlatformServices
         }
     }
 
-    /// <summary>Adds a step run when the engine starts over, to clear a service's class-wide state.</summary>
-    public static void AddReset(Action reset)
+    /// <summary>Registers a service's class-wide state with the engine state (see <see cref="EngineState.RegisterModule"/>) and hooks the simulators into the loop.</summary>
+    public static void RegisterModule(string name, Action clear)
     {
         Install();
-        resets.Add(reset);
+        EngineState.RegisterModule(name, clear);
     }
 
     /// <summary>Delivers <paramref name="callback"/> on the main thread during the next frame.</summary>
@@ -112,11 +113,6 @@ public static class PlatformServices
         {
             simulators[i].Reset();
         }
-
-        for (int i = 0; i < resets.Count; i++)
-        {
-            resets[i]();
-        }
     }
 
     private sealed class PlatformSystem : IEngineSystem
@@ -129,7 +125,5 @@ public static class PlatformServices
             Deliver();
             PlatformOverlay.EnsureWhenWanted();
         }
-
-        public void Reset() => PlatformServices.Reset();
     }
 }

@@ -5,6 +5,7 @@ using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Bot;
 using Skyhopper.Game.Play;
+using Skyhopper.Game;
 
 namespace Skyhopper.Desktop.Bench;
 
@@ -21,26 +22,13 @@ internal static class LevelBench
 
     public static int Run(Options options)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "skyhopper-bench-" + Environment.ProcessId);
-        Directory.CreateDirectory(dir);
-        try
-        {
-            int level = options.Level ?? 1;
-            SimSpeed(dir, level);
-            Allocations(dir, level);
-            LoadTime(dir, level);
-            return 0;
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        using var scratch = new ScratchFolder("skyhopper-bench-");
+        string dir = scratch.Path;
+        int level = options.Level ?? 1;
+        SimSpeed(dir, level);
+        Allocations(dir, level);
+        LoadTime(dir, level);
+        return 0;
     }
 
     // A first, untimed run warms the code up; the timed run is the bot's whole level from boot to the end.

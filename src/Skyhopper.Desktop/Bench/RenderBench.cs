@@ -10,9 +10,10 @@ namespace Skyhopper.Desktop.Bench;
 /// <summary>
 /// <c>--bench render</c>: the gallery with 400 extra lit meshes and its full interface in a 1280×720
 /// window (under a virtual display when there is none), frame times measured over a few hundred frames,
-/// then the same without the interface and without the extra meshes to show what costs most.
+/// then the same without the shadow map, without the interface and without the extra meshes to show what
+/// costs most; then a bot's flight of a campaign level in the same window size (see the play part).
 /// </summary>
-internal static class RenderBench
+internal static partial class RenderBench
 {
     private const int Warmup = 60;
     private const int Frames = 300;
@@ -52,6 +53,14 @@ internal static class RenderBench
             BenchLine.Print("draw_calls_3d", host.Scene.DrawCalls, "");
             BenchLine.Print("instances_3d", host.Scene.Instances, "");
 
+            BenchLine.Print("shadow_draw_calls", host.Scene.ShadowDrawCalls, "");
+
+            host.Scene.Shadows = false;
+            double[] noShadows = Measure(host, out world, out _, out present);
+            BenchLine.Print("frame_ms_median_without_shadows", Percentile(noShadows, 0.5), "ms");
+            BenchLine.Print("cpu_ms_per_frame_without_shadows", CpuPerFrame, "ms");
+            host.Scene.Shadows = true;
+
             host.DrawInterface = false;
             double[] noUI = Measure(host, out world, out _, out present);
             BenchLine.Print("frame_ms_median_without_ui", Percentile(noUI, 0.5), "ms");
@@ -68,7 +77,7 @@ internal static class RenderBench
             BenchLine.Print("present_ms_median_without_400_meshes", present, "ms");
         }
 
-        return 0;
+        return Play(options);
     }
 
     private static double AllocatedPerFrame { get; set; }

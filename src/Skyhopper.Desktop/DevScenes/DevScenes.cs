@@ -1,20 +1,10 @@
-using Skyhopper.Engine.Hosting;
-
 namespace Skyhopper.Desktop.DevScenes;
 
-/// <summary>Scenes for trying engine parts by hand (<c>--scene NAME</c>); registered again after every engine reset.</summary>
+/// <summary>Scenes for trying engine parts by hand (<c>--scene NAME</c>); the window host registers them with the game's.</summary>
 internal static class DevScenes
 {
-    private static bool subscribed;
-
     public static void Register()
     {
-        if (!subscribed)
-        {
-            subscribed = true;
-            EngineLoop.Resetting += Register;
-        }
-
         RagdollScene.Register();
         Gallery.GalleryScene.Register();
     }

@@ -11,13 +11,14 @@ namespace Skyhopper.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene graph through a camera: the sky gradient, lit meshes batched into one instanced
-/// draw per mesh (opaque first, then see-through), soft blob shadows under casters, particles and
-/// billboards. 3D labels are drawn afterwards by <see cref="LabelDrawer"/>.
+/// draw per mesh (opaque first, then see-through) with the sun's shadow map (soft blob shadows in
+/// previews), particles and billboards. 3D labels are drawn afterwards by <see cref="LabelDrawer"/>.
 /// </summary>
 internal sealed partial class SceneRenderer
 {
     private readonly MeshCache meshes = new();
-    private readonly LitMaterial lit = new();
+    private readonly ShadowMap shadowMap = new();
+    private readonly LitMaterial lit;
     private readonly Dictionary<GpuMesh, InstanceBatch> opaque = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<GpuMesh, InstanceBatch> transparent = new(ReferenceEqualityComparer.Instance);
     private readonly ShadowCaster shadows = new();
@@ -31,6 +32,7 @@ internal sealed partial class SceneRenderer
 
     public SceneRenderer()
     {
+        lit = new LitMaterial(shadowMap);
         Raylib_cs.Image dot = Raylib.GenImageGradientRadial(64, 64, 0.15f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
         softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
@@ -42,6 +44,12 @@ internal sealed partial class SceneRenderer
 
     /// <summary>Mesh instances drawn in the last main view.</summary>
     public int Instances { get; private set; }
+
+    /// <summary>Draw calls of the last shadow-map pass.</summary>
+    public int ShadowDrawCalls { get; private set; }
+
+    /// <summary>Draws the sun's shadow map in the main view (on by default; off shows the cost of it).</summary>
+    public bool Shadows { get; set; } = true;
 
     private int drawCalls;
     private int instances;
@@ -88,18 +96,35 @@ internal sealed partial class SceneRenderer
     {
         drawCalls = 0;
         instances = 0;
-        Collect(view, mask, source, preview);
-        shadows.Prepare(source, mask, preview);
+        bool mapped = !preview && Shadows && shadowMap.Ready;
+        if (mapped)
+        {
+            AimShadows(view);
+        }
+
+        Collect(view, mask, source, preview, mapped);
+        if (mapped)
+        {
+            ShadowDrawCalls = shadowMap.Render(view.Width, view.Height);
+        }
+        else
+        {
+            shadows.Prepare(source, mask, preview);
+        }
 
         Begin3D(view);
-        lit.SetScene(view.Position, fog: !preview);
+        lit.SetScene(view.Position, fog: !preview, mapped ? shadowMap : null);
         Rlgl.SetCullFace(0);
         // Opaque meshes need no blending; software GL saves a read of every pixel they cover.
         Rlgl.DisableColorBlend();
         DrawBatches(opaque);
         Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
-        shadows.Draw(softDot, preview, view.Position);
+        if (!mapped)
+        {
+            shadows.Draw(softDot, preview, view.Position);
+        }
+
         if (!preview)
         {
             DrawParticles(view);
@@ -121,7 +146,17 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    private void Collect(in ViewCamera view, LayerMask mask, IReadOnlyList<MeshRenderer> source, bool preview)
+    /// <summary>Points the shadow map at where the view meets the play plane, wide enough for what it shows there.</summary>
+    private void AimShadows(in ViewCamera view)
+    {
+        float distance = view.Forward.Z > 0.1f ? MathF.Max(-view.Position.Z / view.Forward.Z, 4f) : 12f;
+        Vector3 focus = view.Position + view.Forward * distance;
+        float halfHeight = distance * MathF.Tan(view.FovY * MathF.PI / 360f);
+        float halfWidth = halfHeight * view.Width / view.Height;
+        shadowMap.Aim(focus, MathF.Min(MathF.Max(halfWidth, halfHeight) + 3f, 40f));
+    }
+
+    private void Collect(in ViewCamera view, LayerMask mask, IReadOnlyList<MeshRenderer> source, bool preview, bool mapped)
     {
         foreach (KeyValuePair<GpuMesh, InstanceBatch> b in opaque)
         {
@@ -189,6 +224,10 @@ internal sealed partial class SceneRenderer
             }
 
             batch.Add(m);
+            if (mapped && r.CastShadow && r.Lit && target == opaque)
+            {
+                shadowMap.Add(gpu, m, centre, gpu.Radius * scale);
+            }
         }
 
         if (!preview)

@@ -15,7 +15,7 @@ namespace Skyhopper.Desktop.Rendering;
 internal sealed class ShadowCaster
 {
     private const float MaxHeight = 8f;
-    private const int EnvironmentLayer = 10;
+    private const int EnvironmentLayer = Skyhopper.Game.Core.GameLayers.Environment;
     private readonly List<MeshRenderer> receivers = new();
     private readonly List<MeshRenderer> casters = new();
 

@@ -12,6 +12,8 @@ internal static class TextureCache
     {
         if (!textures.TryGetValue(texture, out Texture2D t))
         {
+            // Uploading binds textures of its own: what is batched so far is drawn first, with the textures it was batched with.
+            Rlgl.DrawRenderBatchActive();
             t = Raylib.LoadTexture(texture.FilePath);
             if (t.Id != 0)
             {

@@ -166,6 +166,13 @@ internal sealed class ShapeDrawer
     private void Fan(Rect shape, Rect r, Color top, Color bottom, Texture2D? texture)
     {
         float rad = cornerRadius;
+        // Switching textures inside a triangle batch pads it with stray vertices that draw as garbage
+        // triangles: a picture is drawn as a batch of its own.
+        if (texture is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
+
         Rlgl.CheckRenderBatchLimit(count * 3 + 24);
         Rlgl.Begin(Triangles);
         Rlgl.SetTexture(texture?.Id ?? whiteTexture);
@@ -189,6 +196,10 @@ internal sealed class ShapeDrawer
         }
 
         Rlgl.End();
+        if (texture is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
     }
 
     private static void Band(Vector2 min, Vector2 max, Rect r, Color top, Color bottom)

@@ -18,7 +18,7 @@ namespace Skyhopper.Desktop.Window;
 /// The window program: opens the window and the sound card, drives the engine from real time, draws
 /// the scene and the interface every frame, and handles minimise, focus, close, screenshots and timed quits.
 /// </summary>
-internal sealed partial class WindowHost : IDisposable
+internal sealed partial class WindowHost : GameHost
 {
     /// <summary>Exit code when no window can be opened.</summary>
     public const int NoDisplayExit = 3;
@@ -33,8 +33,10 @@ internal sealed partial class WindowHost : IDisposable
     private int frameRate;
     private string? shotPath;
     private bool shotSaved;
+    private bool drawThisFrame;
 
     private WindowHost(Options options, bool unthrottled)
+        : base(SystemWallClock.Instance)
     {
         this.options = options;
         this.unthrottled = unthrottled;
@@ -44,27 +46,26 @@ internal sealed partial class WindowHost : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
+        Application.IsHeadless = false;
+        if (options.DataDir is { } dir)
+        {
+            Application.DataPath = dir;
+        }
+
+        ApplyStartingWindow(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Skyhopper");
+        Raylib.InitWindow(Screen.WindowWidth, Screen.WindowHeight, "Skyhopper");
+        sizeShown = (Screen.WindowWidth, Screen.WindowHeight);
         DisplayCheck.Release();
         Raylib.SetExitKey(KeyboardKey.Null);
         DrawBatch.Install();
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetTargetFPS(unthrottled ? 0 : Time.TargetFrameRate);
         frameRate = Time.TargetFrameRate;
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleFullscreen();
-        }
-
-        EngineLoop.Reset();
-        Application.IsHeadless = false;
-        if (options.DataDir is { } dir)
-        {
-            Application.DataPath = Path.GetFullPath(dir);
-        }
-
+        WindowIcon.Set();
+        ApplyWindowRequests();
+        Haptics.Device = GamepadRumble.Vibrate;
         AudioSystem.Muted = options.Mute;
         audio = options.Mute ? null : RaylibAudio.Open();
         AudioSystem.Backend = audio is null ? new SilentAudioBackend() : audio;
@@ -73,9 +74,6 @@ internal sealed partial class WindowHost : IDisposable
         ui = new UiRenderer(Path.Combine(Resources.ContentRoot, "Fonts"), scene);
         labels = new LabelDrawer(ui);
     }
-
-    /// <summary>Frames drawn since the window opened.</summary>
-    public long Frames { get; private set; }
 
     public SceneRenderer Scene => scene;
 
@@ -103,11 +101,8 @@ internal sealed partial class WindowHost : IDisposable
     public static bool TryOpen(Options options, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out WindowHost? host, bool unthrottled = false)
     {
         host = null;
-        if (DisplayCheck.Problem() is { } problem)
+        if (!CanOpenWindow())
         {
-            Console.Error.WriteLine(
-                $"Skyhopper: cannot open a window: {problem}. Run it on a desktop, under a virtual display " +
-                "(xvfb-run -a -s \"-screen 0 1280x720x24\" Skyhopper ...), or with --headless to play without a window.");
             return false;
         }
 
@@ -115,12 +110,26 @@ internal sealed partial class WindowHost : IDisposable
         return true;
     }
 
+    /// <summary>Checks for a display before anything else is touched; prints one line and answers false when there is none.</summary>
+    public static bool CanOpenWindow()
+    {
+        if (DisplayCheck.Problem() is not { } problem)
+        {
+            return true;
+        }
+
+        Console.Error.WriteLine(
+            $"Skyhopper: cannot open a window: {problem}. Run it on a desktop, under a virtual display " +
+            "(xvfb-run -a -s \"-screen 0 1280x720x24\" Skyhopper ...), or with --headless to play without a window.");
+        return false;
+    }
+
     /// <summary>Registers the game's and the development scenes and queues the first scene; false for an unknown <c>--scene</c>.</summary>
     public bool RegisterAndLoad()
     {
         Skyhopper.Game.GameContent.Register();
         DevScenes.DevScenes.Register();
-        Skyhopper.Game.Bot.LevelPlaythrough.StartAt(options.Level);
+        Skyhopper.Game.LevelPlaythrough.StartAt(options.Level);
         Skyhopper.Game.Scenes.StartScreens.Requested = options.Open;
         if (options.Scene is { } name)
         {
@@ -201,15 +210,20 @@ internal sealed partial class WindowHost : IDisposable
             Raylib.SetTargetFPS(Math.Max(frameRate, 0));
         }
 
-        EngineLoop.Tick(delta);
+        ReadWindowKeys();
+        ApplyWindowRequests();
+        drawThisFrame = draw;
+        RunFrame(delta);
+    }
+
+    /// <inheritdoc/>
+    protected override void DrawFrame()
+    {
         audio?.Update();
-        if (draw)
+        if (drawThisFrame)
         {
             Draw();
         }
-
-        EngineLoop.EndFrame();
-        Frames++;
     }
 
     /// <summary>Tells the game when the window is minimised or loses focus after having had it; answers true while minimised.</summary>
@@ -245,9 +259,11 @@ internal sealed partial class WindowHost : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <inheritdoc/>
+    protected override void Dispose(bool disposing)
     {
         audio?.Dispose();
+        Haptics.Device = null;
         Input.Source = null;
         AudioSystem.Backend = new SilentAudioBackend();
         DrawBatch.Uninstall();

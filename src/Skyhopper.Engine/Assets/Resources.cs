@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Skyhopper.Engine.Audio;
+using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Storage;
@@ -13,9 +14,6 @@ namespace Skyhopper.Engine.Assets;
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
-    private static readonly Dictionary<(string, Type), object> cache = new();
-
     /// <summary>The content folder copied beside the program.</summary>
     public static string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -100,9 +98,7 @@ public static class Resources
         }
     }
 
-    internal static void Reset()
-    {
-        factories.Clear();
-        cache.Clear();
-    }
+    private static Dictionary<string, Func<object>> factories => EngineState.Current.Resources.Factories;
+
+    private static Dictionary<(string, Type), object> cache => EngineState.Current.Resources.Loaded;
 }

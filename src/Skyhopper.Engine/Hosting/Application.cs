@@ -1,5 +1,3 @@
-using Skyhopper.Engine.Scenes;
-
 namespace Skyhopper.Engine.Hosting;
 
 /// <summary>Application-wide state and notifications: pause, quit, the data folder.</summary>
@@ -19,30 +17,43 @@ public static class Application
     /// <summary>True when no window or sound card exists.</summary>
     public static bool IsHeadless { get; set; } = true;
 
-    public static bool IsPaused { get; private set; }
+    /// <summary>True while the application is in the background.</summary>
+    public static bool IsPaused => State.IsPaused;
 
     /// <summary>Set when something asked the program to end; the host leaves its loop.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => State.QuitRequested;
 
     /// <summary>True once the quit notification has gone out; it goes out only once.</summary>
-    public static bool HasQuit { get; private set; }
+    public static bool HasQuit => State.HasQuit;
+
+    private static ApplicationState State => EngineState.Current.App;
 
     /// <summary>Raised for services that are not components, before the components hear of it.</summary>
-    public static event Action<bool>? Paused;
+    public static event Action<bool>? Paused
+    {
+        add => State.Paused += value;
+        remove => State.Paused -= value;
+    }
 
-    public static event Action? Quitting;
+    /// <summary>Raised once when the application is about to end, before the components hear of it.</summary>
+    public static event Action? Quitting
+    {
+        add => State.Quitting += value;
+        remove => State.Quitting -= value;
+    }
 
     /// <summary>The host reports that the application went to the background (true) or came back (false).</summary>
     public static void NotifyPause(bool paused)
     {
-        if (IsPaused == paused)
+        EngineState engine = EngineState.Current;
+        if (engine.App.IsPaused == paused)
         {
             return;
         }
 
-        IsPaused = paused;
-        Paused?.Invoke(paused);
-        Lifecycle.BroadcastPause(paused);
+        engine.App.IsPaused = paused;
+        engine.App.Paused?.Invoke(paused);
+        engine.Lifecycle.BroadcastPause(paused);
         if (paused)
         {
             // What the components wrote while hearing of the pause must reach the disk too.
@@ -53,19 +64,20 @@ public static class Application
     /// <summary>The host reports that the application is about to end.</summary>
     public static void NotifyQuit()
     {
-        if (HasQuit)
+        EngineState engine = EngineState.Current;
+        if (engine.App.HasQuit)
         {
             return;
         }
 
-        HasQuit = true;
-        Quitting?.Invoke();
-        Lifecycle.BroadcastQuit();
+        engine.App.HasQuit = true;
+        engine.App.Quitting?.Invoke();
+        engine.Lifecycle.BroadcastQuit();
         Storage.StoredSettings.Save();
     }
 
     /// <summary>Asks the host to end the program after this frame.</summary>
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => State.QuitRequested = true;
 
     /// <summary>$XDG_DATA_HOME/skyhopper when that is an absolute folder (relative ones are ignored, as the XDG rules say), else HOME/.local/share/skyhopper.</summary>
     internal static string DefaultDataPath(string? xdgDataHome, string home)
@@ -74,14 +86,5 @@ public static class Application
             ? xdgDataHome
             : Path.Combine(home, ".local", "share");
         return Path.Combine(root, "skyhopper");
-    }
-
-    internal static void Reset()
-    {
-        IsPaused = false;
-        QuitRequested = false;
-        HasQuit = false;
-        Paused = null;
-        Quitting = null;
     }
 }

@@ -6,43 +6,36 @@ namespace Skyhopper.Engine.Hosting;
 /// Runs the engine with no window and no sound card on a manual clock. Each <see cref="Step"/> is
 /// one frame of <see cref="FrameDelta"/> seconds; input comes from <see cref="Input"/>.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : GameHost
 {
-    /// <summary>Resets the engine and installs a scripted input source.</summary>
-    public HeadlessHost(string? dataPath = null)
+    /// <summary>Starts a fresh engine state with a scripted input source; <paramref name="wallClock"/> defaults to the computer's clock.</summary>
+    public HeadlessHost(string? dataPath = null, IWallClock? wallClock = null)
+        : base(wallClock ?? SystemWallClock.Instance)
     {
-        EngineLoop.Reset();
         Application.IsHeadless = true;
         if (dataPath is not null)
         {
             Application.DataPath = dataPath;
         }
 
-        Screen.Width = 1280;
-        Screen.Height = 720;
-        Screen.Dpi = 96f;
         Inputs.Input.Source = Input;
     }
 
     /// <summary>Seconds of real time each frame advances; 1/60 by default.</summary>
     public double FrameDelta { get; set; } = 1.0 / 60.0;
 
+    /// <summary>The input the frames read; tests and the bot script it.</summary>
     public ScriptedInput Input { get; } = new();
-
-    /// <summary>Frames stepped by this host.</summary>
-    public long Frames { get; private set; }
 
     /// <summary>Called between a frame's updates and its end, where a window host would draw.</summary>
     public Action? Draw { get; set; }
 
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
-            EngineLoop.Tick(FrameDelta);
-            Draw?.Invoke();
-            EngineLoop.EndFrame();
-            Frames++;
+            RunFrame(FrameDelta);
         }
     }
 
@@ -71,14 +64,6 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
-    public void Pause(bool paused) => Application.NotifyPause(paused);
-
-    public void Quit() => Application.NotifyQuit();
-
-    /// <summary>Ends the session: pending stored settings are written, scripted input is detached.</summary>
-    public void Dispose()
-    {
-        Storage.StoredSettings.Save();
-        Inputs.Input.Source = null;
-    }
+    /// <inheritdoc/>
+    protected override void DrawFrame() => Draw?.Invoke();
 }

@@ -6,6 +6,7 @@ namespace Skyhopper.Engine.Hosting;
 /// </summary>
 public interface IEngineSystem
 {
+    /// <summary>Place among the systems; lower runs first.</summary>
     int Order => 0;
 
     /// <summary>After the components' fixed updates, once per physics step.</summary>
@@ -25,11 +26,6 @@ public interface IEngineSystem
 
     /// <summary>After the frame has been drawn.</summary>
     void EndOfFrame()
-    {
-    }
-
-    /// <summary>Forget all state: the host is starting over (tests).</summary>
-    void Reset()
     {
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhopper.Engine.Hosting;
 
 namespace Skyhopper.Engine.Inputs;
 
@@ -8,81 +9,64 @@ namespace Skyhopper.Engine.Inputs;
 /// </summary>
 public static class Input
 {
-    private static InputFrame current;
-    private static InputFrame previous;
-
     /// <summary>Where input comes from; none means no input at all.</summary>
-    public static IInputSource? Source { get; set; }
+    public static IInputSource? Source
+    {
+        get => State.Source;
+        set => State.Source = value;
+    }
 
-    public static Vector2 PointerPosition => current.PointerPosition;
+    /// <summary>Where the primary pointer is, in window pixels.</summary>
+    public static Vector2 PointerPosition => State.Current.PointerPosition;
 
-    public static bool PointerHeld => current.PointerHeld;
+    /// <summary>The primary pointer is pressed.</summary>
+    public static bool PointerHeld => State.Current.PointerHeld;
 
     /// <summary>Pressed this frame.</summary>
-    public static bool PointerDown => current.PointerHeld && !previous.PointerHeld;
+    public static bool PointerDown => State.PointerDown;
 
     /// <summary>Released this frame.</summary>
-    public static bool PointerUp => !current.PointerHeld && previous.PointerHeld;
+    public static bool PointerUp => !State.Current.PointerHeld && State.Previous.PointerHeld;
 
     /// <summary>True from a press that began on an interface element until the frame after its release; game code ignores such presses.</summary>
-    public static bool PointerOverUI { get; private set; }
+    public static bool PointerOverUI => State.PointerOverUI;
 
     /// <summary>Asked with the pointer position when a press begins: true when an interface element takes it.</summary>
-    public static Func<Vector2, bool>? PressHitTest { get; set; }
+    public static Func<Vector2, bool>? PressHitTest
+    {
+        get => State.PressHitTest;
+        set => State.PressHitTest = value;
+    }
 
-    public static Vector2 Joystick => current.Joystick;
+    public static Vector2 Joystick => State.Current.Joystick;
 
-    public static Vector2? JoystickOrigin => current.JoystickOrigin;
+    public static Vector2? JoystickOrigin => State.Current.JoystickOrigin;
 
-    public static float ScrollDelta => current.ScrollDelta;
+    public static float ScrollDelta => State.Current.ScrollDelta;
 
-    public static InputFrame Frame => current;
+    public static InputFrame Frame => State.Current;
 
     /// <summary>"Horizontal" and "Vertical" in −1..1; other names read 0.</summary>
     public static float GetAxis(string name) => name switch
     {
-        "Horizontal" => current.Horizontal,
-        "Vertical" => current.Vertical,
+        "Horizontal" => State.Current.Horizontal,
+        "Vertical" => State.Current.Vertical,
         _ => 0f,
     };
 
     /// <summary>"Fire1" is held (the pointer or the fire key).</summary>
-    public static bool GetButton(string name) => name == "Fire1" && (current.Fire1 || current.PointerHeld);
+    public static bool GetButton(string name) => name == "Fire1" && (State.Current.Fire1 || State.Current.PointerHeld);
 
-    public static bool GetButtonDown(string name) => name == "Fire1" && GetButton(name) && !(previous.Fire1 || previous.PointerHeld);
+    public static bool GetButtonDown(string name) => name == "Fire1" && GetButton(name) && !(State.Previous.Fire1 || State.Previous.PointerHeld);
 
     /// <summary>"Fire1" was let go this frame.</summary>
-    public static bool GetButtonUp(string name) => name == "Fire1" && !GetButton(name) && (previous.Fire1 || previous.PointerHeld);
+    public static bool GetButtonUp(string name) => name == "Fire1" && !GetButton(name) && (State.Previous.Fire1 || State.Previous.PointerHeld);
 
-    public static bool GetKey(Key key) => current.IsKeyHeld(key);
+    public static bool GetKey(Key key) => State.Current.IsKeyHeld(key);
 
-    public static bool GetKeyDown(Key key) => current.IsKeyHeld(key) && !previous.IsKeyHeld(key);
+    public static bool GetKeyDown(Key key) => State.Current.IsKeyHeld(key) && !State.Previous.IsKeyHeld(key);
 
-    public static bool GetKeyUp(Key key) => !current.IsKeyHeld(key) && previous.IsKeyHeld(key);
+    public static bool GetKeyUp(Key key) => !State.Current.IsKeyHeld(key) && State.Previous.IsKeyHeld(key);
 
-    internal static void BeginFrame()
-    {
-        previous = current;
-        InputFrame next = default;
-        Source?.Read(ref next);
-        next.Joystick = MathUtil.ClampMagnitude(next.Joystick, 1f);
-        current = next;
-        if (!current.PointerHeld && !previous.PointerHeld)
-        {
-            PointerOverUI = false;
-        }
-
-        if (PointerDown)
-        {
-            PointerOverUI = PressHitTest?.Invoke(current.PointerPosition) ?? false;
-        }
-    }
-
-    internal static void Reset()
-    {
-        current = previous = default;
-        Source = null;
-        PressHitTest = null;
-        PointerOverUI = false;
-    }
+    private static InputState State => EngineState.Current.Input;
 }

@@ -1,6 +1,6 @@
 namespace Skyhopper.Engine.Logging;
 
-/// <summary>Writes log lines to standard error, so program output on standard output stays clean.</summary>
+/// <summary>Writes log lines to standard error, so program output on standard output stays clean; control characters are shown as escapes, never sent to the terminal.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string message)
@@ -12,6 +12,6 @@ public sealed class ConsoleLogSink : ILogSink
             LogLevel.Exception => "exception: ",
             _ => "",
         };
-        Console.Error.WriteLine(prefix + message);
+        Console.Error.WriteLine(prefix + TerminalText.Clean(message));
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Net;
 using Skyhopper.Engine.Logging;
 
@@ -16,16 +15,14 @@ public static class Http
     /// <summary>Largest response body accepted when the caller gives no limit (1 MiB).</summary>
     public const long DefaultMaxBytes = 1 << 20;
 
-    private static readonly ConcurrentQueue<(HttpRequest Request, HttpResult Result, int Generation)> finished = new();
-    private static readonly List<HttpRequest> inFlight = new();
     private static readonly Lazy<HttpClient> client = new(CreateClient);
-    private static int generation;
 
     /// <summary>Requests started and not yet delivered.</summary>
     public static int PendingCount
     {
         get
         {
+            List<HttpRequest> inFlight = Hosting.EngineState.Current.Http.InFlight;
             lock (inFlight)
             {
                 return inFlight.Count;
@@ -37,15 +34,15 @@ public static class Http
     public static HttpRequest Get(string url, Action<HttpResult>? onDone, float timeoutSeconds = DefaultTimeoutSeconds, long maxBytes = DefaultMaxBytes)
     {
         var request = new HttpRequest(url, onDone);
-        lock (inFlight)
+        HttpQueue queue = Hosting.EngineState.Current.Http;
+        lock (queue.InFlight)
         {
-            inFlight.Add(request);
+            queue.InFlight.Add(request);
         }
 
-        int gen = Volatile.Read(ref generation);
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            finished.Enqueue((request, Failure(url, 0, "not an http or https address"), gen));
+            queue.Finished.Enqueue((request, Failure(url, 0, "not an http or https address")));
             return request;
         }
 
@@ -54,7 +51,7 @@ public static class Http
         _ = Task.Run(async () =>
         {
             HttpResult result = await Fetch(request, uri, timeout, limit).ConfigureAwait(false);
-            finished.Enqueue((request, result, gen));
+            queue.Finished.Enqueue((request, result));
         });
         return request;
     }
@@ -62,14 +59,15 @@ public static class Http
     /// <summary>Delivers finished requests; called by the loop on the main thread.</summary>
     internal static void Deliver()
     {
-        while (finished.TryDequeue(out (HttpRequest Request, HttpResult Result, int Generation) item))
+        HttpQueue queue = Hosting.EngineState.Current.Http;
+        while (queue.Finished.TryDequeue(out (HttpRequest Request, HttpResult Result) item))
         {
-            lock (inFlight)
+            lock (queue.InFlight)
             {
-                inFlight.Remove(item.Request);
+                queue.InFlight.Remove(item.Request);
             }
 
-            if (item.Generation != generation || item.Request.Cancelled)
+            if (item.Request.Cancelled)
             {
                 continue;
             }
@@ -90,23 +88,6 @@ public static class Http
                 Log.Exception(e, "HTTP callback for " + item.Request.Url);
             }
         }
-    }
-
-    /// <summary>Cancels every request; their callbacks never run.</summary>
-    internal static void Reset()
-    {
-        Interlocked.Increment(ref generation);
-        lock (inFlight)
-        {
-            foreach (HttpRequest r in inFlight)
-            {
-                r.Cancel();
-            }
-
-            inFlight.Clear();
-        }
-
-        finished.Clear();
     }
 
     private static async Task<HttpResult> Fetch(HttpRequest request, Uri uri, TimeSpan timeout, long limit)

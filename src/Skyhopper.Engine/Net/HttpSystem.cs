@@ -8,6 +8,4 @@ internal sealed class HttpSystem : IEngineSystem
     public static readonly HttpSystem Instance = new();
 
     public void Update() => Http.Deliver();
-
-    public void Reset() => Http.Reset();
 }

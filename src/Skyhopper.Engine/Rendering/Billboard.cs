@@ -7,7 +7,6 @@ namespace Skyhopper.Engine.Rendering;
 /// <summary>A flat picture (or a soft round dot) at its object that always faces the camera.</summary>
 public sealed class Billboard : Component
 {
-    private static readonly List<Billboard> active = new();
 
     /// <summary>The picture; none draws a round dot.</summary>
     public Texture? Texture { get; set; }
@@ -17,11 +16,11 @@ public sealed class Billboard : Component
     /// <summary>Width and height in world units, times the object's scale.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
-    public static IReadOnlyList<Billboard> Active => active;
+    public static IReadOnlyList<Billboard> Active => Registered;
 
-    protected internal override void OnEnable() => active.Add(this);
+    protected internal override void OnEnable() => Registered.Add(this);
 
-    protected internal override void OnDisable() => active.Remove(this);
+    protected internal override void OnDisable() => Registered.Remove(this);
 
-    internal static void Reset() => active.Clear();
+    private static List<Billboard> Registered => Hosting.EngineState.Current.Render.Billboards;
 }

@@ -5,7 +5,6 @@ namespace Skyhopper.Engine.Rendering;
 /// <summary>A perspective camera at its object's transform, looking along +Z of that transform.</summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> active = new();
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -22,7 +21,7 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (Camera c in active)
+            foreach (Camera c in Registered)
             {
                 if (c.GameObject.CompareTag("MainCamera"))
                 {
@@ -30,13 +29,13 @@ public sealed class Camera : Component
                 }
             }
 
-            return active.Count > 0 ? active[0] : null;
+            return Registered.Count > 0 ? Registered[0] : null;
         }
     }
 
-    protected internal override void OnEnable() => active.Add(this);
+    protected internal override void OnEnable() => Registered.Add(this);
 
-    protected internal override void OnDisable() => active.Remove(this);
+    protected internal override void OnDisable() => Registered.Remove(this);
 
-    internal static void Reset() => active.Clear();
+    private static List<Camera> Registered => Hosting.EngineState.Current.Render.Cameras;
 }

@@ -6,7 +6,6 @@ namespace Skyhopper.Engine.Rendering;
 /// <summary>A text floating in the 3D world at its object (box counters, multipliers), always facing the camera.</summary>
 public sealed class Label3D : Component, Tweening.IColorTarget
 {
-    private static readonly List<Label3D> active = new();
 
     public string Text { get; set; } = string.Empty;
 
@@ -25,11 +24,11 @@ public sealed class Label3D : Component, Tweening.IColorTarget
     /// <summary>Offset from the object's position in world units.</summary>
     public Vector3 Offset { get; set; }
 
-    public static IReadOnlyList<Label3D> Active => active;
+    public static IReadOnlyList<Label3D> Active => Registered;
 
-    protected internal override void OnEnable() => active.Add(this);
+    protected internal override void OnEnable() => Registered.Add(this);
 
-    protected internal override void OnDisable() => active.Remove(this);
+    protected internal override void OnDisable() => Registered.Remove(this);
 
-    internal static void Reset() => active.Clear();
+    private static List<Label3D> Registered => Hosting.EngineState.Current.Render.Labels;
 }

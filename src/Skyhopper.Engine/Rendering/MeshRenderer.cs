@@ -5,7 +5,6 @@ namespace Skyhopper.Engine.Rendering;
 /// <summary>Draws a mesh at its object's transform in one colour.</summary>
 public sealed class MeshRenderer : Component, Tweening.IColorTarget, Tweening.IOpacityTarget
 {
-    private static readonly List<MeshRenderer> active = new();
 
     [NotCopied]
     private int slot = -1;
@@ -22,27 +21,27 @@ public sealed class MeshRenderer : Component, Tweening.IColorTarget, Tweening.IO
     /// <summary>Lit by the scene light; unlit meshes show their colour as it is.</summary>
     public bool Lit { get; set; } = true;
 
-    /// <summary>Every enabled renderer on an active object, in enable order.</summary>
-    public static IReadOnlyList<MeshRenderer> Active => active;
+    /// <summary>Every enabled renderer on an Registered object, in enable order.</summary>
+    public static IReadOnlyList<MeshRenderer> Active => Registered;
 
     protected internal override void OnEnable()
     {
-        slot = active.Count;
-        active.Add(this);
+        slot = Registered.Count;
+        Registered.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        int last = active.Count - 1;
+        int last = Registered.Count - 1;
         if (slot >= 0 && slot <= last)
         {
-            active[slot] = active[last];
-            active[slot].slot = slot;
-            active.RemoveAt(last);
+            Registered[slot] = Registered[last];
+            Registered[slot].slot = slot;
+            Registered.RemoveAt(last);
         }
 
         slot = -1;
     }
 
-    internal static void Reset() => active.Clear();
+    private static List<MeshRenderer> Registered => Hosting.EngineState.Current.Render.Meshes;
 }

@@ -11,7 +11,6 @@ namespace Skyhopper.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    private static readonly List<ParticleSystem> active = new();
 
     [NotCopied]
     private Particle[] particles = Array.Empty<Particle>();
@@ -128,7 +127,7 @@ public sealed class ParticleSystem : Component
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
     /// <summary>Every enabled particle system.</summary>
-    public static IReadOnlyList<ParticleSystem> Active => active;
+    public static IReadOnlyList<ParticleSystem> Active => Registered;
 
     public void Play()
     {
@@ -173,8 +172,8 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnEnable()
     {
-        slot = active.Count;
-        active.Add(this);
+        slot = Registered.Count;
+        Registered.Add(this);
         if (PlayOnAwake)
         {
             Play();
@@ -183,12 +182,12 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnDisable()
     {
-        int last = active.Count - 1;
+        int last = Registered.Count - 1;
         if (slot >= 0 && slot <= last)
         {
-            active[slot] = active[last];
-            active[slot].slot = slot;
-            active.RemoveAt(last);
+            Registered[slot] = Registered[last];
+            Registered[slot].slot = slot;
+            Registered.RemoveAt(last);
         }
 
         slot = -1;
@@ -266,8 +265,6 @@ public sealed class ParticleSystem : Component
         return (c, p.Size * (SizeOverLifeStart + (SizeOverLifeEnd - SizeOverLifeStart) * t));
     }
 
-    internal static void Reset() => active.Clear();
-
     private void Age(float dt)
     {
         Vector3 gravity = new(0, -9.81f * GravityModifier * dt, 0);
@@ -329,4 +326,6 @@ public sealed class ParticleSystem : Component
             particles = next;
         }
     }
+
+    private static List<ParticleSystem> Registered => Hosting.EngineState.Current.Render.Particles;
 }

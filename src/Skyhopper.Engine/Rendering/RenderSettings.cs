@@ -5,31 +5,89 @@ namespace Skyhopper.Engine.Rendering;
 /// <summary>Scene-wide look: sky gradient, ambient light, the sun and fog.</summary>
 public static class RenderSettings
 {
-    public static Color SkyTop { get; set; } = Color.FromHex("#5FB4F0");
+    /// <summary>Colour of the sky at the top of the view.</summary>
+    public static Color SkyTop
+    {
+        get => Look.SkyTop;
+        set => Look.SkyTop = value;
+    }
 
-    public static Color SkyBottom { get; set; } = Color.FromHex("#CDEBFA");
+    /// <summary>Colour of the sky at the horizon.</summary>
+    public static Color SkyBottom
+    {
+        get => Look.SkyBottom;
+        set => Look.SkyBottom = value;
+    }
 
-    public static Color AmbientSky { get; set; } = new(0.55f, 0.6f, 0.7f);
+    /// <summary>Ambient light from above.</summary>
+    public static Color AmbientSky
+    {
+        get => Look.AmbientSky;
+        set => Look.AmbientSky = value;
+    }
 
-    public static Color AmbientGround { get; set; } = new(0.35f, 0.3f, 0.28f);
+    /// <summary>Ambient light from below.</summary>
+    public static Color AmbientGround
+    {
+        get => Look.AmbientGround;
+        set => Look.AmbientGround = value;
+    }
 
     /// <summary>Direction the sunlight travels, in world space.</summary>
-    public static Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
-
-    public static Color SunColor { get; set; } = new(1f, 0.97f, 0.9f);
-
-    public static bool Fog { get; set; }
-
-    public static Color FogColor { get; set; } = Color.FromHex("#CDEBFA");
-
-    public static float FogStart { get; set; } = 40f;
-
-    public static float FogEnd { get; set; } = 150f;
-
-    internal static void Reset()
+    public static Vector3 SunDirection
     {
-        SkyTop = Color.FromHex("#5FB4F0");
-        SkyBottom = Color.FromHex("#CDEBFA");
-        Fog = false;
+        get => Look.SunDirection;
+        set => Look.SunDirection = value;
     }
+
+    /// <summary>Colour of the sunlight, the warm key light.</summary>
+    public static Color SunColor
+    {
+        get => Look.SunColor;
+        set => Look.SunColor = value;
+    }
+
+    /// <summary>Direction the cool fill light travels (it casts no shadow).</summary>
+    public static Vector3 FillDirection
+    {
+        get => Look.FillDirection;
+        set => Look.FillDirection = value;
+    }
+
+    /// <summary>Colour of the fill light.</summary>
+    public static Color FillColor
+    {
+        get => Look.FillColor;
+        set => Look.FillColor = value;
+    }
+
+    /// <summary>Whether distant things fade into the fog colour.</summary>
+    public static bool Fog
+    {
+        get => Look.Fog;
+        set => Look.Fog = value;
+    }
+
+    /// <summary>Colour far things fade into.</summary>
+    public static Color FogColor
+    {
+        get => Look.FogColor;
+        set => Look.FogColor = value;
+    }
+
+    /// <summary>Distance where the fog begins.</summary>
+    public static float FogStart
+    {
+        get => Look.FogStart;
+        set => Look.FogStart = value;
+    }
+
+    /// <summary>Distance where the fog hides everything.</summary>
+    public static float FogEnd
+    {
+        get => Look.FogEnd;
+        set => Look.FogEnd = value;
+    }
+
+    private static SceneLook Look => Hosting.EngineState.Current.Render.Look;
 }

@@ -1,3 +1,4 @@
+using Skyhopper.Engine.Hosting;
 using System.Collections;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Timing;
@@ -126,14 +127,14 @@ public abstract class Component
     public void StopAllCoroutines() => Coroutines.StopAll(this);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> game seconds.</summary>
-    public void Invoke(Action action, float delay) => Coroutines.Invoke(this, action, delay, -1f);
+    public void Invoke(Action action, float delay) => EngineState.Current.Routines.Invoke(this, action, delay, -1f);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> and then every <paramref name="rate"/> game seconds.</summary>
-    public void InvokeRepeating(Action action, float delay, float rate) => Coroutines.Invoke(this, action, delay, rate);
+    public void InvokeRepeating(Action action, float delay, float rate) => EngineState.Current.Routines.Invoke(this, action, delay, rate);
 
-    public void CancelInvoke() => Coroutines.CancelInvokes(this);
+    public void CancelInvoke() => EngineState.Current.Routines.CancelInvokes(this);
 
-    public bool IsInvoking() => Coroutines.IsInvoking(this);
+    public bool IsInvoking() => EngineState.Current.Routines.IsInvoking(this);
 
     public override string ToString() => owner is null ? GetType().Name : $"{owner.Name} ({GetType().Name})";
 }

@@ -1,3 +1,4 @@
+using Skyhopper.Engine.Hosting;
 using System.Numerics;
 
 namespace Skyhopper.Engine.Scenes;
@@ -43,7 +44,7 @@ public sealed partial class GameObject
 
         if (parent is null)
         {
-            SceneManager.TargetScene.AddRoot(copy);
+            EngineState.Current.Scenes.TargetScene.AddRoot(copy);
         }
         else
         {

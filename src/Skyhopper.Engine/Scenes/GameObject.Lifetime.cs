@@ -1,3 +1,4 @@
+using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Timing;
 
@@ -5,8 +6,6 @@ namespace Skyhopper.Engine.Scenes;
 
 public sealed partial class GameObject
 {
-    private static readonly List<object> destroyQueue = new();
-
     /// <summary>Destroys the object and everything beneath it at the end of the frame, or after <paramref name="delay"/> game seconds.</summary>
     public static void Destroy(GameObject? obj, float delay = 0f)
     {
@@ -22,7 +21,7 @@ public sealed partial class GameObject
         }
 
         obj.pendingDestroy = true;
-        destroyQueue.Add(obj);
+        EngineState.Current.DestroyQueue.Add(obj);
     }
 
     /// <summary>Removes one component at the end of the frame.</summary>
@@ -33,7 +32,7 @@ public sealed partial class GameObject
             return;
         }
 
-        destroyQueue.Add(component);
+        EngineState.Current.DestroyQueue.Add(component);
     }
 
     public static void DestroyImmediate(GameObject? obj)
@@ -44,7 +43,7 @@ public sealed partial class GameObject
         }
     }
 
-    internal static void FlushDestroyQueue()
+    internal static void FlushDestroyQueue(List<object> destroyQueue)
     {
         for (int i = 0; i < destroyQueue.Count; i++)
         {
@@ -62,8 +61,6 @@ public sealed partial class GameObject
         destroyQueue.Clear();
     }
 
-    internal static void ClearDestroyQueue() => destroyQueue.Clear();
-
     internal void DestroyNow()
     {
         List<Transform> children = Transform.children;
@@ -75,12 +72,12 @@ public sealed partial class GameObject
         ActiveInHierarchy = false;
         for (int i = 0; i < components.Count; i++)
         {
-            Lifecycle.Refresh(this, components[i]);
+            EngineState.Current.Lifecycle.Refresh(this, components[i]);
         }
 
         for (int i = 0; i < components.Count; i++)
         {
-            Lifecycle.Destroy(components[i]);
+            EngineState.Current.Lifecycle.Destroy(components[i]);
         }
 
         IsDestroyed = true;
@@ -100,8 +97,8 @@ public sealed partial class GameObject
     private void DestroyComponentNow(Component c)
     {
         c.destroyed = true;
-        Lifecycle.Refresh(this, c);
-        Lifecycle.Destroy(c);
+        EngineState.Current.Lifecycle.Refresh(this, c);
+        EngineState.Current.Lifecycle.Destroy(c);
         components.Remove(c);
     }
 
@@ -130,9 +127,9 @@ public sealed partial class GameObject
     /// <summary>The first component of type <typeparamref name="T"/> in the loaded scenes, persistent scene last.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        for (int s = 0; s < SceneManager.SearchCount; s++)
+        for (int s = 0; s < EngineState.Current.Scenes.SearchCount; s++)
         {
-            List<GameObject> roots = SceneManager.SearchAt(s).roots;
+            List<GameObject> roots = EngineState.Current.Scenes.SearchAt(s).roots;
             for (int i = 0; i < roots.Count; i++)
             {
                 if (roots[i].GetComponentInChildren<T>(includeInactive) is { } found)
@@ -148,9 +145,9 @@ public sealed partial class GameObject
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
-        for (int s = 0; s < SceneManager.SearchCount; s++)
+        for (int s = 0; s < EngineState.Current.Scenes.SearchCount; s++)
         {
-            List<GameObject> roots = SceneManager.SearchAt(s).roots;
+            List<GameObject> roots = EngineState.Current.Scenes.SearchAt(s).roots;
             for (int i = 0; i < roots.Count; i++)
             {
                 roots[i].GetComponentsInChildren(results, includeInactive);
@@ -163,9 +160,9 @@ public sealed partial class GameObject
     /// <summary>Finds an active object by name in the loaded scenes.</summary>
     public static GameObject? Find(string name)
     {
-        for (int s = 0; s < SceneManager.SearchCount; s++)
+        for (int s = 0; s < EngineState.Current.Scenes.SearchCount; s++)
         {
-            List<GameObject> roots = SceneManager.SearchAt(s).roots;
+            List<GameObject> roots = EngineState.Current.Scenes.SearchAt(s).roots;
             for (int i = 0; i < roots.Count; i++)
             {
                 if (FindActive(roots[i].Transform, name) is { } found)
@@ -181,9 +178,9 @@ public sealed partial class GameObject
     /// <summary>The first active object with the tag in the loaded scenes, or nothing.</summary>
     public static GameObject? FindWithTag(string tag)
     {
-        for (int s = 0; s < SceneManager.SearchCount; s++)
+        for (int s = 0; s < EngineState.Current.Scenes.SearchCount; s++)
         {
-            List<GameObject> roots = SceneManager.SearchAt(s).roots;
+            List<GameObject> roots = EngineState.Current.Scenes.SearchAt(s).roots;
             for (int i = 0; i < roots.Count; i++)
             {
                 if (FindTagged(roots[i], tag) is { } found)

@@ -1,3 +1,4 @@
+using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Engine.Scenes;
@@ -18,7 +19,7 @@ public sealed partial class GameObject
         Transform = new Transform(this);
         if (parent is null)
         {
-            SceneManager.TargetScene.AddRoot(this);
+            EngineState.Current.Scenes.TargetScene.AddRoot(this);
         }
         else
         {
@@ -206,7 +207,7 @@ public sealed partial class GameObject
         bool live = activeSelf && !IsTemplate && !IsDestroyed && (parent is null ? Scene is not null : parent.GameObject.ActiveInHierarchy);
         bool wasActive = ActiveInHierarchy;
         ActiveInHierarchy = live;
-        if (!Lifecycle.IsDeferred(this))
+        if (!EngineState.Current.Lifecycle.IsDeferred(this))
         {
             for (int i = 0; i < components.Count; i++)
             {
@@ -229,7 +230,7 @@ public sealed partial class GameObject
         }
     }
 
-    internal void RefreshComponent(Component c) => Lifecycle.Refresh(this, c);
+    internal void RefreshComponent(Component c) => EngineState.Current.Lifecycle.Refresh(this, c);
 
     public override string ToString() => Name;
 }

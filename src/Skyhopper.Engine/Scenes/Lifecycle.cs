@@ -4,22 +4,22 @@ using Skyhopper.Engine.Timing;
 namespace Skyhopper.Engine.Scenes;
 
 /// <summary>Runs component transitions (awake, enable, start, disable, destroy) and the per-frame loops.</summary>
-internal static class Lifecycle
+internal sealed class Lifecycle
 {
     private const int UpdateKind = 0;
     private const int FixedKind = 1;
     private const int LateKind = 2;
     private const int AppKind = 3;
 
-    private static readonly UpdateList updates = new(UpdateKind);
-    private static readonly UpdateList fixedUpdates = new(FixedKind);
-    private static readonly UpdateList lateUpdates = new(LateKind);
-    private static readonly UpdateList appListeners = new(AppKind);
-    private static readonly List<Component> startQueue = new();
-    private static readonly List<Component> startBatch = new();
+    private readonly UpdateList updates = new(UpdateKind);
+    private readonly UpdateList fixedUpdates = new(FixedKind);
+    private readonly UpdateList lateUpdates = new(LateKind);
+    private readonly UpdateList appListeners = new(AppKind);
+    private readonly List<Component> startQueue = new();
+    private readonly List<Component> startBatch = new();
 
     // A component enabled during a pass gets its Start at the next start point; until then it gets no updates.
-    private static readonly Action<Component> callUpdate = c =>
+    private readonly Action<Component> callUpdate = c =>
     {
         if (c.startCalled)
         {
@@ -27,7 +27,7 @@ internal static class Lifecycle
         }
     };
 
-    private static readonly Action<Component> callFixed = c =>
+    private readonly Action<Component> callFixed = c =>
     {
         if (c.startCalled)
         {
@@ -35,25 +35,46 @@ internal static class Lifecycle
         }
     };
 
-    private static readonly Action<Component> callLate = c =>
+    private readonly Action<Component> callLate = c =>
     {
         if (c.startCalled)
         {
             c.LateUpdate();
         }
     };
-    private static readonly Action<Component> callPause = c => c.OnApplicationPause(pausedArgument);
-    private static readonly Action<Component> callQuit = c => c.OnApplicationQuit();
-    private static bool pausedArgument;
+    private readonly Action<Component> callPause;
+    private readonly Action<Component> callQuit = static c =>
+    {
+        if ((c.Callbacks & Callbacks.OnApplicationQuit) != 0)
+        {
+            c.OnApplicationQuit();
+        }
+    };
+
+    private bool pausedArgument;
+
+    private readonly RoutineRunner routines;
+
+    public Lifecycle(RoutineRunner routines)
+    {
+        this.routines = routines;
+        callPause = c =>
+        {
+            if ((c.Callbacks & Callbacks.OnApplicationPause) != 0)
+            {
+                c.OnApplicationPause(pausedArgument);
+            }
+        };
+    }
 
     /// <summary>Scene being built: its objects wait until the whole scene exists.</summary>
-    public static Scene? Building { get; set; }
+    public Scene? Building { get; set; }
 
-    public static int UpdateCount => updates.Count;
+    public int UpdateCount => updates.Count;
 
-    public static bool IsDeferred(GameObject go) => Building is not null && go.Scene == Building;
+    public bool IsDeferred(GameObject go) => Building is not null && go.Scene == Building;
 
-    public static void Refresh(GameObject go, Component c)
+    public void Refresh(GameObject go, Component c)
     {
         if (IsDeferred(go))
         {
@@ -99,18 +120,18 @@ internal static class Lifecycle
         }
     }
 
-    public static void Destroy(Component c)
+    public void Destroy(Component c)
     {
         c.destroyed = true;
-        Coroutines.StopAll(c);
-        Coroutines.CancelInvokes(c);
+        routines.StopAll(c);
+        routines.CancelInvokes(c);
         if (c.awakeCalled && (c.Callbacks & Callbacks.OnDestroy) != 0)
         {
             Guard(c, static x => x.OnDestroy());
         }
     }
 
-    private static void Register(Component c)
+    private void Register(Component c)
     {
         Callbacks cb = c.Callbacks;
         if ((cb & Callbacks.Update) != 0)
@@ -134,7 +155,7 @@ internal static class Lifecycle
         }
     }
 
-    private static void Unregister(Component c)
+    private void Unregister(Component c)
     {
         updates.Remove(c);
         fixedUpdates.Remove(c);
@@ -143,7 +164,7 @@ internal static class Lifecycle
     }
 
     /// <summary>Calls Start on components enabled since the last call, before their first update.</summary>
-    public static void RunStarts()
+    public void RunStarts()
     {
         while (startQueue.Count > 0)
         {
@@ -173,42 +194,19 @@ internal static class Lifecycle
         }
     }
 
-    public static void RunUpdate() => updates.Run(callUpdate);
+    public void RunUpdate() => updates.Run(callUpdate);
 
-    public static void RunFixedUpdate() => fixedUpdates.Run(callFixed);
+    public void RunFixedUpdate() => fixedUpdates.Run(callFixed);
 
-    public static void RunLateUpdate() => lateUpdates.Run(callLate);
+    public void RunLateUpdate() => lateUpdates.Run(callLate);
 
-    public static void BroadcastPause(bool paused)
+    public void BroadcastPause(bool paused)
     {
         pausedArgument = paused;
-        appListeners.Run(c =>
-        {
-            if ((c.Callbacks & Callbacks.OnApplicationPause) != 0)
-            {
-                callPause(c);
-            }
-        });
+        appListeners.Run(callPause);
     }
 
-    public static void BroadcastQuit() => appListeners.Run(c =>
-    {
-        if ((c.Callbacks & Callbacks.OnApplicationQuit) != 0)
-        {
-            callQuit(c);
-        }
-    });
-
-    public static void Reset()
-    {
-        updates.Clear();
-        fixedUpdates.Clear();
-        lateUpdates.Clear();
-        appListeners.Clear();
-        startQueue.Clear();
-        startBatch.Clear();
-        Building = null;
-    }
+    public void BroadcastQuit() => appListeners.Run(callQuit);
 
     // A static lambda per callback is made once; a method group (c.OnEnable) would be a new delegate per call.
     private static void Guard(Component c, Action<Component> call)

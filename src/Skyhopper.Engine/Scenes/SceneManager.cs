@@ -1,4 +1,4 @@
-using Skyhopper.Engine.Logging;
+using Skyhopper.Engine.Hosting;
 
 namespace Skyhopper.Engine.Scenes;
 
@@ -8,230 +8,58 @@ namespace Skyhopper.Engine.Scenes;
 /// </summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, (int Index, Action<Scene> Build)> byName = new();
-    private static readonly SortedDictionary<int, string> byIndex = new();
-    private static readonly List<Scene> loaded = new();
-    private static readonly List<(SceneOperation Op, Scene? Target)> pending = new();
-    private static readonly List<(SceneOperation Op, Scene? Target)> running = new();
-    private static Scene active = NewStartScene();
-
     /// <summary>Holds objects that survive scene switches.</summary>
-    public static Scene PersistentScene { get; private set; } = new("DontDestroyOnLoad", -1) { IsLoaded = true };
+    public static Scene PersistentScene => Set.PersistentScene;
 
     /// <summary>The scene new root objects go to.</summary>
-    public static Scene ActiveScene => active;
-
-    internal static Scene TargetScene => Lifecycle.Building ?? active;
+    public static Scene ActiveScene => Set.ActiveScene;
 
     /// <summary>A snapshot of the loaded scenes in load order, the persistent scene last.</summary>
-    public static IReadOnlyList<Scene> AllScenes
-    {
-        get
-        {
-            var all = new List<Scene>(loaded.Count + 1);
-            all.AddRange(loaded);
-            all.Add(PersistentScene);
-            return all;
-        }
-    }
+    public static IReadOnlyList<Scene> AllScenes => Set.AllScenes;
 
-    /// <summary>Loaded scenes then the persistent scene, by index (no snapshot, for the engine's searches).</summary>
-    internal static int SearchCount => loaded.Count + 1;
+    /// <summary>Number of loaded scenes, the persistent scene not counted.</summary>
+    public static int SceneCount => Set.SceneCount;
 
-    internal static Scene SearchAt(int index) => index < loaded.Count ? loaded[index] : PersistentScene;
-
-    public static int SceneCount => loaded.Count;
-
-    public static Scene GetSceneAt(int index) => loaded[index];
-
-    public static Scene? GetSceneByName(string name) => loaded.Find(s => s.Name == name);
+    private static SceneSet Set => EngineState.Current.Scenes;
 
     /// <summary>Raised after a scene has been built and its objects woken.</summary>
-    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded
+    {
+        add => Set.SceneLoaded += value;
+        remove => Set.SceneLoaded -= value;
+    }
 
-    public static event Action<Scene>? SceneUnloaded;
+    /// <summary>Raised after a scene's objects have been destroyed.</summary>
+    public static event Action<Scene>? SceneUnloaded
+    {
+        add => Set.SceneUnloaded += value;
+        remove => Set.SceneUnloaded -= value;
+    }
+
+    /// <summary>The loaded scene at <paramref name="index"/> in load order.</summary>
+    public static Scene GetSceneAt(int index) => Set.GetSceneAt(index);
+
+    /// <summary>The first loaded scene called <paramref name="name"/>, or none.</summary>
+    public static Scene? GetSceneByName(string name) => Set.GetSceneByName(name);
 
     /// <summary>Registers a scene built by <paramref name="build"/>. Build index 0 is the boot scene.</summary>
-    public static void Register(string name, int buildIndex, Action<Scene> build)
-    {
-        if (byIndex.TryGetValue(buildIndex, out string? other) && other != name)
-        {
-            throw new ArgumentException($"build index {buildIndex} already belongs to scene '{other}'");
-        }
+    public static void Register(string name, int buildIndex, Action<Scene> build) => Set.Register(name, buildIndex, build);
 
-        if (byName.TryGetValue(name, out (int Index, Action<Scene> Build) old) && old.Index != buildIndex)
-        {
-            byIndex.Remove(old.Index);
-        }
+    /// <summary>True when a scene of that name is registered.</summary>
+    public static bool IsRegistered(string name) => Set.IsRegistered(name);
 
-        byName[name] = (buildIndex, build);
-        byIndex[buildIndex] = name;
-    }
-
-    public static bool IsRegistered(string name) => byName.ContainsKey(name);
-
-    public static string? NameOfIndex(int buildIndex) => byIndex.TryGetValue(buildIndex, out string? n) ? n : null;
+    /// <summary>The name of the scene registered under <paramref name="buildIndex"/>, or none.</summary>
+    public static string? NameOfIndex(int buildIndex) => Set.NameOfIndex(buildIndex);
 
     /// <summary>Queues a load; answers nothing (and logs) for a name with no scene behind it.</summary>
-    public static SceneOperation? LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
-    {
-        if (!byName.ContainsKey(name))
-        {
-            Log.Error($"Scene '{name}' is not registered");
-            return null;
-        }
+    public static SceneOperation? LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Set.LoadScene(name, mode);
 
-        var op = new SceneOperation(name, unload: false, mode);
-        pending.Add((op, null));
-        return op;
-    }
-
-    public static SceneOperation? LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
-    {
-        if (NameOfIndex(buildIndex) is not { } name)
-        {
-            Log.Error($"No scene has build index {buildIndex}");
-            return null;
-        }
-
-        return LoadScene(name, mode);
-    }
+    /// <summary>Queues the load of the scene registered under <paramref name="buildIndex"/>; answers nothing (and logs) for an unknown index.</summary>
+    public static SceneOperation? LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Set.LoadScene(buildIndex, mode);
 
     /// <summary>Queues the unload of one loaded scene.</summary>
-    public static SceneOperation? UnloadScene(Scene scene)
-    {
-        if (!loaded.Contains(scene))
-        {
-            return null;
-        }
-
-        var op = new SceneOperation(scene.Name, unload: true, LoadSceneMode.Additive);
-        pending.Add((op, scene));
-        return op;
-    }
+    public static SceneOperation? UnloadScene(Scene scene) => Set.UnloadScene(scene);
 
     /// <summary>Queues the unload of every loaded scene of that name; answers the last operation or nothing.</summary>
-    public static SceneOperation? UnloadScene(string name)
-    {
-        SceneOperation? last = null;
-        foreach (Scene scene in loaded.ToArray())
-        {
-            if (scene.Name == name)
-            {
-                last = UnloadScene(scene) ?? last;
-            }
-        }
-
-        return last;
-    }
-
-    internal static void ProcessPending()
-    {
-        if (pending.Count == 0)
-        {
-            return;
-        }
-
-        running.AddRange(pending);
-        pending.Clear();
-        foreach ((SceneOperation op, Scene? target) in running)
-        {
-            if (op.IsUnload)
-            {
-                if (target is not null && loaded.Contains(target))
-                {
-                    Unload(target);
-                }
-            }
-            else
-            {
-                Load(op.SceneName, op.Mode);
-            }
-
-            op.Finish();
-        }
-
-        running.Clear();
-    }
-
-    private static void Load(string name, LoadSceneMode mode)
-    {
-        (int index, Action<Scene> build) = byName[name];
-        if (mode == LoadSceneMode.Single)
-        {
-            foreach (Scene old in loaded.ToArray())
-            {
-                Unload(old, replacing: true);
-            }
-        }
-
-        var scene = new Scene(name, index);
-        loaded.Add(scene);
-        if (mode == LoadSceneMode.Single)
-        {
-            active = scene;
-        }
-
-        Lifecycle.Building = scene;
-        try
-        {
-            build(scene);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Scene '{name}' failed to build: {e.Message}");
-            Log.Exception(e);
-        }
-        finally
-        {
-            Lifecycle.Building = null;
-        }
-
-        scene.IsLoaded = true;
-        foreach (GameObject root in scene.roots.ToArray())
-        {
-            root.RefreshHierarchy();
-        }
-
-        SceneLoaded?.Invoke(scene, mode);
-    }
-
-    private static void Unload(Scene scene, bool replacing = false)
-    {
-        foreach (GameObject root in scene.roots.ToArray())
-        {
-            root.DestroyNow();
-        }
-
-        scene.IsLoaded = false;
-        loaded.Remove(scene);
-        if (active == scene && !replacing)
-        {
-            active = loaded.Count > 0 ? loaded[0] : NewStartScene();
-            if (!loaded.Contains(active))
-            {
-                loaded.Add(active);
-            }
-        }
-
-        SceneUnloaded?.Invoke(scene);
-    }
-
-    private static Scene NewStartScene() => new("Untitled", -1) { IsLoaded = true };
-
-    internal static void Reset()
-    {
-        byName.Clear();
-        byIndex.Clear();
-        loaded.Clear();
-        pending.Clear();
-        running.Clear();
-        SceneLoaded = null;
-        SceneUnloaded = null;
-        active = NewStartScene();
-        loaded.Add(active);
-        PersistentScene = new Scene("DontDestroyOnLoad", -1) { IsLoaded = true };
-    }
-
-    static SceneManager() => loaded.Add(active);
+    public static SceneOperation? UnloadScene(string name) => Set.UnloadScene(name);
 }

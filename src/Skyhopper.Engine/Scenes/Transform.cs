@@ -1,3 +1,4 @@
+using Skyhopper.Engine.Hosting;
 using System.Numerics;
 
 namespace Skyhopper.Engine.Scenes;
@@ -202,7 +203,7 @@ public sealed class Transform
 
         if (parent is null)
         {
-            (ownScene is { IsLoaded: true } ? ownScene : SceneManager.TargetScene).AddRoot(go);
+            (ownScene is { IsLoaded: true } ? ownScene : EngineState.Current.Scenes.TargetScene).AddRoot(go);
         }
         else
         {

@@ -7,7 +7,11 @@ namespace Skyhopper.Engine.Simulation;
 public static class Physics
 {
     /// <summary>Whether casts report trigger colliders unless a call says otherwise (true by default).</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
+    public static bool QueriesHitTriggers
+    {
+        get => PhysicsWorld.Instance.QueriesHitTriggers;
+        set => PhysicsWorld.Instance.QueriesHitTriggers = value;
+    }
 
     public static Vector3 Gravity
     {

@@ -54,12 +54,6 @@ internal sealed partial class PhysicsWorld
         jb.EndCollide += onEndCollide;
     }
 
-    private void ResetContacts()
-    {
-        Array.Clear(entries, 0, entryCount);
-        entryCount = 0;
-    }
-
     private void BeginContactStep()
     {
         for (int i = 0; i < entryCount; i++)

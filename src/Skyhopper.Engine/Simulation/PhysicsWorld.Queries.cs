@@ -22,12 +22,6 @@ internal sealed partial class PhysicsWorld
         return m;
     }
 
-    private void ResetSettings()
-    {
-        Array.Fill(layerCollisions, -1);
-        Physics.QueriesHitTriggers = true;
-    }
-
     public bool LayersCollide(int a, int b) => (layerCollisions[a] & (1 << b)) != 0;
 
     public void SetLayerCollision(int a, int b, bool collide)
@@ -91,7 +85,7 @@ internal sealed partial class PhysicsWorld
         SyncStatics();
         EnsureQueryDelegates();
         queryMask = mask;
-        queryTriggers = hitTriggers ?? Physics.QueriesHitTriggers;
+        queryTriggers = hitTriggers ?? QueriesHitTriggers;
     }
 
     /// <summary>Queries see objects moved by code since the last step.</summary>

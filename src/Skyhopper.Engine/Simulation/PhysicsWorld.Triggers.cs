@@ -137,14 +137,6 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
         enters.Clear();
     }
 
-    private void ResetTriggers()
-    {
-        overlapping.Clear();
-        overlappingBefore.Clear();
-        exits.Clear();
-        enters.Clear();
-    }
-
     /// <summary>True while the two colliders overlap as far as triggers are concerned (after the last step).</summary>
     public bool IsTouchingTrigger(Collider a, Collider b) => overlappingBefore.Contains(new TriggerPair(a, b));
 

@@ -13,10 +13,8 @@ namespace Skyhopper.Engine.Simulation;
 /// with the components, steps the world once per fixed step and raises trigger and collision
 /// callbacks afterwards, on the main thread.
 /// </summary>
-internal sealed partial class PhysicsWorld : IEngineSystem
+internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 {
-    private static PhysicsWorld? instance;
-
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> moving = new();
     private readonly List<Collider> pendingColliders = new();
@@ -26,31 +24,23 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     private int nextColliderId;
     private int nextGroup;
 
-    private PhysicsWorld()
+    public PhysicsWorld()
     {
-        World = CreateWorld();
+        // The step callbacks must exist before the world subscribes them.
         InitCallbacks();
+        World = CreateWorld();
     }
 
-    /// <summary>The one world; created and added to the engine loop on first use.</summary>
-    public static PhysicsWorld Instance
-    {
-        get
-        {
-            if (instance is null)
-            {
-                instance = new PhysicsWorld();
-                EngineLoop.AddSystem(instance);
-            }
-
-            return instance;
-        }
-    }
+    /// <summary>The current engine state's world; created and added to its loop on first use.</summary>
+    public static PhysicsWorld Instance => EngineState.Current.Physics;
 
     /// <summary>True once something has touched physics (so static helpers need not create the world).</summary>
-    public static bool Exists => instance is not null;
+    public static bool Exists => EngineState.Current.HasPhysics;
 
-    public World World { get; private set; }
+    /// <summary>Whether casts report trigger colliders unless a call says otherwise.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    public World World { get; }
 
     public int Order => -100;
 
@@ -77,23 +67,12 @@ internal sealed partial class PhysicsWorld : IEngineSystem
 
     public int NewGroup() => ++nextGroup;
 
-    public void Reset()
+    /// <summary>Releases the library's world; the engine state that owned it is being dropped.</summary>
+    public void Dispose()
     {
         World.PostSubStep -= postSubStep;
         World.PostStep -= postStep;
         World.Dispose();
-        bodies.Clear();
-        moving.Clear();
-        pendingColliders.Clear();
-        shapeOwners.Clear();
-        joints.Clear();
-        pendingJoints.Clear();
-        ResetContacts();
-        ResetTriggers();
-        ResetSettings();
-        World = CreateWorld();
-        nextColliderId = 0;
-        nextGroup = 0;
     }
 
     public void AddRigidbody(Rigidbody rb)

@@ -19,39 +19,45 @@ internal static class SettingsFile
 
     public static string TempPath(string path) => path + ".tmp";
 
-    public static string DamagedPath(string path) => path + ".damaged";
+    /// <summary>Largest settings file read; anything bigger is left alone as unreadable.</summary>
+    public const int MaxBytes = 8 << 20;
 
-    /// <summary>Reads the file into <paramref name="values"/>; a missing file is empty, a damaged one is kept aside and read as empty.</summary>
-    public static void Load(string path, Dictionary<string, SettingsValue> values)
+    /// <summary>Reads the file into <paramref name="values"/>. A missing file is empty. What cannot be read is set aside key by key with a copy of the file kept; a file that cannot be read at all, or whose copy could not be made, is left untouched and the answer forbids writing over it.</summary>
+    public static SettingsLoad Load(string path, Dictionary<string, SettingsValue> values)
     {
         values.Clear();
         TryDelete(TempPath(path));
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            if (!File.Exists(path))
-            {
-                return;
-            }
-
-            bytes = File.ReadAllBytes(path);
+            bytes = SafeFile.ReadIfExists(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Stored settings file '{path}' cannot be read ({e.Message}); starting with empty settings");
-            return;
+            Log.Warning($"Stored settings file '{path}' cannot be read ({e.Message}); it is left as it is and nothing will be saved");
+            return new SettingsLoad(CanSave: false, "Your saved progress could not be read, so this session will not be saved. The file was left untouched: " + path);
         }
 
-        try
+        if (bytes is null)
         {
-            Parse(bytes, values);
+            return SettingsLoad.Sound;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+
+        List<string> setAside = SettingsParser.Parse(bytes, values);
+        if (setAside.Count == 0)
         {
-            values.Clear();
-            string kept = KeepDamaged(path);
-            Log.Warning($"Stored settings file '{path}' is damaged ({e.Message}); starting with empty settings{kept}");
+            return SettingsLoad.Sound;
         }
+
+        string what = string.Join(", ", setAside);
+        if (DamagedCopies.Keep(path, bytes) is { } copy)
+        {
+            Log.Warning($"Stored settings file '{path}' is damaged; set aside: {what}; the damaged file was kept as '{copy}'");
+            return new SettingsLoad(CanSave: true, "Some saved settings were damaged and have been reset. A copy of the old file was kept: " + copy);
+        }
+
+        Log.Warning($"Stored settings file '{path}' is damaged; set aside: {what}; no copy could be kept, so it is left as it is and nothing will be saved");
+        return new SettingsLoad(CanSave: false, "Your saved progress is damaged and no copy could be made, so this session will not be saved. The file was left untouched: " + path);
     }
 
     /// <summary>Writes every value atomically and durably; answers false (and logs) when the disk refused.</summary>
@@ -143,40 +149,6 @@ internal static class SettingsFile
         w.WriteEndObject();
     }
 
-    private static void Parse(byte[] bytes, Dictionary<string, SettingsValue> values)
-    {
-        using JsonDocument doc = JsonDocument.Parse(bytes);
-        JsonElement root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            throw new FormatException("the top level is not an object");
-        }
-
-        foreach (JsonProperty section in root.EnumerateObject())
-        {
-            if (section.Value.ValueKind != JsonValueKind.Object)
-            {
-                throw new FormatException($"'{section.Name}' is not an object");
-            }
-
-            foreach (JsonProperty item in section.Value.EnumerateObject())
-            {
-                values[item.Name] = section.Name switch
-                {
-                    "ints" => SettingsValue.Of(item.Value.GetInt32()),
-                    "floats" => SettingsValue.Of(ReadFloat(item.Value)),
-                    "strings" => SettingsValue.Of(item.Value.GetString() ?? throw new FormatException($"'{item.Name}' is not a text")),
-                    _ => throw new FormatException($"unknown section '{section.Name}'"),
-                };
-            }
-        }
-    }
-
-    private static float ReadFloat(JsonElement e) =>
-        e.ValueKind == JsonValueKind.String
-            ? float.Parse(e.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-            : e.GetSingle();
-
     private static FileStreamOptions CreateOptions()
     {
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
@@ -205,21 +177,7 @@ internal static class SettingsFile
         }
     }
 
-    private static string KeepDamaged(string path)
-    {
-        string copy = DamagedPath(path);
-        try
-        {
-            File.Copy(path, copy, overwrite: true);
-            return $" (the damaged file was kept as '{copy}')";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $" (keeping a copy failed: {e.Message})";
-        }
-    }
-
-    private static void TryDelete(string path)
+    internal static void TryDelete(string path)
     {
         try
         {

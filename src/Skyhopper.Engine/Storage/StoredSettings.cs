@@ -18,6 +18,8 @@ public static class StoredSettings
     private static string? loadedFile;
     private static bool dirty;
     private static bool retry;
+    private static bool canSave = true;
+    private static string? notice;
 
     /// <summary>The settings file in the current data folder.</summary>
     public static string FilePath => Path.Combine(Application.DataPath, FileName);
@@ -27,6 +29,32 @@ public static class StoredSettings
 
     /// <summary>True when there are changes not yet on disk (new ones, or ones whose write failed).</summary>
     public static bool HasUnsavedChanges => dirty || retry;
+
+    /// <summary>What the player should be told about the stored data (a damaged part was reset, or the file could not be read and this session is not saved); null when all is well.</summary>
+    public static string? Notice
+    {
+        get
+        {
+            lock (gate)
+            {
+                EnsureLoaded();
+                return notice;
+            }
+        }
+    }
+
+    /// <summary>True when the settings file could not be read and is left untouched: changes stay in memory for this session.</summary>
+    public static bool IsReadOnly
+    {
+        get
+        {
+            lock (gate)
+            {
+                EnsureLoaded();
+                return !canSave;
+            }
+        }
+    }
 
     /// <summary>Changes made since the last write attempt; the end of the frame writes only these, so a disk that refuses is not retried every frame.</summary>
     internal static bool HasNewChanges => dirty;
@@ -104,7 +132,7 @@ public static class StoredSettings
     {
         lock (gate)
         {
-            if ((dirty || retry) && loadedFile is not null)
+            if ((dirty || retry) && loadedFile is not null && canSave)
             {
                 dirty = false;
                 retry = !SettingsFile.Save(loadedFile, values);
@@ -116,16 +144,34 @@ public static class StoredSettings
         }
     }
 
+    /// <summary>
+    /// Keeps the text stored under <paramref name="key"/> as a time-stamped file in the data folder
+    /// (its owner found it damaged and starts afresh) and tells the player; answers the copy's path.
+    /// </summary>
+    public static string? KeepDamagedValue(string key, string whatIsLost)
+    {
+        lock (gate)
+        {
+            EnsureLoaded();
+            if (Find(key) is not { Kind: SettingsValueKind.Text } v || loadedDataPath is null)
+            {
+                return null;
+            }
+
+            string? copy = DamagedCopies.Keep(Path.Combine(loadedDataPath, key), System.Text.Encoding.UTF8.GetBytes(v.Text!));
+            string told = copy is null ? whatIsLost + " could not be read and has been reset." : whatIsLost + " could not be read and has been reset. A copy was kept: " + copy;
+            notice = notice is null ? told : notice + "\n" + told;
+            return copy;
+        }
+    }
+
     /// <summary>Forgets what was read so that the next access reads the file again (pending changes are written first).</summary>
     public static void Reload()
     {
         lock (gate)
         {
             Save();
-            loadedDataPath = null;
-            loadedFile = null;
-            dirty = retry = false;
-            values.Clear();
+            ForgetFile();
         }
     }
 
@@ -134,10 +180,7 @@ public static class StoredSettings
     {
         lock (gate)
         {
-            loadedDataPath = null;
-            loadedFile = null;
-            dirty = retry = false;
-            values.Clear();
+            ForgetFile();
         }
     }
 
@@ -154,6 +197,16 @@ public static class StoredSettings
             Reload();
             WriteCount = 0;
         }
+    }
+
+    private static void ForgetFile()
+    {
+        loadedDataPath = null;
+        loadedFile = null;
+        dirty = retry = false;
+        canSave = true;
+        notice = null;
+        values.Clear();
     }
 
     private static void Set(string key, SettingsValue value)
@@ -194,6 +247,8 @@ public static class StoredSettings
         loadedDataPath = dataPath;
         loadedFile = Path.Combine(dataPath, FileName);
         dirty = retry = false;
-        SettingsFile.Load(loadedFile, values);
+        SettingsLoad load = SettingsFile.Load(loadedFile, values);
+        canSave = load.CanSave;
+        notice = load.Notice;
     }
 }

@@ -17,7 +17,9 @@ internal sealed class StoredSettingsSystem : IEngineSystem
 
     private static readonly Action onQuit = StoredSettings.Save;
 
-    private StoredSettingsSystem() => Subscribe();
+    private StoredSettingsSystem()
+    {
+    }
 
     public int Order => 1000;
 
@@ -29,17 +31,10 @@ internal sealed class StoredSettingsSystem : IEngineSystem
         }
     }
 
-    public void Reset()
+    /// <summary>Writes on pause and quit of the engine state that <paramref name="app"/> belongs to.</summary>
+    public static void Subscribe(ApplicationState app)
     {
-        StoredSettings.ResetForEngine();
-        Subscribe();
-    }
-
-    private static void Subscribe()
-    {
-        Application.Paused -= onPause;
-        Application.Paused += onPause;
-        Application.Quitting -= onQuit;
-        Application.Quitting += onQuit;
+        app.Paused += onPause;
+        app.Quitting += onQuit;
     }
 }

@@ -1,3 +1,5 @@
+using Skyhopper.Engine.Hosting;
+
 namespace Skyhopper.Engine.Timing;
 
 /// <summary>
@@ -12,74 +14,48 @@ public static class Time
     public const float MaximumDeltaTime = 0.1f;
 
     /// <summary>Scaled frame time in seconds (the fixed step while inside a physics step).</summary>
-    public static float DeltaTime { get; private set; }
+    public static float DeltaTime => Clock.DeltaTime;
 
     /// <summary>Frame time in seconds, unaffected by <see cref="TimeScale"/>.</summary>
-    public static float UnscaledDeltaTime { get; private set; }
+    public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
 
     /// <summary>Exponentially smoothed scaled frame time.</summary>
-    public static float SmoothDeltaTime { get; private set; }
+    public static float SmoothDeltaTime => Clock.SmoothDeltaTime;
 
     /// <summary>Scaled seconds since start-up (game time).</summary>
-    public static double GameTime { get; private set; }
+    public static double GameTime => Clock.GameTime;
 
     /// <summary>Unscaled seconds since start-up, advanced per frame.</summary>
-    public static double UnscaledTime { get; private set; }
+    public static double UnscaledTime => Clock.UnscaledTime;
 
     /// <summary>Real seconds since the application started, unaffected by time scale.</summary>
-    public static double RealtimeSinceStartup { get; private set; }
+    public static double RealtimeSinceStartup => Clock.RealtimeSinceStartup;
 
     /// <summary>Game time at the start of the current physics step.</summary>
-    public static double FixedTime { get; private set; }
+    public static double FixedTime => Clock.FixedTime;
 
     /// <summary>Multiplier of game time; 0 pauses game time and physics.</summary>
-    public static float TimeScale { get; set; } = 1f;
+    public static float TimeScale
+    {
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value;
+    }
 
     /// <summary>Frames the host tries to draw per second.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate
+    {
+        get => Clock.TargetFrameRate;
+        set => Clock.TargetFrameRate = value;
+    }
 
     /// <summary>Number of frames begun since start-up.</summary>
-    public static long FrameCount { get; private set; }
+    public static long FrameCount => Clock.FrameCount;
 
     /// <summary>True while the physics step callbacks run.</summary>
-    public static bool InFixedStep { get; private set; }
+    public static bool InFixedStep => Clock.InFixedStep;
 
-    private static float frameDeltaTime;
+    /// <summary>The local date and time as the host supplies it (for calendar rules such as daily rewards); never for timing frames.</summary>
+    public static DateTime LocalNow => EngineState.Current.WallClock.Now;
 
-    internal static void BeginFrame(double realDelta)
-    {
-        realDelta = Math.Max(0.0, realDelta);
-        RealtimeSinceStartup += realDelta;
-        float unscaled = (float)Math.Min(realDelta, MaximumDeltaTime);
-        UnscaledDeltaTime = unscaled;
-        UnscaledTime += unscaled;
-        frameDeltaTime = unscaled * TimeScale;
-        DeltaTime = frameDeltaTime;
-        GameTime += frameDeltaTime;
-        SmoothDeltaTime = FrameCount == 0 ? frameDeltaTime : SmoothDeltaTime + (frameDeltaTime - SmoothDeltaTime) * 0.2f;
-        FrameCount++;
-    }
-
-    internal static void BeginFixedStep()
-    {
-        InFixedStep = true;
-        DeltaTime = FixedDeltaTime;
-    }
-
-    internal static void EndFixedStep()
-    {
-        InFixedStep = false;
-        FixedTime += FixedDeltaTime;
-        DeltaTime = frameDeltaTime;
-    }
-
-    internal static void Reset()
-    {
-        DeltaTime = UnscaledDeltaTime = SmoothDeltaTime = frameDeltaTime = 0;
-        GameTime = UnscaledTime = RealtimeSinceStartup = FixedTime = 0;
-        TimeScale = 1f;
-        TargetFrameRate = 60;
-        FrameCount = 0;
-        InFixedStep = false;
-    }
+    private static FrameClock Clock => EngineState.Current.Clock;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Engine.Tweening;
@@ -6,12 +7,12 @@ namespace Skyhopper.Engine.Tweening;
 public readonly partial struct Tween
 {
     /// <summary>Tweens (not killed) that are waiting or playing.</summary>
-    public static int ActiveCount => TweenSystem.Instance.Count;
+    public static int ActiveCount => EngineState.Current.Tweens.Count;
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of game time, or of real time when <paramref name="realTime"/> is set.</summary>
     public static Tween DelayedCall(float seconds, Action action, bool realTime = false)
     {
-        TweenState s = TweenSystem.Instance.Rent(TweenKind.Call, null, Math.Max(0f, seconds));
+        TweenState s = EngineState.Current.Tweens.Rent(TweenKind.Call, null, Math.Max(0f, seconds));
         s.OnComplete = action;
         s.RealTime = realTime;
         s.Ease = Ease.Linear;
@@ -45,16 +46,16 @@ public readonly partial struct Tween
         Make(TweenKind.Color, null, duration, null, onValue, to.ToVector4()).SetFromValue(from.ToVector4());
 
     /// <summary>Kills every tween whose target, link or target's object is <paramref name="target"/>; answers how many.</summary>
-    public static int KillTweensOf(object target, bool complete = false) => TweenSystem.Instance.KillMatching(target, complete);
+    public static int KillTweensOf(object target, bool complete = false) => EngineState.Current.Tweens.KillMatching(target, complete);
 
     /// <summary>True when a tween of <paramref name="target"/> is waiting or playing.</summary>
-    public static bool IsTweening(object target) => TweenSystem.Instance.AnyMatching(target);
+    public static bool IsTweening(object target) => EngineState.Current.Tweens.AnyMatching(target);
 
-    public static void KillAll(bool complete = false) => TweenSystem.Instance.KillAll(complete);
+    public static void KillAll(bool complete = false) => EngineState.Current.Tweens.KillAll(complete);
 
     internal static Tween Make(TweenKind kind, object? target, float duration, Delegate? getter, Delegate? setter, Vector4 to, int axis = -1)
     {
-        TweenState s = TweenSystem.Instance.Rent(kind, target, Math.Max(0f, duration));
+        TweenState s = EngineState.Current.Tweens.Rent(kind, target, Math.Max(0f, duration));
         s.Getter = getter;
         s.Setter = setter;
         s.To = to;

@@ -9,8 +9,6 @@ namespace Skyhopper.Engine.Tweening;
 /// </summary>
 internal sealed class TweenSystem : IEngineSystem
 {
-    public static readonly TweenSystem Instance = new();
-
     private readonly List<TweenState> running = new(256);
     private readonly List<TweenState> added = new(64);
     private readonly Stack<TweenState> pool = new(256);
@@ -102,25 +100,6 @@ internal sealed class TweenSystem : IEngineSystem
         {
             added[i].Kill(complete);
         }
-    }
-
-    public void Reset()
-    {
-        foreach (TweenState s in running)
-        {
-            s.Recycle();
-            pool.Push(s);
-        }
-
-        foreach (TweenState s in added)
-        {
-            s.Recycle();
-            pool.Push(s);
-        }
-
-        running.Clear();
-        added.Clear();
-        lastRealtime = 0;
     }
 
     private static int KillIn(List<TweenState> list, object key, bool complete, int count = -1)

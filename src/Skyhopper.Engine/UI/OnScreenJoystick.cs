@@ -11,15 +11,13 @@ namespace Skyhopper.Engine.UI;
 /// </summary>
 public sealed class OnScreenJoystick : Component
 {
-    private static OnScreenJoystick? current;
+    private static readonly UiBuilder Widgets = new(new WidgetStyle());
 
     [NotCopied]
     private Image? ring;
 
     [NotCopied]
     private Image? knob;
-
-    static OnScreenJoystick() => Hosting.EngineLoop.Resetting += () => current = null;
 
     /// <summary>The drag that gives full deflection, in reference units.</summary>
     public float Radius { get; set; } = 130f;
@@ -33,7 +31,7 @@ public sealed class OnScreenJoystick : Component
     public float Vertical => Direction.Y;
 
     /// <summary>The enabled stick, if any (the desktop reads its radius in pixels).</summary>
-    public static OnScreenJoystick? Current => current is { IsActiveAndEnabled: true } ? current : null;
+    public static OnScreenJoystick? Current => Hosting.EngineState.Current.Joystick is { IsActiveAndEnabled: true } current ? current : null;
 
     /// <summary>Full deflection in window pixels.</summary>
     public float RadiusPixels => Radius * (GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f);
@@ -45,23 +43,23 @@ public sealed class OnScreenJoystick : Component
             GameObject.AddComponent<RectTransform>().Stretch();
         }
 
-        ring = UiBuilder.Panel("Stick Ring", this, new Color(1, 1, 1, 0.22f), 1000f, shadow: false);
+        ring = Widgets.Panel("Stick Ring", this, new Color(1, 1, 1, 0.22f), 1000f, shadow: false);
         ring.BorderWidth = 6f;
         ring.BorderColor = new Color(1, 1, 1, 0.7f);
         ring.RaycastTarget = false;
-        knob = UiBuilder.Panel("Stick Knob", this, new Color(1, 1, 1, 0.9f), 1000f, shadow: true);
+        knob = Widgets.Panel("Stick Knob", this, new Color(1, 1, 1, 0.9f), 1000f, shadow: true);
         knob.ShadowOffset = new Vector2(0, 5);
         knob.RaycastTarget = false;
         Show(false);
     }
 
-    protected internal override void OnEnable() => current = this;
+    protected internal override void OnEnable() => Hosting.EngineState.Current.Joystick = this;
 
     protected internal override void OnDisable()
     {
-        if (current == this)
+        if (Hosting.EngineState.Current.Joystick == this)
         {
-            current = null;
+            Hosting.EngineState.Current.Joystick = null;
         }
     }
 

@@ -6,25 +6,25 @@ namespace Skyhopper.Engine.UI;
 
 public sealed partial class UISystem
 {
-    private static readonly PointerEventData data = new();
-    private static GameObject? hovered;
-    private static GameObject? downTarget;
-    private static GameObject? clickTarget;
-    private static GameObject? dragTarget;
-    private static bool pressActive;
-    private static bool dragging;
-    private static Vector2 lastPosition;
+    private readonly PointerEventData data = new();
+    private GameObject? hovered;
+    private GameObject? downTarget;
+    private GameObject? clickTarget;
+    private GameObject? dragTarget;
+    private bool pressActive;
+    private bool dragging;
+    private Vector2 lastPosition;
 
     /// <summary>The object holding the handler that took the current press, if any.</summary>
-    public static GameObject? PressedObject => pressActive ? downTarget ?? clickTarget : null;
+    public static GameObject? PressedObject => Current.pressActive ? Current.downTarget ?? Current.clickTarget : null;
 
-    private static void ProcessPointer()
+    private void ProcessPointer()
     {
         Vector2 pos = Input.PointerPosition;
         data.Position = pos;
         data.Delta = pos - lastPosition;
         lastPosition = pos;
-        GameObject? hit = Raycast(pos)?.GameObject;
+        GameObject? hit = RaycastAt(pos)?.GameObject;
 
         GameObject? hover = Owner<IPointerEnterHandler>(hit);
         if (hover != hovered)
@@ -104,7 +104,7 @@ public sealed partial class UISystem
         ResetPointer();
     }
 
-    private static void ReleaseDown(bool cancel)
+    private void ReleaseDown(bool cancel)
     {
         if (downTarget is { Exists: true } target)
         {
@@ -124,7 +124,7 @@ public sealed partial class UISystem
         downTarget = null;
     }
 
-    private static void ResetPointer()
+    private void ResetPointer()
     {
         pressActive = false;
         dragging = false;
@@ -160,7 +160,7 @@ public sealed partial class UISystem
         return null;
     }
 
-    private static void Send<T>(GameObject target, Action<T, PointerEventData> call) where T : class
+    private void Send<T>(GameObject target, Action<T, PointerEventData> call) where T : class
     {
         List<Component> list = target.components;
         int count = list.Count;

@@ -16,24 +16,30 @@ public sealed partial class UISystem : IEngineSystem
     /// <summary>Window pixels a press must move before it becomes a drag.</summary>
     public const float DragThreshold = 12f;
 
-    private static readonly UISystem instance = new();
-    private static readonly List<Canvas> canvases = new();
-    private static readonly List<UiDrawItem> drawItems = new();
-    private static readonly Func<Vector2, bool> hitTest = position => Raycast(position) is not null;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<UiDrawItem> drawItems = new();
+    private readonly Func<Vector2, bool> hitTest;
 
-    static UISystem() => EngineLoop.Resetting += Clear;
+    internal UISystem() => hitTest = position => RaycastAt(position) is not null;
 
     /// <summary>Graphics to draw, back to front, as laid out at the end of the last frame's updates.</summary>
-    public static IReadOnlyList<UiDrawItem> DrawList => drawItems;
+    public static IReadOnlyList<UiDrawItem> DrawList => Current.drawItems;
 
     /// <summary>Enabled canvases in draw order.</summary>
-    public static IReadOnlyList<Canvas> Canvases => canvases;
+    public static IReadOnlyList<Canvas> Canvases => Current.canvases;
+
+    private static UISystem Current => EngineState.Current.UI;
 
     /// <summary>Draws last among the engine systems' late updates, so the layout sees every change of the frame.</summary>
     public int Order => 1000;
 
     /// <summary>The topmost graphic under <paramref name="screenPoint"/> that takes pointer hits, or none.</summary>
-    public static Graphic? Raycast(Vector2 screenPoint)
+    public static Graphic? Raycast(Vector2 screenPoint) => Current.RaycastAt(screenPoint);
+
+    /// <summary>Lays out every canvas now (normally done once a frame).</summary>
+    public static void LayoutNow() => Current.Layout();
+
+    private Graphic? RaycastAt(Vector2 screenPoint)
     {
         for (int i = drawItems.Count - 1; i >= 0; i--)
         {
@@ -52,8 +58,7 @@ public sealed partial class UISystem : IEngineSystem
         return null;
     }
 
-    /// <summary>Lays out every canvas now (normally done once a frame).</summary>
-    public static void LayoutNow()
+    private void Layout()
     {
         drawItems.Clear();
         SortCanvases();
@@ -72,28 +77,23 @@ public sealed partial class UISystem : IEngineSystem
 
     void IEngineSystem.Update() => ProcessPointer();
 
-    void IEngineSystem.LateUpdate() => LayoutNow();
+    void IEngineSystem.LateUpdate() => Layout();
 
     internal static void Register(Canvas canvas)
     {
-        EngineLoop.AddSystem(instance);
-        Input.PressHitTest = hitTest;
-        if (!canvases.Contains(canvas))
+        EngineState engine = EngineState.Current;
+        UISystem ui = engine.UI;
+        engine.Loop.AddSystem(ui);
+        engine.Input.PressHitTest = ui.hitTest;
+        if (!ui.canvases.Contains(canvas))
         {
-            canvases.Add(canvas);
+            ui.canvases.Add(canvas);
         }
     }
 
-    internal static void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal static void Unregister(Canvas canvas) => Current.canvases.Remove(canvas);
 
-    private static void Clear()
-    {
-        canvases.Clear();
-        drawItems.Clear();
-        ResetPointer();
-    }
-
-    private static void SortCanvases()
+    private void SortCanvases()
     {
         for (int i = 1; i < canvases.Count; i++)
         {
@@ -109,7 +109,7 @@ public sealed partial class UISystem : IEngineSystem
         }
     }
 
-    private static void Visit(GameObject go, Rect parentRect, Affine parent, float alpha, bool interactable, bool blocks, Rect? clip, bool isRoot)
+    private void Visit(GameObject go, Rect parentRect, Affine parent, float alpha, bool interactable, bool blocks, Rect? clip, bool isRoot)
     {
         if (!go.ActiveInHierarchy)
         {

@@ -2,7 +2,6 @@ using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Play;
 using Skyhopper.Game.Meta;
 using tarnwick;
 using Skyhopper.Engine.Timing;
@@ -28,12 +27,12 @@ public sealed partial class Character
     public float impulseSum;
 
     public void PlayRandomHurtSFX(float volume) =>
-        SoundManager.Instance?.PlaySFX(HurtSounds[ShopManager.Random.Next(HurtSounds.Length)], volume);
+        SoundManager.Instance?.PlaySFX(HurtSounds[GameRandom.Shared.Next(HurtSounds.Length)], volume);
 
     /// <summary>Impact sounds and hit effects for new environment contacts during play.</summary>
     public void CollisionDelegate(MuscleCollision m)
     {
-        if (Gameplay.Instance is not { IsPlaying: true } || m.IsStay || !Utils.LayerContains(GameConst.Data.environmentLayer, m.Collision.GameObject.Layer))
+        if (LevelRun.Current is not { IsPlaying: true } || m.IsStay || !Utils.LayerContains(GameConst.Data.environmentLayer, m.Collision.GameObject.Layer))
         {
             return;
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyhopper.Engine;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Play;
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Timing;
 
@@ -14,6 +13,17 @@ public sealed partial class Character
     {
         if (State != CharacterState.Play)
         {
+            return;
+        }
+
+        // Stopped game time (the pause menu): no presses count and the engine falls silent.
+        if (Time.TimeScale == 0f)
+        {
+            if (audioSource is not null)
+            {
+                audioSource.Mute = true;
+            }
+
             return;
         }
 
@@ -36,7 +46,7 @@ public sealed partial class Character
             sfxPower = 0f;
         }
 
-        if (pressing && Gameplay.Instance is { } gameplay && gameplay.Tube is { } tube)
+        if (pressing && LevelRun.Current is { } gameplay && gameplay.Tube is { } tube)
         {
             int n = Profile.Instance?.LevelNumber ?? 1;
             tube.Release(n % 5 == 0 ? 1.2f : 1f);
@@ -77,13 +87,16 @@ public sealed partial class Character
 
         if (audioSource is not null)
         {
+            audioSource.Mute = UserSettings.Instance is not { SoundOn: true };
             audioSource.Volume = MathUtil.Lerp(0f, 0.7f, sfxPower);
             audioSource.Pitch = MathUtil.Lerp(1f, 3f, sfxPower);
-            audioSource.PanStereo = MathUtil.Lerp(-1f, 1f, sfxPower);
+            // A narrow sweep: a full one would put the engine in one ear at full thrust.
+            audioSource.PanStereo = MathUtil.Lerp(-EnginePanSweep, EnginePanSweep, sfxPower);
         }
 
         Vector3 hipsPos = hips.Transform.Position;
-        if (Physics.Raycast(hipsPos, -Vector3.UnitY, out hitGround, 100f, k.environmentLayer))
+        bool overGround = Physics.Raycast(hipsPos, -Vector3.UnitY, out hitGround, 100f, k.environmentLayer);
+        if (overGround)
         {
             Height = hitGround.Distance;
         }
@@ -93,9 +106,14 @@ public sealed partial class Character
             if (level is { MinY: not 0f } && Height < level.MinY)
             {
                 LossReason = "fall";
-                Gameplay.Instance?.Lose();
+                LevelRun.Current?.Lose();
                 return;
             }
+        }
+
+        if (EndsRun(hipsPos, overGround, dt))
+        {
+            return;
         }
 
         if (enableCameraFollow)
@@ -154,7 +172,7 @@ public sealed partial class Character
 
         CameraTarget.Position = cameraTargetPosition;
         speed = hips.Rigidbody.Velocity.Length();
-        if (Gameplay.Instance?.PlayCamera is { } cam)
+        if (LevelRun.Current?.PlayCamera is { } cam)
         {
             cam.CameraDistance = MathUtil.Lerp(10f, 15f, speed / 10f - 0.3f);
         }

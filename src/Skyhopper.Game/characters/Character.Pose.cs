@@ -5,7 +5,6 @@ using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Timing;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Play;
 
 namespace Skyhopper.Game.Characters;
 
@@ -16,7 +15,7 @@ public sealed partial class Character
     public IEnumerator InitPose()
     {
         yield return WaitForEndOfFrame.Instance;
-        level = Gameplay.Instance?.GetComponentInChildren<Level>();
+        level = LevelRun.Current?.Settings;
         Vector3 facing = RoundFacing(Puppet?.TargetRoot?.Forward ?? Transform.Forward);
         bool alongX = facing == Vector3.UnitX || facing == -Vector3.UnitX;
         bool alongZ = facing == Vector3.UnitZ || facing == -Vector3.UnitZ;

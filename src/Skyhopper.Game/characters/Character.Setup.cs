@@ -5,7 +5,6 @@ using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Timing;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Play;
 using Skyhopper.Game.Meta;
 
 namespace Skyhopper.Game.Characters;
@@ -35,10 +34,10 @@ public sealed partial class Character
         onEnd ??= (_, _, _) =>
         {
             FadeSound();
-            ChangeState(Gameplay.Instance?.IsWin == true ? CharacterState.Win : CharacterState.Death);
+            ChangeState(LevelRun.Current?.IsWin == true ? CharacterState.Win : CharacterState.Death);
         };
         onPrepareFinish ??= (_, _, _) => enableCameraFollow = false;
-        UpgradeButton.OnUpgrade += onUpgrade;
+        UpgradeLevels.Upgraded += onUpgrade;
         if (EventManager.Instance is { } bus)
         {
             bus.AddListener(GameEvent.OnLevelStart, onStart);
@@ -50,7 +49,7 @@ public sealed partial class Character
 
     protected override void OnDisable()
     {
-        UpgradeButton.OnUpgrade -= onUpgrade;
+        UpgradeLevels.Upgraded -= onUpgrade;
         if (Puppet is { Behaviours.Count: > 0 } ragdoll && onMuscleCollision is not null)
         {
             ragdoll.Behaviours[0].BeforeMuscleCollision -= onMuscleCollision;
@@ -131,9 +130,9 @@ public sealed partial class Character
         Engine.Animation.AnimationClip clip = idle!;
         int n = Profile.Instance?.LevelNumber ?? 1;
         List<string>? poses = GameConst.Data.poseClips;
-        if (n > (Gameplay.Instance?.LevelCount ?? 1) && poses is { Count: > 0 })
+        if (n > (LevelRun.Current?.LevelCount ?? 1) && poses is { Count: > 0 })
         {
-            string path = poses[ShopManager.Random.Next(poses.Count)];
+            string path = poses[GameRandom.Shared.Next(poses.Count)];
             clip = Resources.Load<Engine.Animation.AnimationClip>(path) ?? idle!;
         }
 
@@ -174,7 +173,7 @@ public sealed partial class Character
 
     private IEnumerator MagnetRoutine(float time)
     {
-        if (magnetFX is null && GameConst.Data.MagnetFXTemplate is { } template && Gameplay.Instance is { } gameplay)
+        if (magnetFX is null && GameConst.Data.MagnetFXTemplate is { } template && LevelRun.Current is { } gameplay)
         {
             magnetFX = GameObject.Instantiate(template, gameplay.Transform);
             if (chest is not null)

@@ -9,7 +9,7 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Timing;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Play;
+using Skyhopper.Game.LevelFormat;
 using Skyhopper.Game.Meta;
 
 namespace Skyhopper.Game.Characters;
@@ -21,6 +21,9 @@ namespace Skyhopper.Game.Characters;
 /// </summary>
 public sealed partial class Character : Component
 {
+    /// <summary>How far the engine sound leans left (idle) and right (full thrust); both ears always hear it.</summary>
+    public const float EnginePanSweep = 0.3f;
+
     public Engine.Animation.AnimationClip? idle;
     public Transform? cameraTarget;
     public ForceMode forceMode = ForceMode.Acceleration;
@@ -58,7 +61,7 @@ public sealed partial class Character : Component
     public AudioSource? audioSource;
 
     [NotCopied]
-    public Level? level;
+    public LevelSettings? level;
 
     [NotCopied]
     public float sfxPower;
@@ -90,7 +93,7 @@ public sealed partial class Character : Component
     [NotCopied]
     private Tween soundFade;
 
-    static Character() => EngineLoop.Resetting += () => Height = 0f;
+    static Character() => EngineState.RegisterModule("Character", () => Height = 0f);
 
     /// <summary>Height of the hips above the ground below them (or their world height over a gap), for the whole process.</summary>
     public static float Height { get; set; }
@@ -106,7 +109,7 @@ public sealed partial class Character : Component
     /// <summary>The joystick direction the rockets push toward (the engine's on-screen joystick).</summary>
     public static Vector2 Joystick => Input.Joystick;
 
-    /// <summary>Why the level was lost by the body: "fuel", "fall", or none.</summary>
+    /// <summary>Why the level was lost by the body: "fuel", "fall", "overshoot" (flew past the finish), or none.</summary>
     public string? LossReason { get; private set; }
 
     public void ChangeState(CharacterState newState)
@@ -155,7 +158,7 @@ public sealed partial class Character : Component
                 GetComponentInChildren<Engine.Animation.Animator>()?.Play("Victory");
                 break;
             case CharacterState.Death:
-                if ((Gameplay.Instance?.Tube?.Amount ?? 0f) > 0.1f && Puppet is { } dead)
+                if ((LevelRun.Current?.Tube?.Amount ?? 0f) > 0.1f && Puppet is { } dead)
                 {
                     dead.Kill();
                 }
@@ -173,15 +176,15 @@ public sealed partial class Character : Component
     /// <summary>Re-reads the upgrades: rocket strength, the tube's size and fuel, the rockets' look.</summary>
     public void UpdateProfile(UpgradeType _)
     {
-        rocketStrength = UpgradeRules.RocketStrength(UpgradeButton.GetLevel(UpgradeType.Strength));
-        float fuel = UpgradeRules.Fuel(UpgradeButton.GetLevel(UpgradeType.FuelAmount), Profile.Instance?.LevelNumber ?? 1);
-        if (Gameplay.Instance?.Tube is { } tube)
+        rocketStrength = UpgradeRules.RocketStrength(UpgradeLevels.Get(UpgradeType.Strength));
+        float fuel = UpgradeRules.Fuel(UpgradeLevels.Get(UpgradeType.FuelAmount), Profile.Instance?.LevelNumber ?? 1);
+        if (LevelRun.Current?.Tube is { } tube)
         {
             tube.SetSize(UpgradeRules.TubeSize(fuel));
             tube.SetAmount(fuel);
         }
 
-        int model = UpgradeButton.GetLevel(UpgradeType.Strength);
+        int model = UpgradeLevels.Get(UpgradeType.Strength);
         foreach (Pusher p in pusherList)
         {
             p.SetModel(model);
@@ -204,11 +207,12 @@ public sealed partial class Character : Component
         chest?.Rigidbody.AddForce(direction, ForceMode.Force);
     }
 
-    /// <summary>Back to play after a revive, without the entry actions of play.</summary>
+    /// <summary>Back to play after a revive, without the entry actions of play, standing on the last safe ground.</summary>
     public void Revive()
     {
         State = CharacterState.Play;
         LossReason = null;
+        PlaceOnSafeGround();
     }
 
     private void FadeSound()

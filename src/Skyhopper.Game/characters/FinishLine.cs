@@ -3,7 +3,6 @@ using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Play;
 using tarnwick;
 
 namespace Skyhopper.Game.Characters;
@@ -23,7 +22,7 @@ public sealed class FinishLine : FinishLineBase
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (Gameplay.Instance is not { IsPlaying: true } gameplay || !Utils.LayerContains(GameConst.Data.characterLayer, other.GameObject.Layer))
+        if (LevelRun.Current is not { IsPlaying: true } gameplay || !Utils.LayerContains(GameConst.Data.characterLayer, other.GameObject.Layer))
         {
             return;
         }
@@ -32,7 +31,7 @@ public sealed class FinishLine : FinishLineBase
     }
 
     /// <summary>Chooses the box nearest to <paramref name="point"/>, sinks it, multiplies the coins and wins.</summary>
-    public void Cross(Vector3 point, Gameplay gameplay)
+    public void Cross(Vector3 point, ILevelRun gameplay)
     {
         if (multiplyBoxes.Length == 0)
         {

@@ -32,6 +32,7 @@ public static class FinishLineBuilder
         var go = new GameObject("FinishLine", parent) { Layer = GameLayers.Pickup };
         go.Transform.LocalPosition = new Vector3(entry.Position.X + width * 0.5f, entry.Position.Y, 0f);
         var line = go.AddComponent<FinishLine>();
+        line.halfWidth = width * 0.5f + 1f;
         var trigger = go.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(width, TriggerHeight, Depth);

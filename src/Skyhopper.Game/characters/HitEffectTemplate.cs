@@ -1,6 +1,7 @@
 using Skyhopper.Engine;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Characters;
 
@@ -13,6 +14,7 @@ public static class HitEffectTemplate
     {
         GameObject root = GameObject.CreateTemplate("HitFX");
         var ps = root.AddComponent<ParticleSystem>();
+        ps.Seed = GameRandom.SeedOf("hit");
         ps.Loop = false;
         ps.Duration = 0.4f;
         ps.RateOverTime = 0f;

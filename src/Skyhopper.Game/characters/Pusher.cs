@@ -49,7 +49,7 @@ public sealed class Pusher : Component
             ps.RateOverTime = 0f;
         }
 
-        SetModel(UpgradeButton.GetLevel(UpgradeType.Strength));
+        SetModel(UpgradeLevels.Get(UpgradeType.Strength));
     }
 
     /// <summary>

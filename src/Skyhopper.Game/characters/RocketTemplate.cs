@@ -4,7 +4,6 @@ using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Play;
 
 namespace Skyhopper.Game.Characters;
 
@@ -40,6 +39,7 @@ public static class RocketTemplate
         flame.Transform.LocalPosition = new Vector3(0f, 0f, -0.55f);
         flame.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
         var ps = flame.AddComponent<ParticleSystem>();
+        ps.Seed = GameRandom.SeedOf("rocket-flame");
         ps.RateOverTime = 60f;
         ps.RateOverDistance = 4f;
         ps.StartLifetime = new FloatRange(0.18f, 0.32f);

@@ -12,11 +12,11 @@ namespace Skyhopper.Game.Core;
 public sealed record GameConst
 {
     /// <summary>The layer of character models shown inside interface screens.</summary>
-    public const int UILayer = 5;
+    public const int UILayer = GameLayers.UI;
 
     private static GameConst? data;
 
-    static GameConst() => EngineLoop.Resetting += () => data = null;
+    static GameConst() => EngineState.RegisterModule("GameConst", () => data = null);
 
     [JsonConverter(typeof(LayerMaskJsonConverter))]
     public LayerMask buildingCameraMask;

@@ -1,5 +1,6 @@
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
+using Skyhopper.Engine.Hosting;
 
 namespace Skyhopper.Game.Core;
 
@@ -19,7 +20,7 @@ public sealed class LoadingPanel : Component
     /// <summary>The overlay, or none before it is created and after it is destroyed.</summary>
     public static LoadingPanel? Instance { get; private set; }
 
-    static LoadingPanel() => Skyhopper.Engine.Hosting.EngineLoop.Resetting += () => Instance = null;
+    static LoadingPanel() => EngineState.RegisterModule("LoadingPanel", () => Instance = null);
 
     public bool IsShown => Exists && GameObject.ActiveSelf;
 

@@ -1,5 +1,6 @@
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
+using System.Text.Json;
 using Skyhopper.Engine.Storage;
 
 namespace Skyhopper.Game.Core;
@@ -126,13 +127,18 @@ public sealed class Profile : Singleton<Profile>
 
     public void RequestSave() => needSave = true;
 
-    /// <summary>Reads the stored record; a missing one gives the default record with a warning, a damaged one silently.</summary>
+    /// <summary>
+    /// Reads the stored record; a missing one gives the default record with a warning. A damaged one
+    /// gives the default record too, after a copy of its text is kept and the player is told.
+    /// Numbers no play could produce (a level below 1) are brought back into range.
+    /// </summary>
     public void LoadData()
     {
         UserData? loaded = null;
+        bool stored = StoredSettings.HasKey(SAVE_NAME);
         try
         {
-            if (StoredSettings.HasKey(SAVE_NAME))
+            if (stored)
             {
                 loaded = JsonRecord.Deserialize<UserData>(StoredSettings.GetString(SAVE_NAME));
             }
@@ -142,26 +148,34 @@ public sealed class Profile : Singleton<Profile>
                 Log.Warning("Init game data!");
             }
         }
-        catch (Exception)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            // A damaged record is replaced by a fresh one and overwritten at the next save.
+            // A damaged record is replaced by a fresh one; its text is kept aside below.
+            Log.Warning(SAVE_NAME + ": damaged record (" + e.Message + "); starting from a fresh one");
+        }
+
+        if (loaded is null && stored)
+        {
+            StoredSettings.KeepDamagedValue(SAVE_NAME, "Your saved progress (coins, level, keys)");
         }
 
         loaded ??= new UserData();
         loaded.ownedSkins ??= new List<PlayerSkin>();
+        loaded.level = Math.Max(loaded.level, 1);
+        loaded.coins = Math.Max(loaded.coins, 0);
         data = loaded;
     }
 
-    /// <summary>Writes the record now; a failing write is ignored.</summary>
+    /// <summary>Writes the record now; a failing write is logged, and the next change, pause or quit writes again.</summary>
     public void SaveData()
     {
         try
         {
             StoredSettings.SetString(SAVE_NAME, JsonRecord.Serialize(data));
         }
-        catch (Exception)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
-            // Nothing to tell the player; the next change, pause or quit writes again.
+            Log.Warning(SAVE_NAME + ": progress not saved (" + e.Message + ")");
         }
     }
 

@@ -27,6 +27,10 @@ public sealed class SceneMaster : Singleton<SceneMaster>
     public static string NameOf(SceneID scene) =>
         (int)scene >= 0 && (int)scene < sceneNames.Length ? sceneNames[(int)scene] : scene.ToString();
 
+    /// <summary>Registers a scene under its <see cref="SceneID"/> name, with the value as build index.</summary>
+    public static void Register(SceneID scene, Action<Engine.Scenes.Scene> build) =>
+        SceneManager.Register(NameOf(scene), (int)scene, build);
+
     /// <summary>Starts loading the scene on top of the loaded ones.</summary>
     public void OpenScene(SceneID scene) => SceneManager.LoadScene(NameOf(scene), LoadSceneMode.Additive);
 

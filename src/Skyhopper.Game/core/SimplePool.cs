@@ -12,7 +12,7 @@ public static partial class SimplePool
 
     private static Dictionary<GameObject, Pool>? pools;
 
-    static SimplePool() => EngineLoop.Resetting += () => pools = null;
+    static SimplePool() => EngineState.RegisterModule("SimplePool", () => pools = null);
 
     /// <summary>Creates the template's pool with room for <paramref name="qty"/> hidden objects, if it has none yet.</summary>
     public static void Init(GameObject? template, int qty = DEFAULT_POOL_SIZE)

@@ -18,7 +18,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     private static readonly string singletonName = typeof(T).FullName + " (Singleton)";
     private static readonly string destroyedWarning = "[Singleton] Instance '" + typeof(T).FullName + "' already destroyed. Returning null.";
 
-    static Singleton() => EngineLoop.Resetting += ResetState;
+    static Singleton() => EngineState.RegisterModule(singletonName, ResetState);
 
     /// <summary>The service object, or none (with a warning) once the service was destroyed or the application quit.</summary>
     public static T? Instance

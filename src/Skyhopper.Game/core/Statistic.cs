@@ -11,9 +11,9 @@ public static class Statistic
     /// <summary>A key was picked up in this level (set by the key, cleared by the next level's key or the chest room).</summary>
     public static bool HoldingKey;
 
-    static Statistic() => EngineLoop.Resetting += () =>
+    static Statistic() => EngineState.RegisterModule("Statistic", () =>
     {
         EarnedCoin = 0;
         HoldingKey = false;
-    };
+    });
 }

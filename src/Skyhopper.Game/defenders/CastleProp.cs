@@ -1,7 +1,6 @@
 using Skyhopper.Engine;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.LevelFormat;
-using Skyhopper.Game.Props;
 
 namespace Skyhopper.Game.Defenders;
 

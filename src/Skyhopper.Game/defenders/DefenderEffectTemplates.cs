@@ -1,6 +1,7 @@
 using Skyhopper.Engine;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Defenders;
 
@@ -50,6 +51,7 @@ public static class DefenderEffectTemplates
     {
         var ps = go.AddComponent<ParticleSystem>();
         ps.MaxParticles = count;
+        ps.Seed = GameRandom.SeedOf(go.Name);
         ps.Loop = false;
         ps.Duration = lifeMax;
         ps.RateOverTime = 0f;

@@ -3,7 +3,6 @@ using System.Text.Json;
 using Skyhopper.Engine.Assets;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.LevelFormat;
-using Skyhopper.Game.Props;
 
 namespace Skyhopper.Game.Defenders;
 

@@ -1,6 +1,5 @@
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.LevelFormat;
-using Skyhopper.Game.Props;
 
 namespace Skyhopper.Game.Defenders;
 

@@ -97,22 +97,23 @@ public static class LevelLoader
 
     private static LevelSettings ReadSettings(JsonFields f, bool present)
     {
-        var s = new LevelSettings();
         if (!present)
         {
-            return s;
+            return new LevelSettings();
         }
 
         f.OnlyKnown("MinY", "fuelDecreaseSpeed", "useLeftArmAnchor", "useRightArmAnchor", "useLeftLegAnchor", "useRightLegAnchor", "useHipsAnchor", "useHeadAnchor");
-        s.MinY = f.Float("MinY", 0f);
-        s.FuelDecreaseSpeed = f.Float("fuelDecreaseSpeed", 1f, 0f);
-        s.UseLeftArmAnchor = f.Bool("useLeftArmAnchor", true);
-        s.UseRightArmAnchor = f.Bool("useRightArmAnchor", true);
-        s.UseLeftLegAnchor = f.Bool("useLeftLegAnchor", true);
-        s.UseRightLegAnchor = f.Bool("useRightLegAnchor", true);
-        s.UseHipsAnchor = f.Bool("useHipsAnchor", true);
-        s.UseHeadAnchor = f.Bool("useHeadAnchor", true);
-        return s;
+        return new LevelSettings
+        {
+            MinY = f.Float("MinY", 0f),
+            FuelDecreaseSpeed = f.Float("fuelDecreaseSpeed", 1f, 0f),
+            UseLeftArmAnchor = f.Bool("useLeftArmAnchor", true),
+            UseRightArmAnchor = f.Bool("useRightArmAnchor", true),
+            UseLeftLegAnchor = f.Bool("useLeftLegAnchor", true),
+            UseRightLegAnchor = f.Bool("useRightLegAnchor", true),
+            UseHipsAnchor = f.Bool("useHipsAnchor", true),
+            UseHeadAnchor = f.Bool("useHeadAnchor", true),
+        };
     }
 
     private static GroundStrip ReadStrip(JsonFields f)

@@ -1,21 +1,22 @@
 namespace Skyhopper.Game.LevelFormat;
 
-/// <summary>The per-level settings carried by a <see cref="Level"/>.</summary>
-public sealed class LevelSettings
+/// <summary>The per-level settings of a level file, read by the character and the building phase.</summary>
+public sealed record LevelSettings
 {
-    public float MinY { get; set; }
+    /// <summary>A height limit for the character; 0 means none.</summary>
+    public float MinY { get; init; }
 
-    public float FuelDecreaseSpeed { get; set; } = 1f;
+    public float FuelDecreaseSpeed { get; init; } = 1f;
 
-    public bool UseLeftArmAnchor { get; set; } = true;
+    public bool UseLeftArmAnchor { get; init; } = true;
 
-    public bool UseRightArmAnchor { get; set; } = true;
+    public bool UseRightArmAnchor { get; init; } = true;
 
-    public bool UseLeftLegAnchor { get; set; } = true;
+    public bool UseLeftLegAnchor { get; init; } = true;
 
-    public bool UseRightLegAnchor { get; set; } = true;
+    public bool UseRightLegAnchor { get; init; } = true;
 
-    public bool UseHipsAnchor { get; set; } = true;
+    public bool UseHipsAnchor { get; init; } = true;
 
-    public bool UseHeadAnchor { get; set; } = true;
+    public bool UseHeadAnchor { get; init; } = true;
 }

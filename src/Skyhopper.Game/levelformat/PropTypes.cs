@@ -1,21 +1,9 @@
-using Skyhopper.Game.Props;
-
 namespace Skyhopper.Game.LevelFormat;
 
-/// <summary>The prop kinds level files may use, by their "type" text. Later content registers more.</summary>
+/// <summary>The prop kinds level files may use, by their "type" text. The folders that define kinds register them.</summary>
 public static class PropTypes
 {
     private static readonly Dictionary<string, PropType> types = new(StringComparer.Ordinal);
-
-    static PropTypes()
-    {
-        Register(new BlockProp());
-        Register(new DecorProp());
-        Register(new PrepareFinishProp());
-        Register(new CoinProp());
-        Register(new MagnetProp());
-        Register(new KeyProp());
-    }
 
     public static IEnumerable<string> Names => types.Keys;
 

@@ -19,9 +19,6 @@ public sealed class ShopManager : Singleton<ShopManager>
     /// <summary>Every skin counts as owned while set (a debug switch; off unless a tester turns it on).</summary>
     public static bool DebugItem { get; set; }
 
-    /// <summary>Where random choices come from; tests and --seed replace it.</summary>
-    public static Random Random { get; set; } = new();
-
     public bool Initialized { get; private set; }
 
     public string? CurrentSkin
@@ -193,7 +190,7 @@ public sealed class ShopManager : Singleton<ShopManager>
             }
         }
 
-        return left.Count == 0 ? PlayerSkin.Default : left[Random.Next(0, left.Count)];
+        return left.Count == 0 ? PlayerSkin.Default : left[GameRandom.Shared.Next(0, left.Count)];
     }
 
     public GameObject? GetSkinModel(PlayerSkin skin) => GetSkinModel(skin.ToString());

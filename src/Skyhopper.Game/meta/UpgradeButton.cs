@@ -1,6 +1,5 @@
 using System.Globalization;
 using Skyhopper.Engine.Scenes;
-using Skyhopper.Engine.Storage;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Monetisation;
@@ -10,7 +9,7 @@ namespace Skyhopper.Game.Meta;
 /// <summary>One upgrade on the upgrade panel: its price and level, bought with coins or, on some levels, for an advertisement.</summary>
 public sealed class UpgradeButton : Component
 {
-    public const string UPGRADE_KEY_PREFIX = "UPGRADE_KEY_PREFIX_";
+    public const string UPGRADE_KEY_PREFIX = UpgradeLevels.KeyPrefix;
 
     public UpgradeType type;
     public string priceFormat = "{0}$";
@@ -36,7 +35,11 @@ public sealed class UpgradeButton : Component
     private Action<bool>? onReward;
 
     /// <summary>Raised after every level-up, by coins or by advertisement.</summary>
-    public static event Action<UpgradeType>? OnUpgrade;
+    public static event Action<UpgradeType>? OnUpgrade
+    {
+        add => UpgradeLevels.Upgraded += value;
+        remove => UpgradeLevels.Upgraded -= value;
+    }
 
     public int Price { get; private set; }
 
@@ -46,11 +49,11 @@ public sealed class UpgradeButton : Component
 
     public bool OffersAd => rvGroup is { ActiveSelf: true };
 
-    public static int GetLevel(UpgradeType upgrade) => StoredSettings.GetInt(UPGRADE_KEY_PREFIX + upgrade, 0);
+    public static int GetLevel(UpgradeType upgrade) => UpgradeLevels.Get(upgrade);
 
     public int GetLevel() => GetLevel(type);
 
-    public void SetLevel(int level) => StoredSettings.SetInt(UPGRADE_KEY_PREFIX + type, level);
+    public void SetLevel(int level) => UpgradeLevels.Set(type, level);
 
     protected override void Awake()
     {
@@ -83,7 +86,7 @@ public sealed class UpgradeButton : Component
         Price = UpgradeRules.PriceFor(prices, Level);
         if (priceText is not null)
         {
-            priceText.Value = string.Format(CultureInfo.InvariantCulture, priceFormat, Price);
+            priceText.Value = Level >= UpgradeRules.MaxLevel ? "MAX" : string.Format(CultureInfo.InvariantCulture, priceFormat, Price);
         }
 
         if (levelText is not null)
@@ -91,13 +94,18 @@ public sealed class UpgradeButton : Component
             levelText.Value = string.Format(CultureInfo.InvariantCulture, levelFormat, Level + 1);
         }
 
-        bool ad = UpgradeRules.OffersAd(Level, (Profile.Instance?.Coins ?? 0), Price);
+        bool ad = Level < UpgradeRules.MaxLevel && UpgradeRules.OffersAd(Level, (Profile.Instance?.Coins ?? 0), Price);
         rvGroup?.SetActive(ad);
         priceGroup?.SetActive(!ad);
     }
 
     public void OnClick()
     {
+        if (Level >= UpgradeRules.MaxLevel)
+        {
+            return;
+        }
+
         if (OffersAd)
         {
             onReward ??= earned =>
@@ -128,7 +136,7 @@ public sealed class UpgradeButton : Component
     {
         SetLevel(Level + 1);
         Refresh();
-        OnUpgrade?.Invoke(type);
+        UpgradeLevels.RaiseUpgraded(type);
         SoundManager.Instance?.PlaySFX("hit-08", 1f);
     }
 }

@@ -6,6 +6,9 @@ public static class UpgradeRules
     /// <summary>Price of the next level by current level; the last entry applies to every level past the table.</summary>
     public static readonly int[] DefaultPrices = { 100, 500, 800, 1000, 1500, 2000, 3000, 4000, 5000, 8000, 10000 };
 
+    /// <summary>The highest level an upgrade reaches; the button shows "MAX" there and sells nothing more.</summary>
+    public const int MaxLevel = 99;
+
     public static int PriceFor(IReadOnlyList<int> prices, int level)
     {
         if (prices.Count == 0)

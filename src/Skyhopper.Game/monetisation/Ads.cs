@@ -5,6 +5,7 @@ using Skyhopper.Engine.Assets;
 using Skyhopper.Engine.Storage;
 using Skyhopper.Game.Core;
 using Skyhopper.Engine.Timing;
+using Skyhopper.Engine.Hosting;
 
 namespace Skyhopper.Game.Monetisation;
 
@@ -36,12 +37,12 @@ public sealed class Ads : Singleton<Ads>
     [Skyhopper.Engine.Scenes.NotCopied]
     private bool lookupRunning;
 
-    static Ads() => Skyhopper.Engine.Hosting.EngineLoop.Resetting += () =>
+    static Ads() => EngineState.RegisterModule("Ads", () =>
     {
         AllowAds = true;
         UserCountryCode = "";
         MobilePlatform = static () => tarnwick.Utils.MobilePlatform;
-    };
+    });
 
     /// <summary>The platform switch asked before every request (tests replace it).</summary>
     public static Func<bool> MobilePlatform { get; set; } = static () => tarnwick.Utils.MobilePlatform;

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Net;
-using Skyhopper.Engine.Storage;
 
 namespace Skyhopper.Game.Monetisation;
 
@@ -14,21 +13,18 @@ public static class CountryLookup
     /// <summary>Environment variable naming the lookup address.</summary>
     public const string UrlVariable = "SKYHOPPER_COUNTRY_URL";
 
-    /// <summary>Stored setting naming the lookup address (used when the environment names none).</summary>
-    public const string UrlSetting = "COUNTRY_LOOKUP_URL";
-
     public const float TimeoutSeconds = 5f;
 
     /// <summary>Largest answer accepted; a country answer is a few hundred bytes.</summary>
     public const long MaxBytes = 16 * 1024;
 
-    static CountryLookup() => EngineLoop.Resetting += () =>
+    static CountryLookup() => EngineState.RegisterModule("CountryLookup", () =>
     {
         Url = null;
         ResetTransport();
-    };
+    });
 
-    /// <summary>The address set by code; when none, the environment and then the stored setting are asked.</summary>
+    /// <summary>The address set by code; when none, the environment is asked. Stored data never names an address, so a hand-edited or planted settings file cannot make the game send a request.</summary>
     public static string? Url { get; set; }
 
     /// <summary>The address to ask, or nothing when none is configured.</summary>
@@ -40,13 +36,7 @@ public static class CountryLookup
         }
 
         string? env = Environment.GetEnvironmentVariable(UrlVariable);
-        if (!string.IsNullOrWhiteSpace(env))
-        {
-            return env.Trim();
-        }
-
-        string stored = StoredSettings.GetString(UrlSetting, "");
-        return stored.Length > 0 ? stored.Trim() : null;
+        return string.IsNullOrWhiteSpace(env) ? null : env.Trim();
     }
 
     /// <summary>The "countryCode" member of a JSON object, or "" for anything else.</summary>

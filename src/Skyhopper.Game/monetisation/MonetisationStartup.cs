@@ -1,10 +1,8 @@
 using Quenby;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Storage;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Scenes;
 using Skyhopper.Platform.Ads;
 
 namespace Skyhopper.Game.Monetisation;
@@ -29,20 +27,18 @@ public static class MonetisationStartup
         {
             settings.adSettings.IsNoAds = static () => Profile.Instance is { VIP: true };
         }
-
-        SceneManager.Register(LarkspanExampleScene.Name, LarkspanExampleScene.BuildIndex, LarkspanExampleScene.Build);
     }
 
-    /// <summary>The simulated network: defaults, then "ads-sim.json" in the data folder, then the host's switches.</summary>
+    /// <summary>The simulated network: defaults, then "ads-sim.json" in the data folder, then the host's switches and the run's seed.</summary>
     public static void ConfigureSimulation()
     {
         var simulation = new MediationSimulation();
         string path = Path.Combine(Application.DataPath, SimulationFile);
-        if (File.Exists(path))
+        try
         {
-            try
+            if (SafeFile.ReadTextIfExists(path) is { } text)
             {
-                if (JsonRecord.TryDeserialize(File.ReadAllText(path), out MediationSimulation? loaded) && loaded is not null)
+                if (JsonRecord.TryDeserialize(text, out MediationSimulation? loaded) && loaded is not null)
                 {
                     simulation = loaded;
                 }
@@ -51,15 +47,20 @@ public static class MonetisationStartup
                     Log.Warning(SimulationFile + ": not a simulation record; using the defaults");
                 }
             }
-            catch (IOException e)
-            {
-                Log.Warning(SimulationFile + ": " + e.Message + "; using the defaults");
-            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(SimulationFile + ": " + e.Message + "; using the defaults");
         }
 
         if (NoFill)
         {
             simulation.Fill = false;
+        }
+
+        if (GameRandom.Seed is not null)
+        {
+            simulation.Seed = GameRandom.SeedOf("ads");
         }
 
         simulation.AutoClose |= AutoCloseAds || Application.IsHeadless;

@@ -5,6 +5,7 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Platform.Attribution;
 using Skyhopper.Platform.Purchasing;
+using Skyhopper.Engine.Hosting;
 
 namespace Skyhopper.Game.Monetisation;
 
@@ -20,11 +21,11 @@ public sealed class MyIAPManager : Component, IStoreListener
     private static StoreController? m_StoreController;
     private static StoreExtensions? m_StoreExtensionProvider;
 
-    static MyIAPManager() => Skyhopper.Engine.Hosting.EngineLoop.Resetting += () =>
+    static MyIAPManager() => EngineState.RegisterModule("MyIAPManager", () =>
     {
         m_StoreController = null;
         m_StoreExtensionProvider = null;
-    };
+    });
 
     public static bool IsInitialized() => m_StoreController is not null && m_StoreExtensionProvider is not null;
 

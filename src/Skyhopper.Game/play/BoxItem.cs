@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Characters;
 
 namespace Skyhopper.Game.Play;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Play;

@@ -52,6 +52,10 @@ public sealed partial class Gameplay
         {
             cameraController.SetTargets(character.CameraTarget, finishLine?.Transform ?? character.CameraTarget);
             PlayCamera = cameraController.PlayBody;
+            if (finishLine is not null && character.hips is not null && cameraController.children.Count > 2)
+            {
+                FinishFrame.Attach(finishLine, character.hips.Transform, cameraController.children[2]);
+            }
         }
 
         itemGroup = GetComponentInChildren<ItemGroup>(includeInactive: true);

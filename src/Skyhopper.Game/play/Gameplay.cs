@@ -6,11 +6,11 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.LevelFormat;
 using Skyhopper.Game.Meta;
 using Skyhopper.Game.Monetisation;
 
 namespace Skyhopper.Game.Play;
-
 
 /// <summary>
 /// Runs one level: builds it, walks it through warm-up, building, play and end, and announces each
@@ -42,9 +42,7 @@ public sealed partial class Gameplay : Component, ILevelRun
     public GameState state = GameState.None;
     private Color guideColor;
 
-    static Gameplay() => EngineLoop.Resetting += () => Instance = null;
-
-    public static Gameplay? Instance { get; private set; }
+    public static Gameplay? Instance => LevelRun.Current as Gameplay;
 
     /// <summary>Seconds of the warm-up before building starts.</summary>
     public const float WarmUpSeconds = 2f;
@@ -66,6 +64,10 @@ public sealed partial class Gameplay : Component, ILevelRun
 
     public Tube? Tube => tube;
 
+    public LevelSettings? Settings => level?.Settings;
+
+    public FinishLineBase? FinishLine => finishLine;
+
     /// <summary>Why the level could not be built (shown on screen), or none.</summary>
     public string? LoadError { get; private set; }
 
@@ -74,7 +76,6 @@ public sealed partial class Gameplay : Component, ILevelRun
 
     protected override void Awake()
     {
-        Instance = this;
         LevelRun.Current = this;
         if (!GameManager.Initialized)
         {
@@ -93,11 +94,6 @@ public sealed partial class Gameplay : Component, ILevelRun
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
         if (LevelRun.Current == this)
         {
             LevelRun.Current = null;
@@ -210,6 +206,7 @@ public sealed partial class Gameplay : Component, ILevelRun
         state = GameState.Play;
         character?.Revive();
         tube?.Rechange();
+        cameraController?.Play(0);
     }
 
     private void SetCullingMask(LayerMask mask)
@@ -220,9 +217,12 @@ public sealed partial class Gameplay : Component, ILevelRun
         }
     }
 
-    /// <summary>The level template index for a level number: itself during the first pass, then 3n mod count.</summary>
-    public static int TemplateIndex(int levelNumber, int levelCount) =>
-        levelNumber <= levelCount ? levelNumber : 3 * levelNumber % levelCount;
+    /// <summary>The level template index for a level number: itself during the first pass, then 3n mod count (a number below 1 counts as 1).</summary>
+    public static int TemplateIndex(int levelNumber, int levelCount)
+    {
+        int n = Math.Max(levelNumber, 1);
+        return n <= levelCount ? n : (int)(3L * n % levelCount);
+    }
 
     private void ReportLoadError(string message)
     {

@@ -17,7 +17,7 @@ public static class LevelBuilder
     {
         var root = new GameObject("Level " + file.Name, parent);
         var level = root.AddComponent<Level>();
-        level.Apply(file.Settings);
+        level.Settings = file.Settings;
         level.SourcePath = file.Path;
 
         for (int i = 0; i < file.Ground.Count; i++)

@@ -24,7 +24,7 @@ public sealed class LevelProgress : Component
     [NotCopied]
     private OnEvent? onEnd;
 
-    static LevelProgress() => EngineLoop.Resetting += () => Value = 0f;
+    static LevelProgress() => EngineState.RegisterModule("LevelProgress", () => Value = 0f);
 
     /// <summary>Distance travelled / level length, written every frame of play; not clamped.</summary>
     public static float Value { get; set; }

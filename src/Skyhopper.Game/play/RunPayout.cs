@@ -9,7 +9,7 @@ namespace Skyhopper.Game.Play;
 /// </summary>
 public static class RunPayout
 {
-    static RunPayout() => EngineLoop.Resetting += () => Paid = 0;
+    static RunPayout() => EngineState.RegisterModule("RunPayout", () => Paid = 0);
 
     /// <summary>Coins paid out by the current run so far.</summary>
     public static int Paid { get; private set; }

@@ -37,7 +37,7 @@ public sealed class Key : Component
         model?.SetActive(true);
         fx?.SetActive(false);
         triggerCollider = GameObject.GetComponentInChildren<Collider>();
-        if (!Appears(Profile.Instance?.LevelNumber ?? 1, ShopManager.Random))
+        if (!Appears(Profile.Instance?.LevelNumber ?? 1, GameRandom.Shared))
         {
             GameObject.SetActive(false);
         }

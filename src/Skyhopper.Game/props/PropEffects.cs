@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhopper.Engine;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Props;
 
@@ -44,6 +45,7 @@ public static class PropEffects
     {
         GameObject go = ModelParts.Node(parent, name);
         var ps = go.AddComponent<ParticleSystem>();
+        ps.Seed = GameRandom.SeedOf(name);
         ps.Loop = false;
         ps.Duration = 0.2f;
         ps.RateOverTime = 0f;

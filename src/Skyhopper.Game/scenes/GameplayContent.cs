@@ -14,7 +14,7 @@ public static class GameplayContent
         // A scene registered before this (a test's stand-in) is kept.
         if (!SceneManager.IsRegistered(SceneMaster.NameOf(SceneID.Gameplay)))
         {
-            GameContent.Register(SceneID.Gameplay, GameplayScene.Build);
+            SceneMaster.Register(SceneID.Gameplay, GameplayScene.Build);
         }
 
         Resources.RegisterTemplate(RocketTemplate.Path, RocketTemplate.Build);

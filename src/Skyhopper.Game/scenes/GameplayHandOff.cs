@@ -1,5 +1,6 @@
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Monetisation;
 
 namespace Skyhopper.Game.Scenes;
 

@@ -14,6 +14,9 @@ public sealed class LoseUI : EndScreen
     /// <summary>Shown when the fuel ran out.</summary>
     public GameObject? emptyFuelGO;
 
+    /// <summary>Shown instead of the other two when the body flew past the finish.</summary>
+    public GameObject? overshootGO;
+
     [NotCopied]
     private Action<bool>? onRevive;
 
@@ -30,8 +33,10 @@ public sealed class LoseUI : EndScreen
         }
 
         float f = gameplay.Tube?.Amount ?? 0f;
-        deathGO?.SetActive(f > 0.1f);
-        emptyFuelGO?.SetActive(f < 0.1f);
+        bool overshot = gameplay.character?.LossReason == "overshoot";
+        overshootGO?.SetActive(overshot);
+        deathGO?.SetActive(!overshot && f > 0.1f);
+        emptyFuelGO?.SetActive(!overshot && f < 0.1f);
         Ads.ShowInterstitial(null, "level_lose");
         PayAndShow();
     }

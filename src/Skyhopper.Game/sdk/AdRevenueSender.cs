@@ -10,7 +10,7 @@ public static class AdRevenueSender
     public static int IS_COUNT;
     public static int RV_COUNT;
 
-    static AdRevenueSender() => EngineLoop.Resetting += () => IS_COUNT = RV_COUNT = 0;
+    static AdRevenueSender() => EngineState.RegisterModule("AdRevenueSender", () => IS_COUNT = RV_COUNT = 0);
 
     /// <summary>The handler to attach to the revenue-paid events (one cached delegate, so it can be removed).</summary>
     public static Action<string, AdInfo> Handler { get; } = SendAdData;

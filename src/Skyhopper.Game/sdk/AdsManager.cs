@@ -28,7 +28,7 @@ public static partial class AdsManager
     private static InSceneAds? _inSceneAds;
     private static bool waitingForSettings;
 
-    static AdsManager() => EngineLoop.Resetting += Reset;
+    static AdsManager() => EngineState.RegisterModule("AdsManager", Reset);
 
     /// <summary>Raised once when the creation routine finishes, then emptied.</summary>
     public static event Action OnInitialized

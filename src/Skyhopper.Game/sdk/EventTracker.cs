@@ -10,7 +10,7 @@ public static class EventTracker
 {
     private static bool _isInitialized;
 
-    static EventTracker() => EngineLoop.Resetting += () => _isInitialized = false;
+    static EventTracker() => EngineState.RegisterModule("EventTracker", () => _isInitialized = false);
 
     public static bool IsInitialized => _isInitialized;
 

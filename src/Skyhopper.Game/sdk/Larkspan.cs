@@ -1,5 +1,6 @@
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
+using Skyhopper.Engine.Storage;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Platform.Ads;
 using Skyhopper.Platform.Attribution;
@@ -31,7 +32,7 @@ public static partial class Larkspan
     private static ILogSink? _engineLogger;
     private static bool sceneHookSet;
 
-    static Larkspan() => EngineLoop.Resetting += Reset;
+    static Larkspan() => EngineState.RegisterModule("Larkspan", Reset);
 
     /// <summary>The log filter the SDK installs.</summary>
     public static LarkspanLogger Logger => _larkspanLogger;
@@ -137,6 +138,9 @@ public static partial class Larkspan
         AfterSceneLoad();
     }
 
+    // A key is a few dozen characters; a bigger file is not a key.
+    private const int MediationKeyLimit = 4096;
+
     /// <summary>The mediation SDK key from the environment, else from the key file in the data folder; never logged.</summary>
     private static string MediationKey()
     {
@@ -149,11 +153,12 @@ public static partial class Larkspan
         string file = Path.Combine(Application.DataPath, MediationKeyFile);
         try
         {
-            return File.Exists(file) ? File.ReadAllText(file).Trim() : "";
+            return SafeFile.ReadTextIfExists(file, MediationKeyLimit)?.Trim() ?? "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("[LARKSPAN] The mediation key file cannot be read");
+            // The reason names the file and why, never its contents.
+            Log.Warning("[LARKSPAN] The mediation key file cannot be read: " + e.Message);
             return "";
         }
     }

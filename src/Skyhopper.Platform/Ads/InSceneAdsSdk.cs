@@ -3,7 +3,7 @@ namespace Skyhopper.Platform.Ads;
 /// <summary>The simulated in-scene ad service: it keeps its key, consent restriction and the camera it would place ads for.</summary>
 public static class InSceneAdsSdk
 {
-    static InSceneAdsSdk() => PlatformServices.AddReset(Terminate);
+    static InSceneAdsSdk() => PlatformServices.RegisterModule("InSceneAdsSdk", Terminate);
 
     public static bool IsInitialized { get; private set; }
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
+using Skyhopper.Engine.Storage;
 using Skyhopper.Platform.Ads;
 
 namespace Skyhopper.Platform.Analytics;
@@ -17,7 +18,7 @@ public static class AnalyticsSdk
     private static readonly Dictionary<string, string> remote = new(StringComparer.Ordinal);
     private static bool listeningToImpressions;
 
-    static AnalyticsSdk() => PlatformServices.AddReset(Reset);
+    static AnalyticsSdk() => PlatformServices.RegisterModule("AnalyticsSdk", Reset);
 
     /// <summary>Raised on the main thread when the remote configuration has been refreshed.</summary>
     public static event Action? RemoteConfigsUpdated;
@@ -107,14 +108,14 @@ public static class AnalyticsSdk
     {
         remote.Clear();
         string path = Path.Combine(Application.DataPath, RemoteConfigFileName);
-        if (!File.Exists(path))
-        {
-            return;
-        }
-
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (SafeFile.ReadIfExists(path, SafeFile.SmallLimit) is not { } bytes)
+            {
+                return;
+            }
+
+            using JsonDocument doc = JsonDocument.Parse(SafeFile.WithoutByteOrderMark(bytes).ToArray(), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Warning($"{RemoteConfigFileName}: expected a JSON object; remote configuration ignored");

@@ -17,7 +17,7 @@ public static class AttributionSdk
     private static readonly JsonLineFile file = new("attribution.jsonl");
     private static AttributionSdkObject? instance;
 
-    static AttributionSdk() => PlatformServices.AddReset(Reset);
+    static AttributionSdk() => PlatformServices.RegisterModule("AttributionSdk", Reset);
 
     public static JsonLineFile File => file;
 

@@ -11,7 +11,7 @@ public static class Toasts
 
     private static double until;
 
-    static Toasts() => PlatformServices.AddReset(() =>
+    static Toasts() => PlatformServices.RegisterModule("Toasts", () =>
     {
         Current = null;
         until = 0;

@@ -16,7 +16,7 @@ public static class PurchaseService
     private static Dictionary<string, Product> products = new(StringComparer.Ordinal);
     private static int transactions;
 
-    static PurchaseService() => PlatformServices.AddReset(Reset);
+    static PurchaseService() => PlatformServices.RegisterModule("PurchaseService", Reset);
 
     /// <summary>What the store sells.</summary>
     public static List<StoreListing> Catalogue { get; } = new() { NoAds };

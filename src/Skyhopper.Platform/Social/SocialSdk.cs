@@ -3,7 +3,7 @@ namespace Skyhopper.Platform.Social;
 /// <summary>The simulated social SDK: initialises a frame after it is asked and counts app activations.</summary>
 public static class SocialSdk
 {
-    static SocialSdk() => PlatformServices.AddReset(Reset);
+    static SocialSdk() => PlatformServices.RegisterModule("SocialSdk", Reset);
 
     public static bool IsInitialized { get; private set; }
 

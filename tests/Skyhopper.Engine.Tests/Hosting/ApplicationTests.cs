@@ -10,7 +10,7 @@ public sealed class ApplicationTests : IDisposable
 
     public void Dispose()
     {
-        EngineLoop.Reset();
+        new HeadlessHost().Dispose();
         dir.Dispose();
     }
 

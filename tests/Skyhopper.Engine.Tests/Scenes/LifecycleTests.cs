@@ -93,11 +93,11 @@ public sealed class LifecycleTests
     {
         using var host = new HeadlessHost();
         var go = new GameObject("a");
-        int before = Lifecycle.UpdateCount;
+        int before = EngineState.Current.Lifecycle.UpdateCount;
         go.AddComponent<Plain>();
-        Assert.Equal(before, Lifecycle.UpdateCount);
+        Assert.Equal(before, EngineState.Current.Lifecycle.UpdateCount);
         DerivedRecorder d = go.AddComponent<DerivedRecorder>();
-        Assert.Equal(before + 1, Lifecycle.UpdateCount);
+        Assert.Equal(before + 1, EngineState.Current.Lifecycle.UpdateCount);
         host.Step();
         Assert.Contains("update", d.Calls);
     }

@@ -19,7 +19,7 @@ public sealed class StoredSettingsTests : IDisposable
     public void Dispose()
     {
         SettingsFile.BeforeReplace = null;
-        EngineLoop.Reset();
+        new HeadlessHost().Dispose();
         Application.DataPath = oldDataPath;
         Log.Sink = oldSink;
         dir.Dispose();
@@ -93,37 +93,6 @@ public sealed class StoredSettingsTests : IDisposable
         host.Step();
         Assert.Equal(4, StoredSettings.WriteCount);
         Assert.Contains("\"saved\"", File.ReadAllText(SettingsPath));
-    }
-
-    public static TheoryData<string, byte[]> DamagedFiles() => new()
-    {
-        { "garbage", "\u0001\u0002not json at all"u8.ToArray() },
-        { "truncated", "{\"ints\":{\"coins\":4"u8.ToArray() },
-        { "empty", Array.Empty<byte>() },
-        { "wrong shape", "[1,2,3]"u8.ToArray() },
-        { "wrong value type", "{\"ints\":{\"coins\":\"many\"}}"u8.ToArray() },
-    };
-
-    [Theory]
-    [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_loads_as_empty_with_one_warning_and_is_kept_aside(string what, byte[] content)
-    {
-        File.WriteAllBytes(SettingsPath, content);
-        using var host = new HeadlessHost(dir.Path);
-
-        Assert.Equal(5, StoredSettings.GetInt("coins", 5));
-        Assert.False(StoredSettings.HasKey("coins"));
-        StoredSettings.GetInt("again");
-
-        (LogLevel level, string message) = Assert.Single(log.Lines);
-        Assert.Equal(LogLevel.Warning, level);
-        Assert.Contains(SettingsPath, message);
-        Assert.Equal(content, File.ReadAllBytes(SettingsFile.DamagedPath(SettingsPath)));
-
-        StoredSettings.SetInt("coins", 9);
-        host.Step();
-        StoredSettings.Reload();
-        Assert.True(9 == StoredSettings.GetInt("coins"), what);
     }
 
     [Fact]
@@ -204,7 +173,7 @@ public sealed class StoredSettingsTests : IDisposable
             {
                 StoredSettings.SetInt("late", 1);
                 Directory.Delete(other.Path, recursive: true);
-                EngineLoop.Reset();
+                new HeadlessHost().Dispose();
             }
 
             Assert.False(Directory.Exists(other.Path));

@@ -3,6 +3,7 @@ using Skyhopper.Game.Bot;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.LevelFormat;
 using Skyhopper.Game.Play;
+using Skyhopper.Game.Props;
 
 namespace Skyhopper.Game.Tests.Bot;
 
@@ -39,6 +40,7 @@ public sealed class AutoplayTests
     [Fact]
     public void Every_index_the_selection_rule_can_produce_has_a_valid_template()
     {
+        BuiltInProps.Register();
         int count = GameConst.Data.levelCount;
         Assert.Equal(30, count);
         for (int n = 1; n <= 3 * count; n++)

@@ -37,7 +37,9 @@ public sealed class CameraAndAnchorTests
         Assert.Equal(1, rig.ActiveIndex);
         Assert.Equal("Building", rig.ActiveState);
         Assert.Same(game.Gameplay.character!.CameraTarget, rig.children[1].Follow);
-        Assert.Same(game.Gameplay.finishLine!.Transform, rig.children[2].Follow);
+        // The finish view follows the finish's frame, which also keeps the body in the picture.
+        Assert.Same(game.Gameplay.finishLine!.Transform, rig.children[2].Follow!.Parent);
+        Assert.NotNull(rig.children[2].Follow!.GameObject.GetComponent<FinishFrame>());
 
         game.UntilBuilding();
         game.Gameplay.Play();

@@ -45,16 +45,32 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ this is not json")]
-    [InlineData("null")]
-    [InlineData("")]
-    public void A_damaged_record_gives_the_default_record_without_a_message(string stored)
+    [InlineData("{ this is not json", true)]
+    [InlineData("null", false)]
+    [InlineData("", true)]
+    [InlineData("{\"coins\":\"500\"}", true)]
+    public void A_damaged_record_gives_the_default_record_and_its_text_is_kept_in_a_copy_the_player_is_told_of(string stored, bool unparsable)
     {
         using var host = new HeadlessHost(folder.Path);
         StoredSettings.SetString(Profile.SAVE_NAME, stored);
         Profile profile = Profile.Instance!;
         Assert.Equal(DefaultJson, JsonRecord.Serialize(profile.data));
-        Assert.Empty(log.Sink.Lines);
+
+        string copy = Assert.Single(DamagedCopies.Of(Path.Combine(folder.Path, Profile.SAVE_NAME)));
+        Assert.Equal(stored, File.ReadAllText(copy));
+        Assert.Contains(copy, StoredSettings.Notice);
+        Assert.Equal(unparsable, log.Sink.Lines.Exists(l => l.Level == LogLevel.Warning && l.Message.StartsWith(Profile.SAVE_NAME + ": damaged record (", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(-5, 1)]
+    [InlineData(0, 1)]
+    [InlineData(800000000, 800000000)]
+    public void A_stored_level_below_one_is_read_as_level_one(int stored, int read)
+    {
+        using var host = new HeadlessHost(folder.Path);
+        StoredSettings.SetString(Profile.SAVE_NAME, DefaultJson.Replace("\"level\":1", "\"level\":" + stored));
+        Assert.Equal(read, Profile.Instance!.LevelNumber);
     }
 
     [Fact]

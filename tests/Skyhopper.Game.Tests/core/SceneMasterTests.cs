@@ -5,6 +5,7 @@ using Skyhopper.Engine.Tweening;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Core;
 using Skyhopper.Engine.Timing;
+using Skyhopper.Game.Monetisation;
 
 namespace Skyhopper.Game.Tests.Core;
 

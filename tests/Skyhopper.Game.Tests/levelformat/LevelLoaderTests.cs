@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhopper.Game.LevelFormat;
+using Skyhopper.Game.Props;
 
 namespace Skyhopper.Game.Tests.LevelFormat;
 
@@ -17,6 +18,8 @@ public sealed class LevelLoaderTests
           "finish": { "position": [50, 0], "multipliers": [2, 5, 2] }
         }
         """;
+
+    public LevelLoaderTests() => BuiltInProps.Register();
 
     [Fact]
     public void A_good_file_gives_its_settings_ground_props_and_finish()

@@ -65,7 +65,7 @@ public sealed class ShopManagerTests
         using var dir = new TempDir();
         using var host = new HeadlessHost(dir.Path);
         ShopManager shop = ShopManager.Instance!;
-        ShopManager.Random = new Random(3);
+        GameRandom.Use(3);
         for (int i = 0; i < 40; i++)
         {
             Assert.False(shop.Owned(shop.RandomNewSkin()));

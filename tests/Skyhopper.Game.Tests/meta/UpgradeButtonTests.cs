@@ -1,3 +1,4 @@
+using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Storage;
 using Skyhopper.Game.Core;
@@ -79,5 +80,37 @@ public sealed class UpgradeButtonTests
         {
             UpgradeButton.OnUpgrade -= raised.Add;
         }
+    }
+
+    [Theory]
+    [InlineData(int.MinValue, int.MaxValue)]
+    [InlineData(-1000, 2_000_000_000)]
+    public void Stored_levels_no_purchase_could_reach_are_read_in_range_and_the_level_stays_winnable(int fuel, int strength)
+    {
+        using var dir = new TempDir();
+        using var host = new HeadlessHost(dir.Path);
+        StoredSettings.SetInt(UpgradeButton.UPGRADE_KEY_PREFIX + "FuelAmount", fuel);
+        StoredSettings.SetInt(UpgradeButton.UPGRADE_KEY_PREFIX + "Strength", strength);
+        Assert.Equal(0, UpgradeButton.GetLevel(UpgradeType.FuelAmount));
+        Assert.Equal(UpgradeRules.MaxLevel, UpgradeButton.GetLevel(UpgradeType.Strength));
+
+        LevelResult result = LevelPlaythrough.Play(host, 2, timeoutSeconds: 120);
+        Assert.True(result.Won, result.ToString());
+    }
+
+    [Fact]
+    public void An_upgrade_at_its_highest_level_shows_max_and_sells_nothing()
+    {
+        using var game = new GameplayHost(2, new AutoplayBot { StopBeforeStart = true });
+        game.UntilBuilding();
+        StoredSettings.SetInt(UpgradeButton.UPGRADE_KEY_PREFIX + "FuelAmount", UpgradeRules.MaxLevel);
+        Profile.Instance!.Coins = 99999;
+        UpgradeButton fuel = Button(UpgradeType.FuelAmount);
+        fuel.Refresh();
+        Assert.Equal("MAX", fuel.priceText!.Value);
+
+        fuel.OnClick();
+        Assert.Equal(UpgradeRules.MaxLevel, UpgradeButton.GetLevel(UpgradeType.FuelAmount));
+        Assert.Equal(99999, Profile.Instance.Coins);
     }
 }

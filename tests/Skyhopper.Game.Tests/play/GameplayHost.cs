@@ -11,10 +11,12 @@ internal sealed class GameplayHost : IDisposable
 {
     private readonly TempDir dir = new();
 
-    public GameplayHost(int level = 1, AutoplayBot? bot = null, string? levelJson = null)
+    /// <param name="beforeBoot">Runs on the fresh engine before the game boots (to register stand-in resources).</param>
+    public GameplayHost(int level = 1, AutoplayBot? bot = null, string? levelJson = null, Action? beforeBoot = null)
     {
         Host = new HeadlessHost(dir.Path);
         Bot = bot ?? new AutoplayBot();
+        beforeBoot?.Invoke();
         LevelPlaythrough.Boot(Host, level, Bot);
         if (levelJson is not null)
         {

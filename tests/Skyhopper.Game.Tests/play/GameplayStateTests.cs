@@ -6,6 +6,7 @@ using Skyhopper.Game.Bot;
 using Skyhopper.Game.Play;
 using Skyhopper.Game.Screens;
 using Skyhopper.Game.Scenes;
+using Skyhopper.Game.Monetisation;
 
 namespace Skyhopper.Game.Tests.Play;
 
@@ -18,6 +19,10 @@ public sealed class GameplayStateTests
     [InlineData(40, 30, 0)]
     [InlineData(5, 5, 5)]
     [InlineData(6, 5, 3)]
+    [InlineData(-5, 30, 1)]
+    [InlineData(800000000, 30, 0)]
+    [InlineData(715827883, 30, 9)]
+    [InlineData(int.MaxValue, 30, 21)]
     public void The_template_index_is_the_level_during_the_first_pass_then_3n_mod_count(int level, int count, int index) =>
         Assert.Equal(index, Gameplay.TemplateIndex(level, count));
 

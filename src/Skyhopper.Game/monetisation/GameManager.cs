@@ -1,10 +1,10 @@
 using Quenby;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Scenes;
-using Skyhopper.Game.Monetisation;
 using Skyhopper.Engine.Timing;
+using Skyhopper.Game.Core;
 
-namespace Skyhopper.Game.Core;
+namespace Skyhopper.Game.Monetisation;
 
 /// <summary>
 /// The boot controller of the boot scene: sets the frame rate, brings up the analytics and ad
@@ -12,7 +12,7 @@ namespace Skyhopper.Game.Core;
 /// </summary>
 public sealed class GameManager : Component
 {
-    static GameManager() => EngineLoop.Resetting += () => Initialized = false;
+    static GameManager() => EngineState.RegisterModule("GameManager", () => Initialized = false);
 
     /// <summary>True once the boot controller has initialised the services; the gameplay scene refuses to start without it.</summary>
     public static bool Initialized { get; private set; }
@@ -27,6 +27,7 @@ public sealed class GameManager : Component
 
     protected override void Start()
     {
+        MusicPlayer.Instance?.Play();
         if (Profile.Instance is { VIP: true })
         {
             DisableAdsForNoAdsPlayer();

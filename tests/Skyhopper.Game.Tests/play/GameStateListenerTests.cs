@@ -2,8 +2,9 @@ using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Play;
+using Skyhopper.Game.Tests.Core;
 
-namespace Skyhopper.Game.Tests.Core;
+namespace Skyhopper.Game.Tests.Play;
 
 public sealed class GameStateListenerTests
 {

@@ -3,7 +3,7 @@ using Skyhopper.Engine;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Timing;
 
-namespace Skyhopper.Game.Play;
+namespace Skyhopper.Game.Characters;
 
 /// <summary>A part the player drags in the building phase; it flies to its target at <see cref="moveSpeed"/>.</summary>
 public sealed class DragObject : Component

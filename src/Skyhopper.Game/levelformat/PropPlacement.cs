@@ -1,8 +1,7 @@
 using Skyhopper.Engine;
 using Skyhopper.Engine.Scenes;
-using Skyhopper.Game.LevelFormat;
 
-namespace Skyhopper.Game.Props;
+namespace Skyhopper.Game.LevelFormat;
 
 /// <summary>Creates a prop's object placed as its entry says.</summary>
 public static class PropPlacement

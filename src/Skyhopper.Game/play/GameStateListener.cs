@@ -1,8 +1,8 @@
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
-using Skyhopper.Game.Play;
+using Skyhopper.Game.Core;
 
-namespace Skyhopper.Game.Core;
+namespace Skyhopper.Game.Play;
 
 /// <summary>Turns the level's bus events into reactions authored in the scene.</summary>
 public sealed class GameStateListener : Component

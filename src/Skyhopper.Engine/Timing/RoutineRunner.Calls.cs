@@ -4,24 +4,24 @@ using Skyhopper.Engine.Scenes;
 namespace Skyhopper.Engine.Timing;
 
 /// <summary>Delayed and repeating calls, run after the frame's updates on the main thread.</summary>
-public static partial class Coroutines
+internal sealed partial class RoutineRunner
 {
-    private static readonly List<DelayedCall> calls = new();
-    private static readonly List<DelayedCall> callScratch = new();
-    private static readonly Stack<DelayedCall> callPool = new();
+    private readonly List<DelayedCall> calls = new();
+    private readonly List<DelayedCall> callScratch = new();
+    private readonly Stack<DelayedCall> callPool = new();
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of game or real time.</summary>
-    public static void Delay(Action action, float seconds, bool realTime) => Schedule(null, action, seconds, -1f, realTime);
+    public void Delay(Action action, float seconds, bool realTime) => Schedule(null, action, seconds, -1f, realTime);
 
-    internal static void Invoke(Component owner, Action action, float delay, float rate) => Schedule(owner, action, delay, rate, false);
+    public void Invoke(Component owner, Action action, float delay, float rate) => Schedule(owner, action, delay, rate, false);
 
-    internal static void CancelInvokes(Component owner)
+    public void CancelInvokes(Component owner)
     {
         Cancel(calls, owner);
         Cancel(callScratch, owner);
     }
 
-    internal static bool IsInvoking(Component owner) => AnyLive(calls, owner) || AnyLive(callScratch, owner);
+    public bool IsInvoking(Component owner) => AnyLive(calls, owner) || AnyLive(callScratch, owner);
 
     private static void Cancel(List<DelayedCall> list, Component owner)
     {
@@ -49,7 +49,7 @@ public static partial class Coroutines
 
     private static bool OwnerLive(Component owner) => owner.Exists && owner.GameObject.ActiveInHierarchy;
 
-    private static void Schedule(Component? owner, Action action, float delay, float rate, bool realTime)
+    private void Schedule(Component? owner, Action action, float delay, float rate, bool realTime)
     {
         DelayedCall call = callPool.Count > 0 ? callPool.Pop() : new DelayedCall();
         call.Owner = owner;
@@ -61,7 +61,7 @@ public static partial class Coroutines
         calls.Add(call);
     }
 
-    private static void RunCalls()
+    private void RunCalls()
     {
         if (calls.Count == 0)
         {

@@ -3,10 +3,11 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Timing;
+using Skyhopper.Game.Bot;
 using Skyhopper.Game.Play;
 using Skyhopper.Game.Screens;
 
-namespace Skyhopper.Game.Bot;
+namespace Skyhopper.Game;
 
 /// <summary>Plays levels on a headless host with the autoplay bot, from boot to the result (and on through the end screen).</summary>
 public static class LevelPlaythrough

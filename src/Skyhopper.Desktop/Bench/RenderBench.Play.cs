@@ -1,0 +1,103 @@
+using Skyhopper.Desktop.Window;
+using Skyhopper.Game.Play;
+
+namespace Skyhopper.Desktop.Bench;
+
+internal static partial class RenderBench
+{
+    private const int PlayWarmup = 30;
+    private const int PlayFrames = 300;
+
+    /// <summary>
+    /// The bot flies a campaign level (the <c>--level</c> option, else 3) in a 1280×720 window; the frames
+    /// of the flight are timed from just after the start, with and without the shadow map.
+    /// </summary>
+    private static int Play(Options options)
+    {
+        int level = options.Level ?? 3;
+        string dir = Path.Combine(Path.GetTempPath(), "skyhopper-render-bench-" + Environment.ProcessId);
+        try
+        {
+            if (!Flight(level, dir, shadows: true, out double[] times, out double cpu, out double allocated, out int calls))
+            {
+                return WindowHost.NoDisplayExit;
+            }
+
+            BenchLine.Print("play_level", level, "");
+            BenchLine.Print("play_frames", times.Length, "");
+            BenchLine.Print("play_frame_ms_median", Percentile(times, 0.5), "ms");
+            BenchLine.Print("play_frame_ms_p95", Percentile(times, 0.95), "ms");
+            BenchLine.Print("play_frame_ms_max", Percentile(times, 1.0), "ms");
+            BenchLine.Print("play_cpu_ms_per_frame", cpu, "ms");
+            BenchLine.Print("play_allocated_per_frame", allocated, "bytes");
+            BenchLine.Print("play_draw_calls_3d", calls, "");
+            if (Flight(level, dir, shadows: false, out times, out cpu, out _, out _))
+            {
+                BenchLine.Print("play_frame_ms_median_without_shadows", Percentile(times, 0.5), "ms");
+                BenchLine.Print("play_frame_ms_p95_without_shadows", Percentile(times, 0.95), "ms");
+                BenchLine.Print("play_cpu_ms_per_frame_without_shadows", cpu, "ms");
+            }
+
+            return 0;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static bool Flight(int level, string dir, bool shadows, out double[] times, out double cpu, out double allocated, out int calls)
+    {
+        times = Array.Empty<double>();
+        cpu = allocated = 0;
+        calls = 0;
+        Options window = Options.Parse(new[]
+        {
+            "--width", "1280", "--height", "720", "--no-vsync", "--mute", "--autoplay", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--data-dir", dir,
+        });
+        if (!WindowHost.TryOpen(window, out WindowHost? host, unthrottled: true))
+        {
+            return false;
+        }
+
+        using (host)
+        {
+            host.Scene.Shadows = shadows;
+            host.RegisterAndLoad();
+            for (int i = 0; i < 60 * 60 && Gameplay.Instance is not { IsPlaying: true }; i++)
+            {
+                host.Frame(1.0 / 60, draw: true);
+            }
+
+            for (int i = 0; i < PlayWarmup; i++)
+            {
+                host.Frame(1.0 / 60, draw: true);
+            }
+
+            var list = new List<double>(PlayFrames);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            TimeSpan cpu0 = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+            while (list.Count < PlayFrames && Gameplay.Instance is { IsPlaying: true })
+            {
+                long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+                host.Frame(1.0 / 60, draw: true);
+                list.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+
+            int n = Math.Max(list.Count, 1);
+            cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / n;
+            allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)n;
+            calls = host.Scene.DrawCalls;
+            times = list.Count > 0 ? list.ToArray() : new double[] { 0 };
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Skyhopper.Engine.Rendering;
+
+namespace Skyhopper.Desktop.Rendering;
+
+/// <summary>
+/// The sun's shadow map: a depth texture seen from the sun over a square around what the camera looks at,
+/// filled each frame with the shadow-casting meshes (instanced, depth only) and read by the lit shader with
+/// the hardware's depth compare (four filtered taps, so edges come out soft).
+/// </summary>
+internal sealed unsafe partial class ShadowMap : IDisposable
+{
+    public const int Size = 1024;
+    private const float Depth = 120f;
+    private const int GlTexture2D = 0x0DE1;
+    private const int GlCompareMode = 0x884C;
+    private const int GlCompareFunc = 0x884D;
+    private const int GlCompareRefToTexture = 0x884E;
+    private const int GlLessOrEqual = 0x0203;
+
+    private readonly uint framebuffer;
+    private readonly Texture2D depth;
+    private readonly Shader shader;
+    private readonly Material material;
+    private readonly Dictionary<GpuMesh, InstanceBatch> batches = new(ReferenceEqualityComparer.Instance);
+    private Matrix4x4 view;
+    private Matrix4x4 projection;
+    private float half;
+
+    public ShadowMap()
+    {
+        depth = new Texture2D { Id = Rlgl.LoadTextureDepth(Size, Size, false), Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        framebuffer = Rlgl.LoadFramebuffer();
+        if (depth.Id == 0 || framebuffer == 0)
+        {
+            return;
+        }
+
+        Rlgl.FramebufferAttach(framebuffer, depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            Console.Error.WriteLine("shadows off: the depth framebuffer is not complete");
+            return;
+        }
+
+        Rlgl.TextureParameters(depth.Id, 0x2800, 0x2601);
+        Rlgl.TextureParameters(depth.Id, 0x2801, 0x2601);
+        Rlgl.TextureParameters(depth.Id, 0x2802, 0x812F);
+        Rlgl.TextureParameters(depth.Id, 0x2803, 0x812F);
+        BindTexture(GlTexture2D, depth.Id);
+        TexParameter(GlTexture2D, GlCompareMode, GlCompareRefToTexture);
+        TexParameter(GlTexture2D, GlCompareFunc, GlLessOrEqual);
+        BindTexture(GlTexture2D, 0);
+
+        shader = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        Ready = true;
+    }
+
+    /// <summary>False when the platform gave no depth framebuffer: everything is then lit as if in the sun.</summary>
+    public bool Ready { get; }
+
+    public Texture2D Texture => depth;
+
+    /// <summary>World to shadow-map clip space (row-vector convention).</summary>
+    public Matrix4x4 ViewProjection => view * projection;
+
+    /// <summary>Width of one shadow-map texel in world units.</summary>
+    public float TexelWorld => 2f * half / Size;
+
+    /// <summary>Depth range of the map in world units.</summary>
+    public static float DepthRange => Depth;
+
+    /// <summary>Aims the map at <paramref name="focus"/>, covering <paramref name="halfSize"/> units each way; forgets last frame's casters.</summary>
+    public void Aim(Vector3 focus, float halfSize)
+    {
+        Vector3 sun = Vector3.Normalize(RenderSettings.SunDirection);
+        half = halfSize;
+        view = Matrix4x4.CreateLookAt(Vector3.Zero, sun, MathF.Abs(sun.Z) > 0.95f ? Vector3.UnitX : Vector3.UnitZ);
+
+        // Moves in whole texels, so edges do not crawl as the camera glides.
+        Vector3 f = Vector3.Transform(focus, view);
+        float texel = TexelWorld;
+        f.X = MathF.Round(f.X / texel) * texel;
+        f.Y = MathF.Round(f.Y / texel) * texel;
+        view *= Matrix4x4.CreateTranslation(-f.X, -f.Y, -f.Z - Depth * 0.5f);
+        projection = Matrix4x4.CreateOrthographic(2f * half, 2f * half, 0f, Depth);
+        foreach (KeyValuePair<GpuMesh, InstanceBatch> b in batches)
+        {
+            b.Value.Count = 0;
+        }
+    }
+
+    /// <summary>Adds a caster when its bounding sphere reaches the covered square.</summary>
+    public void Add(GpuMesh mesh, in Matrix4x4 instance, Vector3 centre, float radius)
+    {
+        Vector3 p = Vector3.Transform(centre, view);
+        if (MathF.Abs(p.X) > half + radius || MathF.Abs(p.Y) > half + radius)
+        {
+            return;
+        }
+
+        if (!batches.TryGetValue(mesh, out InstanceBatch? batch))
+        {
+            batch = new InstanceBatch();
+            batches[mesh] = batch;
+        }
+
+        batch.Add(instance);
+    }
+
+    /// <summary>Draws the casters into the depth texture, then gives the screen back (call outside 3D mode).</summary>
+    public int Render(int screenWidth, int screenHeight)
+    {
+        if (!Ready)
+        {
+            return 0;
+        }
+
+        int calls = 0;
+        Rlgl.DrawRenderBatchActive();
+
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.ClearScreenBuffers();
+        Matrix4x4 screenProjection = Rlgl.GetMatrixProjection();
+        Matrix4x4 screenModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableDepthTest();
+        foreach (KeyValuePair<GpuMesh, InstanceBatch> b in batches)
+        {
+            if (b.Value.Count > 0)
+            {
+                Raylib.DrawMeshInstanced(b.Key.Mesh, material, b.Value.Items, b.Value.Count);
+                calls++;
+            }
+        }
+
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableFramebuffer();
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(screenModelView);
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        return calls;
+    }
+
+    public void Dispose()
+    {
+        if (Ready)
+        {
+            Raylib.UnloadShader(shader);
+        }
+
+        if (framebuffer != 0)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+        }
+
+        if (depth.Id != 0)
+        {
+            Rlgl.UnloadTexture(depth.Id);
+        }
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void BindTexture(int target, uint texture);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static partial void TexParameter(int target, int name, int value);
+}

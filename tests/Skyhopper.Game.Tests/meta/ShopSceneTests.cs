@@ -1,0 +1,95 @@
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Bot;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Meta;
+using Skyhopper.Game.Monetisation;
+using Skyhopper.Game.Play;
+using Skyhopper.Game.Tests.Play;
+
+namespace Skyhopper.Game.Tests.Meta;
+
+public sealed class ShopSceneTests
+{
+    private static ShopScene Open(GameplayHost game)
+    {
+        game.UntilBuilding();
+        SceneMaster.Instance!.OpenScene(SceneID.Shop);
+        Assert.True(game.RunUntil(() => GameObject.FindObjectOfType<ShopScene>() is not null, 5));
+        game.Host.Step(2);
+        return GameObject.FindObjectOfType<ShopScene>()!;
+    }
+
+    [Fact]
+    public void Random_skins_cost_their_price_until_none_is_left_and_closing_starts_the_level_in_the_new_skin()
+    {
+        using var game = new GameplayHost(2, new AutoplayBot { StopBeforeStart = true });
+        ShopScene shop = Open(game);
+        ShopManager skins = ShopManager.Instance!;
+        Assert.True(shop.Paging);
+        Assert.Equal(2, shop.pageCount);
+        Assert.True(shop.dots[0].ActiveSelf && shop.dots[1].ActiveSelf);
+
+        Profile.Instance!.Coins = 1499;
+        Assert.False(shop.unlockButton!.Interactable);
+        shop.UnlockRandomByPrice();
+        Assert.Equal(1499, Profile.Instance.Coins);
+
+        Profile.Instance.Coins = 3100;
+        Assert.True(shop.unlockButton.Interactable);
+        shop.UnlockRandomByPrice();
+        string worn = skins.CurrentSkin!;
+        Assert.NotEqual("Default", worn);
+        Assert.Equal(1600, Profile.Instance.Coins);
+        Assert.True(shop.previewModels[worn].ActiveSelf);
+        Assert.False(shop.previewModels["Default"].ActiveSelf);
+        Assert.True(shop.itemViews.Find(v => v.Id == worn)!.selectedObject!.ActiveSelf);
+
+        foreach (PlayerSkin s in skins.shopData!.skinList)
+        {
+            if (!skins.Owned(s) && s != PlayerSkin.Turtle)
+            {
+                skins.Unlock(s, equip: false);
+            }
+        }
+
+        shop.UnlockRandomByPrice();
+        Assert.Equal("Turtle", skins.CurrentSkin);
+        Assert.Equal(100, Profile.Instance.Coins);
+        Profile.Instance.Coins = 5000;
+        shop.UnlockRandomByPrice();
+        Assert.Equal(5000, Profile.Instance.Coins);
+
+        shop.Close();
+        Assert.True(game.RunUntil(() => GameObject.FindObjectOfType<ShopScene>() is null && Gameplay.Instance is { state: Gameplay.GameState.WarmUp }, 5));
+        Assert.Equal("Turtle", Gameplay.Instance!.character!.GameObject.Name);
+    }
+
+    [Fact]
+    public void Advertisements_pay_500_coins_or_a_random_skin_without_taking_coins_and_wearing_an_owned_skin_clears_its_badge()
+    {
+        using var game = new GameplayHost(2, new AutoplayBot { StopBeforeStart = true });
+        ShopScene shop = Open(game);
+        Ads.MobilePlatform = () => false;
+        Profile.Instance!.Coins = 40;
+
+        shop.GetCoin();
+        Assert.Equal(540, Profile.Instance.Coins);
+        shop.UnlockRandomByRV();
+        Assert.Equal(540, Profile.Instance.Coins);
+        Assert.Equal(2, ShopManager.Instance!.data!.owned.Count);
+
+        ShopManager.Instance.Unlock(PlayerSkin.Monkey, equip: false);
+        ShopItemView monkey = shop.itemViews.Find(v => v.Id == "Monkey")!;
+        Assert.True(monkey.newObject!.ActiveSelf);
+        Assert.True(ShopManager.Instance.HasNew());
+        monkey.OnClick();
+        Assert.False(monkey.newObject.ActiveSelf);
+        Assert.False(ShopManager.Instance.HasNew());
+        Assert.Equal("Monkey", ShopManager.Instance.CurrentSkin);
+
+        ShopItemView locked = shop.itemViews.Find(v => !v.IsOwned())!;
+        Assert.True(locked.lockedObject!.ActiveSelf);
+        locked.OnClick();
+        Assert.Equal("Monkey", ShopManager.Instance.CurrentSkin);
+    }
+}
