@@ -10,7 +10,7 @@ public static class Reserve
 {
     private static readonly Dictionary<GameObject, Stack<Reservist>> waiting = new();
 
-    static Reserve() => EngineLoop.Resetting += () => waiting.Clear();
+    static Reserve() => EngineState.RegisterModule("Reserve", () => waiting.Clear());
 
     /// <summary>A piece of the template at the pose: a parked one, or a new copy.</summary>
     public static GameObject Take(GameObject template, Vector3 position, Quaternion rotation)
