@@ -12,9 +12,8 @@ namespace Skyhopper.Engine.Rendering;
 public sealed class ParticleSystem : Component
 {
 
-    // Sized when the system is made (and when its limit changes), so the first emission allocates nothing.
     [NotCopied]
-    private Particle[] particles = new Particle[DefaultMaxParticles];
+    private Particle[] particles = Array.Empty<Particle>();
 
     [NotCopied]
     private int count;
@@ -43,19 +42,24 @@ public sealed class ParticleSystem : Component
     [NotCopied]
     private int slot = -1;
 
-    private const int DefaultMaxParticles = 300;
-    private int maxParticles = DefaultMaxParticles;
-
-    /// <summary>Most particles alive at once; the buffer is resized at once.</summary>
+    /// <summary>Room for live particles; the buffer is made when the system wakes or the size changes, never while it plays.</summary>
     public int MaxParticles
     {
         get => maxParticles;
         set
         {
             maxParticles = value;
-            EnsureCapacity();
+            if (awake)
+            {
+                EnsureCapacity();
+            }
         }
     }
+
+    private int maxParticles = 300;
+
+    [NotCopied]
+    private bool awake;
 
     /// <summary>Seconds of one cycle; bursts repeat each cycle when <see cref="Loop"/> is set.</summary>
     public float Duration { get; set; } = 5f;
@@ -159,7 +163,12 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    protected internal override void Awake() => random = new Random(Seed);
+    protected internal override void Awake()
+    {
+        random = new Random(Seed);
+        awake = true;
+        EnsureCapacity();
+    }
 
     protected internal override void OnEnable()
     {
