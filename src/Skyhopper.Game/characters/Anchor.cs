@@ -8,7 +8,7 @@ namespace Skyhopper.Game.Characters;
 /// <summary>An attachment point on the body that a rocket can be dropped onto; its icon shows during building.</summary>
 public sealed class Anchor : Component
 {
-    public GameObject? icon;
+    internal GameObject? icon;
 
     [NotCopied]
     private OnEvent? onStart;
