@@ -8,8 +8,8 @@ namespace Quenby;
 /// <summary>The publisher's logo screen: shows the company logo and switches to the game scene named in the settings.</summary>
 public sealed class SplashScreen : Component
 {
-    public LarkspanSettings? settings;
-    public Image? logo;
+    internal LarkspanSettings? settings;
+    internal Image? logo;
 
     /// <summary>Opened when the settings name no game scene (a build without its settings asset), so the game still starts.</summary>
     public string fallbackSceneName = "";
