@@ -1,6 +1,7 @@
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Monetisation;
+using Skyhopper.Game.Screens;
 
 namespace Skyhopper.Game.Scenes;
 
@@ -11,5 +12,6 @@ public static class BootScene
     {
         new GameObject(nameof(GameManager)).AddComponent<GameManager>();
         SplashScreenBuilder.Build();
+        StorageNoticeView.Build();
     }
 }
