@@ -13,6 +13,8 @@ public sealed class CampaignContentTests
 
     private static List<LevelFile> Templates()
     {
+        using var host = new Engine.Hosting.HeadlessHost();
+        GameContent.Register();
         var files = new List<LevelFile>();
         for (int i = 0; i <= GameConst.Data.levelCount; i++)
         {
@@ -44,6 +46,8 @@ public sealed class CampaignContentTests
     public void Every_prop_kind_of_the_campaign_appears_in_at_least_two_templates()
     {
         List<LevelFile> files = Templates();
+        using var host = new Engine.Hosting.HeadlessHost();
+        GameContent.Register();
         foreach (string kind in CampaignKinds.Where(k => PropTypes.Find(k) is not null))
         {
             string[] levels = files.Where(f => f.Props.Any(p => p.Type == kind)).Select(f => f.Path).ToArray();
