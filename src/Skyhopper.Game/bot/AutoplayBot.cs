@@ -6,6 +6,7 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Meta;
 using Skyhopper.Game.Play;
 using Skyhopper.Game.Screens;
 
@@ -39,6 +40,7 @@ public sealed partial class AutoplayBot : IInputSource
         ReleaseStart,
         Fly,
         Continue,
+        BetweenLevels,
     }
 
     /// <summary>How many rockets the bot puts on the body.</summary>
@@ -66,18 +68,16 @@ public sealed partial class AutoplayBot : IInputSource
     {
         Gameplay? g = Gameplay.Instance;
         Camera? cam = Camera.Main;
-        if (g is null || cam is null)
+        if ((g is null || g.state == Gameplay.GameState.End) && ContinueAfterEnd && PassBetweenLevels())
         {
-            Reset();
-            if (g is null && ContinueAfterEnd)
-            {
-                InChestRoom();
-            }
-
             return;
         }
 
-        chestStep = 0;
+        if (g is null || cam is null)
+        {
+            Reset();
+            return;
+        }
 
         if (g.IsBuilding)
         {
