@@ -52,7 +52,7 @@ public sealed partial class AutoplayBot
         // Let go where a ballistic fall from here lands on the best box, or glide in on the last of the fuel.
         float fall = MathF.Max(0f, (vy + MathF.Sqrt(MathF.Max(0f, vy * vy + 2f * 9.81f * MathF.Max(0.5f, view.Hips.Y - view.FinishY)))) / 9.81f);
         bool lowFuel = (g.Tube?.Amount ?? 1f) < GlideFuel;
-        if (lowFuel || (g.finishLine is not null && x + vx * fall >= finishX + ReleaseLead))
+        if (lowFuel || (g.FinishLine is not null && x + vx * fall >= finishX + ReleaseLead))
         {
             frame.PointerHeld = false;
             frame.Joystick = Vector2.Zero;

@@ -213,15 +213,15 @@ public sealed partial class AutoplayBot : IInputSource
     private Anchor? FreeAnchor(Gameplay g)
     {
         anchors.Clear();
-        if (g.character is null)
+        if (g.Character is null)
         {
             return null;
         }
 
-        g.character.GameObject.GetComponentsInChildren(anchors);
+        g.Character.GameObject.GetComponentsInChildren(anchors);
         Anchor? best = null;
         float bestScore = float.MaxValue;
-        Vector3 hips = g.character.hips?.Transform.Position ?? g.character.Transform.Position;
+        Vector3 hips = g.Character.hips?.Transform.Position ?? g.Character.Transform.Position;
         foreach (Anchor a in anchors)
         {
             parts.Clear();
