@@ -6,6 +6,7 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Meta;
 using Skyhopper.Game.Play;
 using Skyhopper.Game.Screens;
 
@@ -40,6 +41,7 @@ public sealed class AutoplayBot : IInputSource
         ReleaseStart,
         Fly,
         Continue,
+        BetweenLevels,
     }
 
     // Half a second on the end screen before pressing on, as a person reads the payout.
@@ -70,6 +72,11 @@ public sealed class AutoplayBot : IInputSource
     {
         Gameplay? g = Gameplay.Instance;
         Camera? cam = Camera.Main;
+        if ((g is null || g.state == Gameplay.GameState.End) && ContinueAfterEnd && PassBetweenLevels())
+        {
+            return;
+        }
+
         if (g is null || cam is null)
         {
             Reset();
@@ -119,6 +126,53 @@ public sealed class AutoplayBot : IInputSource
         }
 
         step++;
+        frame.PointerPosition = rect.ScreenRect.Center;
+        frame.PointerHeld = step > ContinueDelayFrames && step <= ContinueDelayFrames + 3;
+    }
+
+    // The screens between levels: the reward skin is let go, one chest is opened with the key, then on to the next level.
+    private bool PassBetweenLevels()
+    {
+        if (GameObject.FindObjectOfType<RewardSkin>() is { } reward)
+        {
+            Press(reward.Transform.FindDeep("SkipButton")?.GameObject.GetComponent<Button>());
+            return true;
+        }
+
+        if (GameObject.FindObjectOfType<ChestRoom>() is not { } room)
+        {
+            return false;
+        }
+
+        if (room.closeButton is { ActiveInHierarchy: true } close)
+        {
+            Press(close.GetComponent<Button>());
+        }
+        else if (room.chests.Find(c => !c.IsOpen) is { } chest)
+        {
+            Press(chest.Child(1)?.GetComponent<Button>());
+        }
+
+        return true;
+    }
+
+    // Holds the pointer on a shown button for a few frames after a short look, then lets go.
+    private void Press(Button? button)
+    {
+        if (phase != Phase.BetweenLevels)
+        {
+            phase = Phase.BetweenLevels;
+            step = 0;
+        }
+
+        if (button is not { GameObject.ActiveInHierarchy: true, Interactable: true } || button.GetComponent<RectTransform>() is not { } rect
+            || Platform.Ads.Mediation.Showing is not null)
+        {
+            step = 0;
+            return;
+        }
+
+        step = step > ContinueDelayFrames + 6 ? 0 : step + 1;
         frame.PointerPosition = rect.ScreenRect.Center;
         frame.PointerHeld = step > ContinueDelayFrames && step <= ContinueDelayFrames + 3;
     }
@@ -231,15 +285,15 @@ public sealed class AutoplayBot : IInputSource
     private Anchor? FreeAnchor(Gameplay g)
     {
         anchors.Clear();
-        if (g.character is null)
+        if (g.Character is null)
         {
             return null;
         }
 
-        g.character.GameObject.GetComponentsInChildren(anchors);
+        g.Character.GameObject.GetComponentsInChildren(anchors);
         Anchor? best = null;
         float bestScore = float.MaxValue;
-        Vector3 hips = g.character.hips?.Transform.Position ?? g.character.Transform.Position;
+        Vector3 hips = g.Character.hips?.Transform.Position ?? g.Character.Transform.Position;
         foreach (Anchor a in anchors)
         {
             parts.Clear();
@@ -284,7 +338,7 @@ public sealed class AutoplayBot : IInputSource
 
         // Let go where a ballistic fall from here lands on the best box.
         float fall = MathF.Max(0f, (vy + MathF.Sqrt(MathF.Max(0f, vy * vy + 2f * 9.81f * MathF.Max(0.5f, view.Hips.Y - view.FinishY)))) / 9.81f);
-        if (g.finishLine is not null && x + vx * fall >= finishX - 0.5f)
+        if (g.FinishLine is not null && x + vx * fall >= finishX - 0.5f)
         {
             frame.PointerHeld = false;
             frame.Joystick = Vector2.Zero;
