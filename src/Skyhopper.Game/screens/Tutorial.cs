@@ -158,7 +158,7 @@ public sealed class Tutorial : Component
 
         if (to is not { GameObject.Exists: true })
         {
-            to = gameplay.character?.GameObject.GetComponentInChildren<Characters.Anchor>()?.Transform;
+            to = gameplay.Character?.GameObject.GetComponentInChildren<Characters.Anchor>()?.Transform;
         }
     }
 
