@@ -128,7 +128,7 @@ public sealed class MissionTests
     [Fact]
     public void A_played_level_reports_the_rockets_placed_and_the_win()
     {
-        using var game = new GameplayHost(1);
+        using var game = new GameplayHost(2);
         Assert.True(game.RunUntil(() => Achievement.Instance is not null, 5));
         Achievement service = Achievement.Instance!;
         service.data.dailyMissions.Clear();
@@ -137,10 +137,13 @@ public sealed class MissionTests
             service.data.dailyMissions.Add(new Mission { achievement = new AchievementEntity { id = id, name = id, description = "{0}" }, require = 99 });
         }
 
+        int placed = 0;
+        Gameplay.PartPlaced += () => placed++;
         game.UntilEnd();
         Assert.True(game.Gameplay.IsWin);
+        Assert.True(placed > 0);
         Assert.True(game.RunUntil(() => EndScreen.Shown() is not null, 10));
-        Assert.Equal(2, service.data.dailyMissions[0].current);
+        Assert.Equal(placed, service.data.dailyMissions[0].current);
         Assert.Equal(1, service.data.dailyMissions[1].current);
     }
 }
