@@ -52,6 +52,8 @@ public static class GameplayScene
         LevelErrorView.Attach(hud.ErrorText);
         GameplayEndScreens.Build();
         PauseScreens.Build();
+        MissionsBuilder.Build();
+        RatePromptBuilder.Build();
         TutorialScreens.Build();
         root.AddComponent<OpenRequestedScreen>();
     }
