@@ -49,6 +49,7 @@ public static class GameplayScene
         GameplayEndScreens.Build();
         PauseScreens.Build();
         TutorialScreens.Build();
+        FeverMeterBuilder.Build();
         root.AddComponent<OpenRequestedScreen>();
     }
 
