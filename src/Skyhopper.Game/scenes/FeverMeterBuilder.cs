@@ -56,7 +56,7 @@ public static class FeverMeterBuilder
 
         var binding = canvas.GameObject.AddComponent<FeverBinding>();
         binding.meter = meter;
-        binding.banner = banner.GameObject;
+        binding.banner = banner.GameObject.AddComponent<CanvasGroup>();
         return binding;
     }
 }

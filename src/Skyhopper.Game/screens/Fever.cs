@@ -26,6 +26,9 @@ public sealed class Fever : Component
     public float reduceSpeed = 0.05f;
     public float feverTime = 10f;
 
+    [NotCopied]
+    private RectTransform? fillRect;
+
     private static float val;
     private static Tween fillTween;
     private static Tween feverTween;
@@ -120,6 +123,7 @@ public sealed class Fever : Component
     {
         Instance = this;
         FeverTimeStatic = feverTime;
+        fillRect = fill?.RectTransform;
     }
 
     protected override void OnDestroy()
@@ -132,10 +136,9 @@ public sealed class Fever : Component
 
     protected override void Update()
     {
-        if (fill is not null)
+        if (fillRect is not null)
         {
-            RectTransform rt = fill.RectTransform;
-            rt.SizeDelta = new Vector2(rt.SizeDelta.X, minHeight + (maxHeight - minHeight) * val);
+            fillRect.SizeDelta = new Vector2(fillRect.SizeDelta.X, minHeight + (maxHeight - minHeight) * val);
         }
 
         if (glow is not null)

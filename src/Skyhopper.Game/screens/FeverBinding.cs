@@ -1,5 +1,6 @@
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Tweening;
+using Skyhopper.Engine.UI;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Play;
 using Skyhopper.Game.Props;
@@ -12,8 +13,12 @@ namespace Skyhopper.Game.Screens;
 /// </summary>
 public sealed class FeverBinding : Component
 {
+    public const string FeverSound = "collect-04";
+
     public Fever? meter;
-    public GameObject? banner;
+
+    /// <summary>The fever banner; it stays laid out and is shown through its group's opacity, so showing it costs nothing.</summary>
+    public CanvasGroup? banner;
     public float perCoin = 0.12f;
     public float perKey = 0.3f;
     public float thrustBoost = 1.5f;
@@ -39,7 +44,18 @@ public sealed class FeverBinding : Component
     /// <summary>True while this level's fever mode is on.</summary>
     public bool InFever { get; private set; }
 
-    protected override void Awake() => banner?.SetActive(false);
+    /// <summary>True while the banner is shown.</summary>
+    public bool BannerShown => banner is { Alpha: > 0f };
+
+    protected override void Awake()
+    {
+        if (banner is not null)
+        {
+            banner.Alpha = 0f;
+        }
+
+        SoundManager.Instance?.Preload(FeverSound);
+    }
 
     protected override void OnEnable()
     {
@@ -98,12 +114,12 @@ public sealed class FeverBinding : Component
 
         if (banner is not null)
         {
-            banner.SetActive(true);
+            banner.Alpha = 1f;
             banner.Transform.LocalScale = new System.Numerics.Vector3(0.2f);
-            banner.Transform.TweenScale(1f, 0.35f).SetEase(Ease.OutBack).SetLink(banner);
+            banner.Transform.TweenScale(1f, 0.35f).SetEase(Ease.OutBack).SetLink(banner.GameObject);
         }
 
-        SoundManager.Instance?.PlaySFX("collect-04", 1f);
+        SoundManager.Instance?.PlaySFX(FeverSound, 1f);
         Vibration.Vibrate(0.6f, 0.4f);
     }
 
@@ -116,6 +132,9 @@ public sealed class FeverBinding : Component
             c.FuelFrozen = false;
         }
 
-        banner?.SetActive(false);
+        if (banner is not null)
+        {
+            banner.Alpha = 0f;
+        }
     }
 }

@@ -144,7 +144,7 @@ public sealed class FeverModeTests
         Assert.True(binding.InFever);
         Assert.Equal(binding.thrustBoost, game.Gameplay.Character!.ThrustBoost);
         Assert.True(game.Gameplay.Character.FuelFrozen);
-        Assert.True(binding.banner!.ActiveSelf);
+        Assert.True(binding.BannerShown);
 
         game.Gameplay.Win();
         game.Host.Step();
@@ -152,5 +152,6 @@ public sealed class FeverModeTests
         Assert.Equal(1f, game.Gameplay.Character.ThrustBoost);
         Assert.False(game.Gameplay.Character.FuelFrozen);
         Assert.False(binding.meter.panel.ActiveSelf);
+        Assert.False(binding.BannerShown);
     }
 }
