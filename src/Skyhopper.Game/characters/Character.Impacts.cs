@@ -21,10 +21,10 @@ public sealed partial class Character
     private int impulseCount;
 
     [NotCopied]
-    public double muscleHitTime;
+    internal double muscleHitTime;
 
     [NotCopied]
-    public float impulseSum;
+    internal float impulseSum;
 
     /// <summary>Real time of the last hit hard enough to hurt (the face shows it for a moment).</summary>
     [NotCopied]
