@@ -13,10 +13,13 @@ public sealed class HumanoidFace : Component
     private const float BlinkLength = 0.13f;
     private const float Ease = 14f;
 
+    /// <summary>The left eye, squashed to blink.</summary>
     public Transform? LeftEye { get; set; }
 
+    /// <summary>The right eye, squashed to blink.</summary>
     public Transform? RightEye { get; set; }
 
+    /// <summary>The mouth, stretched into each expression.</summary>
     public Transform? Mouth { get; set; }
 
     /// <summary>Scale of an open eye (set by the builder).</summary>
@@ -34,8 +37,10 @@ public sealed class HumanoidFace : Component
     [NotCopied]
     private int blinks;
 
+    /// <summary>What the face shows now; the mouth and eyes ease into it.</summary>
     public FaceExpression Expression { get; set; }
 
+    /// <summary>Counts down to the next blink and eases the parts toward the expression's shape.</summary>
     protected internal override void Update()
     {
         float dt = Time.DeltaTime;
