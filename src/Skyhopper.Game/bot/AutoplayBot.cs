@@ -16,7 +16,7 @@ namespace Skyhopper.Game.Bot;
 /// attachment points, presses the start button, then holds the pointer and steers the joystick
 /// toward the finish, letting go to drop onto the best multiplier box.
 /// </summary>
-public sealed class AutoplayBot : IInputSource
+public sealed partial class AutoplayBot : IInputSource
 {
     private const int DragFrames = 14;
     private readonly List<DragObject> parts = new();
@@ -82,7 +82,10 @@ public sealed class AutoplayBot : IInputSource
         }
         else if (g.IsPlaying)
         {
-            Fly(g);
+            if (!OnTrampoline(g))
+            {
+                Fly(g);
+            }
         }
         else
         {
