@@ -15,7 +15,7 @@ internal sealed class Options
           --data-dir DIR          keep progress and settings in DIR (default: $XDG_DATA_HOME/skyhopper)
           --level N               start at level N
           --level-file FILE       play the level file FILE in place of every level (for level authors)
-          --width W --height H    window size in pixels (default 1280x720)
+          --width W --height H    window size in pixels (default: the stored size, else 1280x720)
           --fullscreen            start in full screen
           --no-vsync              do not wait for the display's refresh
           --mute                  no sound
@@ -40,6 +40,10 @@ internal sealed class Options
     public string? DataDir { get; private set; }
     public int? Level { get; private set; }
     public string? LevelFile { get; private set; }
+
+    /// <summary>True when --width or --height was given; otherwise the stored window size is used.</summary>
+    public bool SizeGiven { get; private set; }
+
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
@@ -85,9 +89,11 @@ internal sealed class Options
                     break;
                 case "--width":
                     o.Width = PositiveInt(a, Next(), MaxWindowSide);
+                    o.SizeGiven = true;
                     break;
                 case "--height":
                     o.Height = PositiveInt(a, Next(), MaxWindowSide);
+                    o.SizeGiven = true;
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;

@@ -44,6 +44,9 @@ public sealed class PlatformOverlay : Component
         Mediation.Banners.Visible.Count > 0 || Mediation.Showing is not null || Mediation.DebuggerVisible
         || PurchaseService.Dialog is not null || Toasts.Current is not null || AudioLogoSdk.Playing is not null;
 
+    /// <summary>True while a full-screen ad, the purchase dialog or the debugger is up: those answer the keys (Escape closes them).</summary>
+    public static bool HoldsKeys => Mediation.Showing is not null || Mediation.DebuggerVisible || PurchaseService.Dialog is not null;
+
     /// <summary>Makes the overlay when a service wants the screen; the platform clock calls this every frame.</summary>
     public static void EnsureWhenWanted()
     {
@@ -81,7 +84,7 @@ public sealed class PlatformOverlay : Component
     /// <summary>A full-screen element under <paramref name="parent"/>.</summary>
     internal static Image FullScreen(string name, Component parent, Color color)
     {
-        Image image = UiBuilder.Panel(name, parent, color, 0f, shadow: false);
+        Image image = ServiceStyle.Widgets.Panel(name, parent, color, 0f, shadow: false);
         image.RectTransform.Stretch();
         return image;
     }

@@ -26,6 +26,7 @@ internal static class Effects
 
         yield return ("explosion", Explosion());
         yield return ("rocket-loop", RocketLoop());
+        yield return ("music", Music.Theme());
         foreach ((string Name, float[] Samples) effect in DefenderEffects.All())
         {
             yield return effect;

@@ -94,7 +94,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Feeds the streams; stops those whose source went away. Call once a frame.</summary>
     public void Update()
     {
-        Raylib.SetMasterVolume(AudioSystem.Muted ? 0f : 1f);
+        Raylib.SetMasterVolume(AudioSystem.Muted ? 0f : AudioSystem.Volume);
         finished.Clear();
         foreach (KeyValuePair<AudioSource, Stream> pair in streams)
         {

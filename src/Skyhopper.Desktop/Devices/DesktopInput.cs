@@ -21,6 +21,19 @@ internal sealed class DesktopInput : IInputSource
         (KeyboardKey.F1, Key.F1), (KeyboardKey.R, Key.R), (KeyboardKey.P, Key.P), (KeyboardKey.M, Key.M),
         (KeyboardKey.T, Key.T), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.K, Key.K),
+        (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.LeftAlt, Key.Alt), (KeyboardKey.RightAlt, Key.Alt),
+        (KeyboardKey.W, Key.Up), (KeyboardKey.A, Key.Left), (KeyboardKey.S, Key.Down), (KeyboardKey.D, Key.Right),
+    };
+
+    // The controller's buttons as the keys a keyboard player would press.
+    private static readonly (GamepadButton Device, Key Engine)[] padKeys =
+    {
+        (GamepadButton.MiddleRight, Key.Escape), (GamepadButton.RightFaceDown, Key.Space),
+        (GamepadButton.RightFaceLeft, Key.Enter),
+        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
+        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftTrigger1, Key.Tab), (GamepadButton.RightTrigger1, Key.Tab),
     };
 
     private bool dragging;
@@ -83,7 +96,18 @@ internal sealed class DesktopInput : IInputSource
         frame.Fire1 = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl) || padA;
         for (int i = 0; i < keys.Length; i++)
         {
-            frame.SetKey(keys[i].Engine, Raylib.IsKeyDown(keys[i].Device));
+            if (Raylib.IsKeyDown(keys[i].Device))
+            {
+                frame.SetKey(keys[i].Engine, true);
+            }
+        }
+
+        for (int i = 0; pad && i < padKeys.Length; i++)
+        {
+            if (Raylib.IsGamepadButtonDown(0, padKeys[i].Device))
+            {
+                frame.SetKey(padKeys[i].Engine, true);
+            }
         }
     }
 

@@ -7,13 +7,14 @@ using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Assets;
 using Skyhopper.Game.Core;
-using EngineScene = Skyhopper.Engine.Scenes.Scene;
+using Transform = Skyhopper.Engine.Scenes.Transform;
 
 namespace Skyhopper.Desktop.Pictures;
 
 /// <summary>
-/// <c>--make-previews DIR</c>: renders every skin's character off-screen with the game's own renderer and
-/// writes the pictures the menus show, as PNG files with a clear background, into DIR/Preview. With
+/// <c>--make-previews DIR</c>: renders every skin's character and the icon models off-screen with the game's
+/// own renderer and writes the pictures the menus show, as PNG files with a clear background, into
+/// DIR/Preview, DIR/Icons and DIR/Missions. With
 /// <c>--screenshot FILE</c> it also writes all of them side by side on a sky-blue sheet.
 /// Opens a small window (under a virtual display when there is none).
 /// </summary>
@@ -44,23 +45,31 @@ internal static class PictureMaker
             string folder = Path.Combine(contentDir, "Preview");
             Directory.CreateDirectory(folder);
             RenderTexture2D target = Raylib.LoadRenderTexture(Size, Size);
-            int written = 0;
+            int failed = 0;
             foreach (PlayerSkin skin in Enum.GetValues<PlayerSkin>())
             {
                 if (Resources.Load<GameObject>("Players/" + skin) is not { } template)
                 {
                     Console.Error.WriteLine($"no character template for {skin}");
+                    failed++;
                     continue;
                 }
 
                 GameObject model = GameObject.Instantiate(template);
                 model.Transform.Position = Vector3.Zero;
                 string file = Path.Combine(folder, skin + ".png");
-                if (Capture(host.Scene, target, model, file))
-                {
-                    written++;
-                    Console.WriteLine(file);
-                }
+                failed += Capture(host.Scene, target, model, file, 32f, 0.08f) ? 0 : 1;
+
+                GameObject.DestroyImmediate(model);
+            }
+
+            foreach ((string path, Action<Transform> build) in IconModels.All)
+            {
+                var model = new GameObject(path);
+                build(model.Transform);
+                string file = Path.Combine(contentDir, path + ".png");
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                failed += Capture(host.Scene, target, model, file, 18f, 0.22f) ? 0 : 1;
 
                 GameObject.DestroyImmediate(model);
             }
@@ -71,7 +80,7 @@ internal static class PictureMaker
                 WriteSheet(folder, sheet);
             }
 
-            return written == Enum.GetValues<PlayerSkin>().Length ? 0 : 1;
+            return failed == 0 ? 0 : 1;
         }
     }
 
@@ -108,8 +117,8 @@ internal static class PictureMaker
         return (min, max);
     }
 
-    /// <summary>Draws the model from the front, a little from its right, and writes the picture.</summary>
-    private static bool Capture(SceneRenderer renderer, RenderTexture2D target, GameObject model, string file)
+    /// <summary>Draws the model from the front, turned <paramref name="turn"/> degrees and a little from above, and writes the picture.</summary>
+    private static bool Capture(SceneRenderer renderer, RenderTexture2D target, GameObject model, string file, float turn, float rise)
     {
         var renderers = new List<MeshRenderer>();
         model.GetComponentsInChildren(renderers);
@@ -118,8 +127,8 @@ internal static class PictureMaker
         float tall = MathF.Max(max.Y - min.Y, max.X - min.X);
         const float fov = 30f;
         float distance = tall * 0.56f / MathF.Tan(fov * 0.5f * MathUtil.Deg2Rad);
-        float a = 32f * MathUtil.Deg2Rad;
-        Vector3 eye = look + new Vector3(MathF.Sin(a) * distance, distance * 0.08f, -MathF.Cos(a) * distance);
+        float a = turn * MathUtil.Deg2Rad;
+        Vector3 eye = look + new Vector3(MathF.Sin(a) * distance, distance * rise, -MathF.Cos(a) * distance);
         var view = ViewCamera.Create(eye, MathUtil.LookRotation(look - eye, Vector3.UnitY), fov, 0.05f, 100f, Size, Size);
 
         Raylib.BeginDrawing();
@@ -133,10 +142,7 @@ internal static class PictureMaker
         Raylib.ImageFlipVertical(ref image);
         bool ok = Raylib.ExportImage(image, file);
         Raylib.UnloadImage(image);
-        if (!ok)
-        {
-            Console.Error.WriteLine($"could not write {file}");
-        }
+        Console.WriteLine(ok ? file : "could not write " + file);
 
         return ok;
     }

@@ -40,7 +40,8 @@ internal sealed unsafe class LitMaterial
         material.Shader = Shader;
         if (shadows.Ready)
         {
-            // The library binds each material map with a texture to its own unit and names it through the shader's map slots.
+            // The library binds each material map with a texture to its own unit and names it through the shader's map slots;
+            // the lit shader has no specular texture, so its specular slot carries the shadow map.
             Shader.Locs[(int)ShaderLocationIndex.MapSpecular] = Raylib.GetShaderLocation(Shader, "shadowMap");
             material.Maps[(int)MaterialMapIndex.Specular].Texture = shadows.Texture;
         }

@@ -53,10 +53,10 @@ internal static class Shaders
                 float nh = max(dot(n, H), 0.0);
                 float nh2 = nh * nh;
                 float nh8 = nh2 * nh2 * nh2 * nh2;
-                float spec = nh8 * nh8 * 0.1 * ndl;
+                float specular = nh8 * nh8 * 0.1 * ndl;
                 float rim = 1.0 - max(dot(n, V), 0.0);
                 rim = rim * rim * rim * 0.12;
-                s = c * sunColor * ndl * 0.62 + sunColor * spec;
+                s = c * sunColor * ndl * 0.62 + sunColor * specular;
                 c = c * (amb * 0.85 + fillColor * fill * 0.3) + ambSky * rim;
             }
             else

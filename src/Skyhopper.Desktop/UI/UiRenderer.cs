@@ -139,7 +139,8 @@ internal sealed class UiRenderer
         switch (image.FillMethod)
         {
             case FillMethod.None:
-                shapes.RoundedRect(rect, radius, top, bottom, 1f, tex);
+                // A picture brings its own soft edge; the untextured rim would draw a white line round it.
+                shapes.RoundedRect(rect, radius, top, bottom, tex is null ? 1f : 0f, tex);
                 break;
             case FillMethod.Horizontal:
             {

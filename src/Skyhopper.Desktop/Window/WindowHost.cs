@@ -46,26 +46,26 @@ internal sealed partial class WindowHost : GameHost
             flags |= ConfigFlags.VSyncHint;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Skyhopper");
-        DisplayCheck.Release();
-        Raylib.SetExitKey(KeyboardKey.Null);
-        DrawBatch.Install();
-        Raylib.SetWindowMinSize(480, 270);
-        Raylib.SetTargetFPS(unthrottled ? 0 : Time.TargetFrameRate);
-        frameRate = Time.TargetFrameRate;
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleFullscreen();
-        }
-
         Application.IsHeadless = false;
         if (options.DataDir is { } dir)
         {
             Application.DataPath = dir;
         }
 
+        ApplyStartingWindow(options);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Screen.WindowWidth, Screen.WindowHeight, "Skyhopper");
+        sizeShown = (Screen.WindowWidth, Screen.WindowHeight);
+        DisplayCheck.Release();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        DrawBatch.Install();
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetTargetFPS(unthrottled ? 0 : Time.TargetFrameRate);
+        frameRate = Time.TargetFrameRate;
+        WindowIcon.Set();
+        ApplyWindowRequests();
+        Haptics.Device = GamepadRumble.Vibrate;
         AudioSystem.Muted = options.Mute;
         audio = options.Mute ? null : RaylibAudio.Open();
         AudioSystem.Backend = audio is null ? new SilentAudioBackend() : audio;
@@ -210,6 +210,8 @@ internal sealed partial class WindowHost : GameHost
             Raylib.SetTargetFPS(Math.Max(frameRate, 0));
         }
 
+        ReadWindowKeys();
+        ApplyWindowRequests();
         drawThisFrame = draw;
         RunFrame(delta);
     }
@@ -261,6 +263,7 @@ internal sealed partial class WindowHost : GameHost
     protected override void Dispose(bool disposing)
     {
         audio?.Dispose();
+        Haptics.Device = null;
         Input.Source = null;
         AudioSystem.Backend = new SilentAudioBackend();
         DrawBatch.Uninstall();

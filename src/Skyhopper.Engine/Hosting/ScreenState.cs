@@ -6,4 +6,7 @@ internal sealed class ScreenState
     public int Width = 1280;
     public int Height = 720;
     public float Dpi = 96f;
+    public bool FullScreen;
+    public int WindowWidth = 1280;
+    public int WindowHeight = 720;
 }

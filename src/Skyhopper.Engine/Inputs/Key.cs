@@ -16,4 +16,10 @@ public enum Key
     Up,
     Down,
     K,
+    F11,
+    F12,
+    Tab,
+
+    /// <summary>Either Alt key.</summary>
+    Alt,
 }

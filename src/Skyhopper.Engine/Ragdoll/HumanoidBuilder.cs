@@ -9,25 +9,27 @@ using Skyhopper.Engine.Assets;
 namespace Skyhopper.Engine.Ragdoll;
 
 /// <summary>
-/// Builds a complete character template procedurally: a 13-part active ragdoll (layer 9) drawn with
-/// boxes, capsules and spheres, an animated target with "Idle" and "Victory" states, and a looping
-/// engine-sound source. The figure faces world −Z (toward a side-on camera); its feet are at the root.
+/// Builds a complete character template procedurally: a 13-part active ragdoll drawn with boxes,
+/// capsules and spheres, an animated target with an "Idle" state and the rig's further states, and a
+/// looping sound source. The figure faces world −Z (toward a side-on camera); its feet are at the root.
 /// </summary>
 public static partial class HumanoidBuilder
 {
-    public const int CharacterLayer = 8;
-    public const int RagdollLayer = 9;
+    /// <summary>Builds the template on layer 0 with no further states and no sound.</summary>
+    public static HumanoidTemplate Build(HumanoidLook look) => Build(look, new HumanoidRig());
 
-    /// <summary>Builds the template; register it with <c>Resources.RegisterTemplate("Players/" + name, ...)</c>.</summary>
-    public static HumanoidTemplate Build(HumanoidLook look)
+    /// <summary>Builds the template as <paramref name="rig"/> says; register it with <c>Resources.RegisterTemplate(path, ...)</c>.</summary>
+    public static HumanoidTemplate Build(HumanoidLook look, HumanoidRig rig)
     {
+        int targetLayer = rig.TargetLayer;
+        int ragdollLayer = rig.RagdollLayer;
         GameObject root = GameObject.CreateTemplate(look.Name);
-        root.Layer = CharacterLayer;
+        root.Layer = targetLayer;
         Quaternion facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
-        var target = new GameObject("Target", root.Transform) { Layer = CharacterLayer };
+        var target = new GameObject("Target", root.Transform) { Layer = targetLayer };
         target.Transform.LocalRotation = facing;
-        var ragdollRoot = new GameObject("Ragdoll", root.Transform) { Layer = RagdollLayer };
+        var ragdollRoot = new GameObject("Ragdoll", root.Transform) { Layer = ragdollLayer };
         ragdollRoot.Transform.LocalRotation = facing;
         RagdollController controller = ragdollRoot.AddComponent<RagdollController>();
         controller.TargetRoot = target.Transform;
@@ -35,40 +37,43 @@ public static partial class HumanoidBuilder
         ragdollRoot.AddComponent<FallBehaviour>();
 
         var made = new Dictionary<string, (Transform Node, Transform Target, Vector3 Center)>();
-        foreach (PartSpec part in Parts(look))
+        foreach (BodyPart part in Parts(look))
         {
             Transform parentNode = part.Parent is null ? ragdollRoot.Transform : made[part.Parent].Node;
             Transform parentTarget = part.Parent is null ? target.Transform : made[part.Parent].Target;
             Vector3 parentCenter = part.Parent is null ? Vector3.Zero : made[part.Parent].Center;
 
-            var targetNode = new GameObject(part.Name, parentTarget) { Layer = CharacterLayer };
+            var targetNode = new GameObject(part.Name, parentTarget) { Layer = targetLayer };
             targetNode.Transform.LocalPosition = part.Center - parentCenter;
-            var node = new GameObject(part.Name, parentNode) { Layer = RagdollLayer };
+            var node = new GameObject(part.Name, parentNode) { Layer = ragdollLayer };
             node.Transform.LocalPosition = part.Center - parentCenter;
-            AddBody(node, part, made.TryGetValue(part.Parent ?? "", out var p) ? p.Node : null);
+            AddBody(node, part, made.TryGetValue(part.Parent ?? "", out var p) ? p.Node : null, ragdollLayer);
             controller.AddMuscle(node.Transform, targetNode.Transform, part.Bone);
             made[part.Name] = (node.Transform, targetNode.Transform, part.Center);
         }
 
-        AddAccessories(look, made["Head"].Node, made["Chest"].Node);
+        AddAccessories(look, made["Head"].Node, made["Chest"].Node, ragdollLayer);
 
         AnimationClip idle = IdleClip();
-        AnimationClip victory = VictoryClip();
         var animatorController = new AnimatorController(look.Name + " target");
         animatorController.AddState("Idle", idle);
-        animatorController.AddState("Victory", victory);
+        foreach ((string name, AnimationClip clip) in rig.States)
+        {
+            animatorController.AddState(name, clip);
+        }
+
         Animator animator = target.AddComponent<Animator>();
         animator.Controller = animatorController;
 
-        AudioSource engine = root.AddComponent<AudioSource>();
-        engine.Clip = Resources.Load<AudioClip>(look.EngineSound);
-        engine.Loop = true;
-        engine.Volume = 0f;
-        engine.PlayOnAwake = true;
-        return new HumanoidTemplate(root, controller, animator, idle, victory, engine);
+        AudioSource loop = root.AddComponent<AudioSource>();
+        loop.Clip = rig.LoopSound is { } sound ? Resources.Load<AudioClip>(sound) : null;
+        loop.Loop = true;
+        loop.Volume = 0f;
+        loop.PlayOnAwake = true;
+        return new HumanoidTemplate(root, controller, animator, idle, loop);
     }
 
-    private static void AddBody(GameObject node, PartSpec part, Transform? parent)
+    private static void AddBody(GameObject node, BodyPart part, Transform? parent, int layer)
     {
         switch (part.Shape)
         {
@@ -101,7 +106,7 @@ public static partial class HumanoidBuilder
             joint.AngularZLimit = new SoftJointLimit(part.Limits.W);
         }
 
-        var mesh = new GameObject("Mesh", node.Transform) { Layer = RagdollLayer };
+        var mesh = new GameObject("Mesh", node.Transform) { Layer = layer };
         MeshRenderer renderer = mesh.AddComponent<MeshRenderer>();
         renderer.Color = part.Color;
         switch (part.Shape)
@@ -121,12 +126,12 @@ public static partial class HumanoidBuilder
         }
     }
 
-    private static void AddAccessories(HumanoidLook look, Transform head, Transform chest)
+    private static void AddAccessories(HumanoidLook look, Transform head, Transform chest, int layer)
     {
         float r = 0.13f * look.Height * look.HeadSize;
         void Add(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 scale, Color color)
         {
-            var go = new GameObject(name, parent) { Layer = RagdollLayer };
+            var go = new GameObject(name, parent) { Layer = layer };
             go.Transform.LocalPosition = position;
             go.Transform.LocalScale = scale;
             MeshRenderer renderer = go.AddComponent<MeshRenderer>();

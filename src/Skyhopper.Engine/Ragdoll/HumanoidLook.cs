@@ -25,7 +25,4 @@ public sealed record HumanoidLook
     public Color Accent { get; init; } = Color.FromHex("#F5C542");
 
     public HumanoidAccessory Accessories { get; init; }
-
-    /// <summary>Resource path of the looping engine sound.</summary>
-    public string EngineSound { get; init; } = "Sounds/rocket-loop";
 }

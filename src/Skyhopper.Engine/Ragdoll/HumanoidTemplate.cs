@@ -10,5 +10,4 @@ public sealed record HumanoidTemplate(
     RagdollController Ragdoll,
     Animator TargetAnimator,
     AnimationClip Idle,
-    AnimationClip Victory,
-    AudioSource EngineSound);
+    AudioSource LoopSound);

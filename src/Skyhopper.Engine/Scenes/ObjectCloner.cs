@@ -6,7 +6,9 @@ namespace Skyhopper.Engine.Scenes;
 
 /// <summary>
 /// Copies components field by field. Fields marked <see cref="NotCopiedAttribute"/> are runtime
-/// state and start at their defaults in the copy; lists and arrays get their own container.
+/// state and start at their defaults in the copy; lists, arrays, dictionaries and sets get their own
+/// container (with the same comparer). Any other changeable collection in a copied field is refused,
+/// since the copies would share it.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -56,7 +58,17 @@ internal static class ObjectCloner
                 continue;
             }
 
-            object? remapped = Remap(value, map);
+            object? remapped;
+            try
+            {
+                remapped = Remap(value, map);
+            }
+            catch (NotSupportedException e)
+            {
+                throw new InvalidOperationException(
+                    $"{clone.GetType().Name}.{field.Name} cannot be copied: {e.Message}; mark it [NotCopied] or hold a list, array, dictionary or set", e);
+            }
+
             if (!ReferenceEquals(remapped, value))
             {
                 field.SetValue(clone, remapped);
@@ -98,6 +110,37 @@ internal static class ObjectCloner
             }
 
             return copy;
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            var dictionary = (IDictionary)value;
+            var copy = (IDictionary)Activator.CreateInstance(type, dictionary.Count, type.GetProperty("Comparer")!.GetValue(value))!;
+            foreach (DictionaryEntry entry in dictionary)
+            {
+                copy.Add(Remap(entry.Key, map)!, entry.Value is null ? null : Remap(entry.Value, map));
+            }
+
+            return copy;
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>))
+        {
+            object copy = Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+            MethodInfo add = type.GetMethod("Add")!;
+            var item = new object?[1];
+            foreach (object? member in (IEnumerable)value)
+            {
+                item[0] = member is null ? null : Remap(member, map);
+                add.Invoke(copy, item);
+            }
+
+            return copy;
+        }
+
+        if (value is ICollection and not IList { IsReadOnly: true } and not IDictionary { IsReadOnly: true })
+        {
+            throw new NotSupportedException($"a {type.Name} would be shared between the copies");
         }
 
         return value;

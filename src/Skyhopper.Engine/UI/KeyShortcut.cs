@@ -6,7 +6,8 @@ namespace Skyhopper.Engine.UI;
 /// <summary>
 /// Clicks the <see cref="Button"/> on the same object when <see cref="Key"/> goes down, as a click with the
 /// pointer would: only while the button is shown, interactable and not covered by another interface (an
-/// overlay that would take a pointer press at the button's centre also takes the key).
+/// overlay that would take a pointer press at the button's centre also takes the key). With Alt held the key
+/// belongs to the window (Alt+Enter switches full screen).
 /// </summary>
 public sealed class KeyShortcut : Component
 {
@@ -18,7 +19,7 @@ public sealed class KeyShortcut : Component
 
     protected internal override void Update()
     {
-        if (button is null || !Input.GetKeyDown(Key) || !button.IsInteractable() || !button.IsActiveAndEnabled)
+        if (button is null || !Input.GetKeyDown(Key) || Input.GetKey(Key.Alt) || !button.IsInteractable() || !button.IsActiveAndEnabled)
         {
             return;
         }

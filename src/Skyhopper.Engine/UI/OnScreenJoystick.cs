@@ -11,6 +11,7 @@ namespace Skyhopper.Engine.UI;
 /// </summary>
 public sealed class OnScreenJoystick : Component
 {
+    private static readonly UiBuilder Widgets = new(new WidgetStyle());
 
     [NotCopied]
     private Image? ring;
@@ -42,11 +43,11 @@ public sealed class OnScreenJoystick : Component
             GameObject.AddComponent<RectTransform>().Stretch();
         }
 
-        ring = UiBuilder.Panel("Stick Ring", this, new Color(1, 1, 1, 0.22f), 1000f, shadow: false);
+        ring = Widgets.Panel("Stick Ring", this, new Color(1, 1, 1, 0.22f), 1000f, shadow: false);
         ring.BorderWidth = 6f;
         ring.BorderColor = new Color(1, 1, 1, 0.7f);
         ring.RaycastTarget = false;
-        knob = UiBuilder.Panel("Stick Knob", this, new Color(1, 1, 1, 0.9f), 1000f, shadow: true);
+        knob = Widgets.Panel("Stick Knob", this, new Color(1, 1, 1, 0.9f), 1000f, shadow: true);
         knob.ShadowOffset = new Vector2(0, 5);
         knob.RaycastTarget = false;
         Show(false);

@@ -16,6 +16,17 @@ public sealed partial class Character
             return;
         }
 
+        // Stopped game time (the pause menu): no presses count and the engine falls silent.
+        if (Time.TimeScale == 0f)
+        {
+            if (audioSource is not null)
+            {
+                audioSource.Mute = true;
+            }
+
+            return;
+        }
+
         pressing = Input.PointerHeld && !Input.PointerOverUI;
         if (Input.PointerDown && pressing)
         {
@@ -76,9 +87,11 @@ public sealed partial class Character
 
         if (audioSource is not null)
         {
+            audioSource.Mute = UserSettings.Instance is not { SoundOn: true };
             audioSource.Volume = MathUtil.Lerp(0f, 0.7f, sfxPower);
             audioSource.Pitch = MathUtil.Lerp(1f, 3f, sfxPower);
-            audioSource.PanStereo = MathUtil.Lerp(-1f, 1f, sfxPower);
+            // A narrow sweep: a full one would put the engine in one ear at full thrust.
+            audioSource.PanStereo = MathUtil.Lerp(-EnginePanSweep, EnginePanSweep, sfxPower);
         }
 
         Vector3 hipsPos = hips.Transform.Position;

@@ -21,6 +21,9 @@ namespace Skyhopper.Game.Characters;
 /// </summary>
 public sealed partial class Character : Component
 {
+    /// <summary>How far the engine sound leans left (idle) and right (full thrust); both ears always hear it.</summary>
+    public const float EnginePanSweep = 0.3f;
+
     public Engine.Animation.AnimationClip? idle;
     public Transform? cameraTarget;
     public ForceMode forceMode = ForceMode.Acceleration;

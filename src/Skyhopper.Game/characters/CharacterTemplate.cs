@@ -21,7 +21,7 @@ public static class CharacterTemplate
     /// <summary>A complete character in the look of one skin.</summary>
     public static GameObject Build(SkinLook skin)
     {
-        HumanoidTemplate made = HumanoidBuilder.Build(skin.Look);
+        HumanoidTemplate made = HumanoidBuilder.Build(skin.Look, CharacterRig.Create());
         SkinDressing.Dress(made, skin);
         GameObject root = made.Root;
         var character = root.AddComponent<Character>();

@@ -3,6 +3,7 @@ using Skyhopper.Engine;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Characters;
 
@@ -173,7 +174,7 @@ public static class SkinDressing
 
     private static void Add(Transform parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color, Vector3? euler = null)
     {
-        var go = new GameObject(name, parent) { Layer = HumanoidBuilder.RagdollLayer };
+        var go = new GameObject(name, parent) { Layer = GameLayers.Ragdoll };
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = scale;
         if (euler is { } e)

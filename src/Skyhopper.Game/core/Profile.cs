@@ -1,5 +1,6 @@
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
+using System.Text.Json;
 using Skyhopper.Engine.Storage;
 
 namespace Skyhopper.Game.Core;
@@ -147,9 +148,10 @@ public sealed class Profile : Singleton<Profile>
                 Log.Warning("Init game data!");
             }
         }
-        catch (Exception)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             // A damaged record is replaced by a fresh one; its text is kept aside below.
+            Log.Warning(SAVE_NAME + ": damaged record (" + e.Message + "); starting from a fresh one");
         }
 
         if (loaded is null && stored)
@@ -164,16 +166,16 @@ public sealed class Profile : Singleton<Profile>
         data = loaded;
     }
 
-    /// <summary>Writes the record now; a failing write is ignored.</summary>
+    /// <summary>Writes the record now; a failing write is logged, and the next change, pause or quit writes again.</summary>
     public void SaveData()
     {
         try
         {
             StoredSettings.SetString(SAVE_NAME, JsonRecord.Serialize(data));
         }
-        catch (Exception)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
-            // Nothing to tell the player; the next change, pause or quit writes again.
+            Log.Warning(SAVE_NAME + ": progress not saved (" + e.Message + ")");
         }
     }
 

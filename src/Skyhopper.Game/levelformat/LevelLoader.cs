@@ -144,7 +144,7 @@ public static class LevelLoader
             return new LevelSettings();
         }
 
-        f.OnlyKnown("MinY", "fuelDecreaseSpeed", "useLeftArmAnchor", "useRightArmAnchor", "useLeftLegAnchor", "useRightLegAnchor", "useHipsAnchor", "useHeadAnchor");
+        f.OnlyKnown("MinY", "fuelDecreaseSpeed", "useLeftArmAnchor", "useRightArmAnchor", "useLeftLegAnchor", "useRightLegAnchor", "useHipsAnchor", "useHeadAnchor", "scenery");
         return new LevelSettings
         {
             MinY = f.Float("MinY", 0f),
@@ -155,7 +155,30 @@ public static class LevelLoader
             UseRightLegAnchor = f.Bool("useRightLegAnchor", true),
             UseHipsAnchor = f.Bool("useHipsAnchor", true),
             UseHeadAnchor = f.Bool("useHeadAnchor", true),
+            Scenery = ReadScenery(f),
         };
+    }
+
+    private static string? ReadScenery(JsonFields f)
+    {
+        if (!f.Has("scenery"))
+        {
+            return null;
+        }
+
+        string name = f.String("scenery");
+        if (ScenerySets.Find(name) is null)
+        {
+            var known = new List<string>();
+            foreach (Scenery s in ScenerySets.All)
+            {
+                known.Add(s.Name);
+            }
+
+            throw f.Fail("scenery", $"unknown scenery \"{name}\" (known: {string.Join(", ", known)})");
+        }
+
+        return name;
     }
 
     private static GroundStrip ReadStrip(JsonFields f)

@@ -19,4 +19,7 @@ public sealed record LevelSettings
     public bool UseHipsAnchor { get; init; } = true;
 
     public bool UseHeadAnchor { get; init; } = true;
+
+    /// <summary>The scenery set by name; none picks the set of the template's chapter.</summary>
+    public string? Scenery { get; init; }
 }

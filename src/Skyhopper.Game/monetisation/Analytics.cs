@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Quenby;
+using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Platform.Analytics;
@@ -60,7 +61,7 @@ public sealed class Analytics : Singleton<Analytics>
 
     public static void LevelTimeout() => LevelEvent("level_{0}_timeout", ProgressionFail);
 
-    /// <summary>"Action_Type" as custom and design event, then an ad event to the analytics SDK; a failing ad event is ignored.</summary>
+    /// <summary>"Action_Type" as custom and design event, then an ad event to the analytics SDK; an ad event it refuses is logged and dropped.</summary>
     public static void AdEvent(AnalyticsAdAction action, AnalyticsAdType type, string sdkName, string placement)
     {
         LogEvent(action.ToString() + "_" + type.ToString());
@@ -68,8 +69,10 @@ public sealed class Analytics : Singleton<Analytics>
         {
             AnalyticsSdk.AddAdEvent((int)action, (int)type, sdkName, placement);
         }
-        catch (Exception)
+        catch (ArgumentException e)
         {
+            // Text the event writer cannot encode (a broken placement or network name).
+            Log.Warning("Analytics: ad event dropped (" + e.Message + ")");
         }
     }
 
@@ -79,27 +82,21 @@ public sealed class Analytics : Singleton<Analytics>
     /// <summary>Reads "fs_time" (echoing the current delay as default) into the ad facade's first-show delay.</summary>
     public void OnRemoteConfigsUpdated()
     {
-        try
+        Ads? ads = Ads.Instance;
+        if (ads is null)
         {
-            Ads? ads = Ads.Instance;
-            if (ads is null)
-            {
-                return;
-            }
-
-            int value = ads.InterstitialIntervalTime;
-            string text = AnalyticsSdk.GetRemoteConfigsValueAsString(FS_TIME, value.ToString(CultureInfo.InvariantCulture));
-            if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
-            {
-                value = 0;
-            }
-
-            AnalyticsSdk.SetCustomDimension01("A");
-            ads.InterstitialIntervalTime = value;
+            return;
         }
-        catch (Exception)
+
+        int value = ads.InterstitialIntervalTime;
+        string text = AnalyticsSdk.GetRemoteConfigsValueAsString(FS_TIME, value.ToString(CultureInfo.InvariantCulture));
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
         {
+            value = 0;
         }
+
+        AnalyticsSdk.SetCustomDimension01("A");
+        ads.InterstitialIntervalTime = value;
     }
 
     /// <summary>The profile's level number at the moment of the call.</summary>

@@ -27,6 +27,7 @@ public sealed class GameManager : Component
 
     protected override void Start()
     {
+        MusicPlayer.Instance?.Play();
         if (Profile.Instance is { VIP: true })
         {
             DisableAdsForNoAdsPlayer();

@@ -20,10 +20,13 @@ public sealed partial class Gameplay
         if (level is null)
         {
             int n = (Profile.Instance?.LevelNumber ?? 1);
-            string path = LevelLoader.PathOf(TemplateIndex(n, Math.Max(1, levelCount)));
+            int index = TemplateIndex(n, Math.Max(1, levelCount));
             try
             {
-                level = LevelBuilder.Build(LevelLoader.Load(path), Transform);
+                LevelFile file = LevelLoader.Load(LevelLoader.PathOf(index));
+                Scenery set = file.Settings.Scenery is { } name ? ScenerySets.Find(name)! : ScenerySets.ForTemplate(index);
+                level = LevelBuilder.Build(file, Transform, set);
+                SceneryBuilder.Build(set, file, level.Transform, index);
             }
             catch (LevelFormatException e)
             {

@@ -12,8 +12,8 @@ namespace Skyhopper.Game.Play;
 /// <summary>Creates a level's objects from its file: the <see cref="Level"/> root, ground strips, props and the finish.</summary>
 public static class LevelBuilder
 {
-    /// <summary>Builds the level under <paramref name="parent"/> and answers its root.</summary>
-    public static Level Build(LevelFile file, Transform parent)
+    /// <summary>Builds the level under <paramref name="parent"/> and answers its root; with a scenery set the strips are its soil under their own top band.</summary>
+    public static Level Build(LevelFile file, Transform parent, Scenery? scenery = null)
     {
         var root = new GameObject("Level " + file.Name, parent);
         var level = root.AddComponent<Level>();
@@ -22,7 +22,7 @@ public static class LevelBuilder
 
         for (int i = 0; i < file.Ground.Count; i++)
         {
-            BuildStrip(file.Ground[i], root.Transform, i);
+            BuildStrip(file.Ground[i], root.Transform, i, scenery?.Soil);
         }
 
         string fileName = file.Path + ".json";
@@ -63,13 +63,13 @@ public static class LevelBuilder
         return outline;
     }
 
-    private static void BuildStrip(GroundStrip strip, Transform parent, int index)
+    private static void BuildStrip(GroundStrip strip, Transform parent, int index, Engine.Color? soil)
     {
         var go = new GameObject("Ground " + index, parent) { Layer = GameLayers.Environment };
         List<Vector2> outline = Outline(strip);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Strip(outline, strip.Depth);
-        renderer.Color = strip.Color;
+        renderer.Color = soil ?? strip.Color;
         var collider = go.AddComponent<StripCollider>();
         collider.Depth = strip.Depth;
         collider.Thickness = MathF.Min(1f, strip.Thickness);

@@ -3,6 +3,7 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Screens;
 using Color = Skyhopper.Engine.Color;
+using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Scenes;
 
@@ -19,7 +20,7 @@ public static class GameplayEndScreens
         var win = canvas.GameObject.AddComponent<WinUI>();
         win.canvasGroup = winPanel;
         win.earnedCoinText = winCoins;
-        Button next = UiBuilder.Button("NextButton", winCard, "NEXT", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(440f, 130f));
+        Button next = UiStyle.Widgets.Button("NextButton", winCard, "NEXT", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(440f, 130f));
         next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 130f), new Vector2(0f, -50f), new Vector2(0.5f, 1f));
         next.OnClick.AddListener(win.OnNextClicked);
         next.GameObject.AddComponent<KeyShortcut>();
@@ -32,13 +33,13 @@ public static class GameplayEndScreens
         lose.deathGO = Notice(loseCard, "Death", "You crashed with fuel left!");
         lose.emptyFuelGO = Notice(loseCard, "EmptyFuel", "Out of fuel!");
         lose.overshootGO = Notice(loseCard, "Overshoot", "You flew past the finish!");
-        Button revive = UiBuilder.Button("ReviveButton", loseCard, "REVIVE (AD)", UiStyle.Blue, UiStyle.BlueDark, new Vector2(420f, 120f));
+        Button revive = UiStyle.Widgets.Button("ReviveButton", loseCard, "REVIVE (AD)", UiStyle.Blue, UiStyle.BlueDark, new Vector2(420f, 120f));
         revive.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(420f, 120f), new Vector2(60f, -165f), new Vector2(0f, 1f));
         revive.OnClick.AddListener(lose.Revive);
-        Button skip = UiBuilder.Button("SkipButton", loseCard, "SKIP (AD)", UiStyle.Accent, UiStyle.AccentDark, new Vector2(420f, 120f));
+        Button skip = UiStyle.Widgets.Button("SkipButton", loseCard, "SKIP (AD)", UiStyle.Accent, UiStyle.AccentDark, new Vector2(420f, 120f));
         skip.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(420f, 120f), new Vector2(-60f, -165f), new Vector2(1f, 1f));
         skip.OnClick.AddListener(lose.OnSkipClicked);
-        Button retry = UiBuilder.Button("RetryButton", loseCard, "RETRY", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(440f, 120f));
+        Button retry = UiStyle.Widgets.Button("RetryButton", loseCard, "RETRY", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(440f, 120f));
         retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 120f), new Vector2(0f, -30f), new Vector2(0.5f, 1f));
         retry.OnClick.AddListener(lose.OnNextClicked);
         retry.GameObject.AddComponent<KeyShortcut>();
@@ -48,22 +49,22 @@ public static class GameplayEndScreens
 
     private static CanvasGroup Screen(Canvas canvas, string name, string heading, Color color, out Text coins, out RectTransform card)
     {
-        Image shade = UiBuilder.Panel(name, canvas, new Color(0.05f, 0.08f, 0.16f, 0.55f), 0f, shadow: false);
+        Image shade = UiStyle.Widgets.Panel(name, canvas, new Color(0.05f, 0.08f, 0.16f, 0.55f), 0f, shadow: false);
         shade.RectTransform.Stretch();
         var group = shade.GameObject.AddComponent<CanvasGroup>();
         // Opaque, so the level does not show through the texts.
-        Image panel = UiBuilder.Panel("Card", shade, new Color(UiStyle.Panel.R, UiStyle.Panel.G, UiStyle.Panel.B, 1f));
+        Image panel = UiStyle.Widgets.Panel("Card", shade, new Color(UiStyle.Panel.R, UiStyle.Panel.G, UiStyle.Panel.B, 1f));
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1100f, 720f));
         card = panel.RectTransform;
-        Image band = UiBuilder.Panel("Heading", panel, color, UiStyle.Radius, shadow: false);
+        Image band = UiStyle.Widgets.Panel("Heading", panel, color, UiStyle.Radius, shadow: false);
         band.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1100f, 150f), pivot: new Vector2(0.5f, 0f));
-        Text title = UiBuilder.Label("Title", band, heading, UiStyle.TitleSize, Color.White, outline: true);
+        Text title = UiStyle.Widgets.Label("Title", band, heading, UiStyle.TitleSize, Color.White, outline: true);
         title.Bold = true;
-        Image coinIcon = UiBuilder.Panel("CoinIcon", panel, UiStyle.Accent, 45f, shadow: false);
+        Image coinIcon = UiStyle.Widgets.Panel("CoinIcon", panel, UiStyle.Accent, 45f, shadow: false);
         coinIcon.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(90f, 90f), new Vector2(-120f, 250f), new Vector2(0.5f, 0f));
         coinIcon.BorderWidth = 6f;
         coinIcon.BorderColor = UiStyle.AccentDark;
-        coins = UiBuilder.Label("EarnedCoin", panel, "+0", 96f, UiStyle.Accent, outline: true);
+        coins = UiStyle.Widgets.Label("EarnedCoin", panel, "+0", 96f, UiStyle.Accent, outline: true);
         coins.Bold = true;
         coins.Alignment = TextAnchor.MiddleLeft;
         coins.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(500f, 120f), new Vector2(-50f, 235f), new Vector2(0f, 0f));
@@ -73,7 +74,7 @@ public static class GameplayEndScreens
 
     private static GameObject Notice(RectTransform card, string name, string text)
     {
-        Text t = UiBuilder.Label(name, card, text, 48f, UiStyle.Danger);
+        Text t = UiStyle.Widgets.Label(name, card, text, 48f, UiStyle.Danger);
         t.Bold = true;
         t.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 60f), new Vector2(0f, 362f), new Vector2(0.5f, 0f));
         t.GameObject.SetActive(false);

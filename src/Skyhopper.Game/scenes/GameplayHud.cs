@@ -8,6 +8,7 @@ using Skyhopper.Game.Screens;
 using Skyhopper.Game.Meta;
 using Skyhopper.Game.Monetisation;
 using Color = Skyhopper.Engine.Color;
+using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Scenes;
 
@@ -23,7 +24,7 @@ public static class GameplayHud
         canvas.Expand = true;
         canvas.GameObject.AddComponent<RectTransform>();
 
-        Text title = UiBuilder.Label("LevelTitle", canvas, "LEVEL 1", 96f, Color.White, outline: true);
+        Text title = UiStyle.Widgets.Label("LevelTitle", canvas, "LEVEL 1", 96f, Color.White, outline: true);
         title.Bold = true;
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 120f), new Vector2(0f, 60f), new Vector2(0.5f, 0f));
         title.GameObject.AddComponent<LevelUI>();
@@ -34,7 +35,7 @@ public static class GameplayHud
         PowerBarView.Build(canvas);
         Tube tube = BuildTube(canvas);
 
-        Button start = UiBuilder.Button("StartButton", canvas, "START", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(420f, 140f));
+        Button start = UiStyle.Widgets.Button("StartButton", canvas, "START", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(420f, 140f));
         start.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(420f, 140f), new Vector2(0f, -190f), new Vector2(0.5f, 1f));
         start.OnClick.AddListener(gameplay.Play);
         start.GameObject.AddComponent<KeyShortcut>();
@@ -45,7 +46,7 @@ public static class GameplayHud
         BuildNoAds(canvas);
         BuildShopButton(canvas);
 
-        Button restart = UiBuilder.Button("RestartButton", canvas, "RESTART", UiStyle.Danger, UiStyle.DangerDark, new Vector2(230f, 84f));
+        Button restart = UiStyle.Widgets.Button("RestartButton", canvas, "RESTART", UiStyle.Danger, UiStyle.DangerDark, new Vector2(230f, 84f));
         restart.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(230f, 84f), new Vector2(40f, 40f), new Vector2(0f, 0f));
         restart.OnClick.AddListener(gameplay.Restart);
         restart.GameObject.SetActive(false);
@@ -57,7 +58,7 @@ public static class GameplayHud
         canvas.GameObject.AddComponent<RevealOnLevelStart>().target = stick.GameObject;
         canvas.GameObject.AddComponent<RevealOnLevelStart>().target = restart.GameObject;
 
-        Text error = UiBuilder.Label("LevelError", canvas, "", 40f, Color.White, outline: true);
+        Text error = UiStyle.Widgets.Label("LevelError", canvas, "", 40f, Color.White, outline: true);
         error.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1500f, 400f));
         error.GameObject.SetActive(false);
         return new Parts(canvas, tube, start.GameObject, error);
@@ -71,9 +72,9 @@ public static class GameplayHud
         panel.Stretch();
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         panel.GameObject.AddComponent<HideOnLevelStart>();
-        Image track = UiBuilder.Panel("Track", panel, UiStyle.Track, 8f, shadow: false);
+        Image track = UiStyle.Widgets.Panel("Track", panel, UiStyle.Track, 8f, shadow: false);
         track.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600f, 14f));
-        Image fill = UiBuilder.Panel("Fill", track, UiStyle.Primary, 8f, shadow: false);
+        Image fill = UiStyle.Widgets.Panel("Fill", track, UiStyle.Primary, 8f, shadow: false);
         fill.RectTransform.Stretch();
         fill.FillMethod = FillMethod.Horizontal;
         RectTransform dots = UiBuilder.Element("Dots", panel);
@@ -86,9 +87,9 @@ public static class GameplayHud
             Marker(dot, "Future", Color.FromHex("#E8EDF5"));
             Marker(dot, "Done", UiStyle.Primary);
             Marker(dot, "Current", UiStyle.Accent);
-            Text number = UiBuilder.Label("Number", dot, "1", 30f, UiStyle.Ink);
+            Text number = UiStyle.Widgets.Label("Number", dot, "1", 30f, UiStyle.Ink);
             number.Bold = true;
-            UiBuilder.Label("Special", dot, "<b>!</b>", 40f, Color.FromHex("#FF7043"), outline: true);
+            UiStyle.Widgets.Label("Special", dot, "<b>!</b>", 40f, Color.FromHex("#FF7043"), outline: true);
         }
 
         var bar = strip.GameObject.AddComponent<LevelBar>();
@@ -99,7 +100,7 @@ public static class GameplayHud
 
     private static void Marker(RectTransform dot, string name, Color color)
     {
-        Image m = UiBuilder.Panel(name, dot, color, 32f, shadow: false);
+        Image m = UiStyle.Widgets.Panel(name, dot, color, 32f, shadow: false);
         m.RectTransform.Stretch();
         m.BorderWidth = 4f;
         m.BorderColor = Color.White;
@@ -112,7 +113,7 @@ public static class GameplayHud
         holder.Place(new Vector2(0.5f, 0f), new Vector2(640f, 90f), new Vector2(-60f, 40f), new Vector2(0.5f, 0f));
         RectTransform content = UiBuilder.Element("Content", holder);
         content.Stretch();
-        Slider slider = UiBuilder.Slider("Bar", content, 0f, new Vector2(460f, 34f), UiStyle.Primary);
+        Slider slider = UiStyle.Widgets.Slider("Bar", content, 0f, new Vector2(460f, 34f), UiStyle.Primary);
         slider.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(460f, 34f));
         slider.Interactable = false;
         slider.HandleRect?.GameObject.SetActive(false);
@@ -123,35 +124,35 @@ public static class GameplayHud
 
     private static Text Badge(RectTransform parent, string name, Vector2 anchor, Color color)
     {
-        Image circle = UiBuilder.Panel(name, parent, color, 45f);
+        Image circle = UiStyle.Widgets.Panel(name, parent, color, 45f);
         circle.RectTransform.Place(anchor, new Vector2(90f, 90f), pivot: new Vector2(0.5f, 0.5f));
         circle.BorderWidth = 5f;
         circle.BorderColor = Color.White;
-        Text t = UiBuilder.Label("Number", circle, "1", 40f, Color.White, outline: true);
+        Text t = UiStyle.Widgets.Label("Number", circle, "1", 40f, Color.White, outline: true);
         t.Bold = true;
         return t;
     }
 
     private static void BuildCounters(Canvas canvas)
     {
-        Image coins = UiBuilder.Panel("Coins", canvas, UiStyle.PanelDark, 34f);
+        Image coins = UiStyle.Widgets.Panel("Coins", canvas, UiStyle.PanelDark, 34f);
         coins.RectTransform.Place(new Vector2(1f, 0f), new Vector2(300f, 80f), new Vector2(-40f, 40f), new Vector2(1f, 0f));
-        Image coinIcon = UiBuilder.Panel("Icon", coins, UiStyle.Accent, 30f, shadow: false);
+        Image coinIcon = UiStyle.Widgets.Panel("Icon", coins, UiStyle.Accent, 30f, shadow: false);
         coinIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(12f, 0f), new Vector2(0f, 0.5f));
         coinIcon.BorderWidth = 5f;
         coinIcon.BorderColor = UiStyle.AccentDark;
-        Text coinText = UiBuilder.Label("Value", coins, "0", 44f, Color.White, outline: true);
+        Text coinText = UiStyle.Widgets.Label("Value", coins, "0", 44f, Color.White, outline: true);
         coinText.Bold = true;
         coinText.RectTransform.Stretch();
         coinText.RectTransform.AnchoredPosition = new Vector2(30f, 0f);
 
-        Image gems = UiBuilder.Panel("Gems", canvas, UiStyle.PanelDark, 34f);
+        Image gems = UiStyle.Widgets.Panel("Gems", canvas, UiStyle.PanelDark, 34f);
         gems.RectTransform.Place(new Vector2(1f, 0f), new Vector2(240f, 80f), new Vector2(-360f, 40f), new Vector2(1f, 0f));
-        Image gemIcon = UiBuilder.Panel("Icon", gems, Color.FromHex("#7C4DFF"), 12f, shadow: false);
+        Image gemIcon = UiStyle.Widgets.Panel("Icon", gems, Color.FromHex("#7C4DFF"), 12f, shadow: false);
         gemIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(52f, 52f), new Vector2(16f, 0f), new Vector2(0f, 0.5f));
         gemIcon.BorderWidth = 4f;
         gemIcon.BorderColor = Color.FromHex("#B388FF");
-        Text gemText = UiBuilder.Label("Value", gems, "0", 44f, Color.White, outline: true);
+        Text gemText = UiStyle.Widgets.Label("Value", gems, "0", 44f, Color.White, outline: true);
         gemText.Bold = true;
         gemText.RectTransform.AnchoredPosition = new Vector2(30f, 0f);
 
@@ -163,7 +164,7 @@ public static class GameplayHud
     /// <summary>Top left, clear of the fuel tube and the top row; the store lives on the same object.</summary>
     private static void BuildShopButton(Canvas canvas)
     {
-        Button open = UiBuilder.Button("ShopButton", canvas, "SKINS", UiStyle.Blue, UiStyle.BlueDark, new Vector2(220f, 100f));
+        Button open = UiStyle.Widgets.Button("ShopButton", canvas, "SKINS", UiStyle.Blue, UiStyle.BlueDark, new Vector2(220f, 100f));
         open.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(220f, 100f), new Vector2(40f, 150f), new Vector2(0f, 0f));
         open.GameObject.AddComponent<ShopButton>().noticeAnimation = MenuParts.NoticeDot(open);
         open.GameObject.AddComponent<HideOnLevelStart>();
@@ -175,7 +176,7 @@ public static class GameplayHud
         holder.Place(new Vector2(0f, 0f), new Vector2(220f, 80f), new Vector2(40f, 40f), new Vector2(0f, 0f));
         holder.GameObject.AddComponent<HideOnLevelStart>();
         var store = holder.GameObject.AddComponent<MyIAPManager>();
-        Button buy = UiBuilder.Button("NoAdsButton", holder, "NO ADS", UiStyle.Accent, UiStyle.AccentDark, new Vector2(220f, 80f));
+        Button buy = UiStyle.Widgets.Button("NoAdsButton", holder, "NO ADS", UiStyle.Accent, UiStyle.AccentDark, new Vector2(220f, 80f));
         buy.GetComponent<RectTransform>()!.Stretch();
         buy.OnClick.AddListener(store.BuyNoAds);
         var group = holder.GameObject.AddComponent<NoAdsGroup>();
@@ -184,17 +185,17 @@ public static class GameplayHud
 
     private static Tube BuildTube(Canvas canvas)
     {
-        Image bg = UiBuilder.Panel("FuelTube", canvas, Color.White, 30f);
+        Image bg = UiStyle.Widgets.Panel("FuelTube", canvas, Color.White, 30f);
         bg.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(70f, 600f), new Vector2(60f, 0f), new Vector2(0f, 0.5f));
         bg.BorderWidth = 6f;
         bg.BorderColor = UiStyle.Outline;
-        Image fill = UiBuilder.Panel("Fill", bg, Color.FromHex("#FF9800"), 24f, shadow: false);
+        Image fill = UiStyle.Widgets.Panel("Fill", bg, Color.FromHex("#FF9800"), 24f, shadow: false);
         fill.RectTransform.Stretch();
         fill.RectTransform.SizeDelta = new Vector2(-20f, 0f);
         fill.GradientBottom = Color.FromHex("#FF5722");
         fill.FillMethod = FillMethod.Vertical;
         fill.FillOrigin = 0;
-        Text label = UiBuilder.Label("Label", bg, "<b>FUEL</b>", 30f, Color.White, outline: true);
+        Text label = UiStyle.Widgets.Label("Label", bg, "<b>FUEL</b>", 30f, Color.White, outline: true);
         label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(160f, 50f), new Vector2(0f, 12f), new Vector2(0.5f, 0f));
         var tube = bg.GameObject.AddComponent<Tube>();
         tube.fill = fill;
@@ -215,27 +216,27 @@ public static class GameplayHud
 
     private static void Upgrade(RectTransform panel, UpgradeType type, string caption, Vector2 anchor)
     {
-        Button b = UiBuilder.Button(type.ToString(), panel, "", UiStyle.Blue, UiStyle.BlueDark, new Vector2(310f, 220f));
+        Button b = UiStyle.Widgets.Button(type.ToString(), panel, "", UiStyle.Blue, UiStyle.BlueDark, new Vector2(310f, 220f));
         b.GetComponent<RectTransform>()!.Place(anchor, new Vector2(310f, 220f), pivot: anchor);
         b.GetComponentInChildren<Text>()!.GameObject.SetActive(false);
-        Text name = UiBuilder.Label("Name", b, caption, 44f, Color.White, outline: true);
+        Text name = UiStyle.Widgets.Label("Name", b, caption, 44f, Color.White, outline: true);
         name.Bold = true;
         name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 14f), new Vector2(0.5f, 0f));
-        Text level = UiBuilder.Label("Level", b, "LVL 1", 34f, Color.White, outline: true);
+        Text level = UiStyle.Widgets.Label("Level", b, "LVL 1", 34f, Color.White, outline: true);
         level.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(300f, 50f), new Vector2(0f, 74f), new Vector2(0.5f, 0f));
         RectTransform priceGroup = UiBuilder.Element("Price", b);
         priceGroup.Place(new Vector2(0.5f, 1f), new Vector2(280f, 70f), new Vector2(0f, -14f), new Vector2(0.5f, 1f));
-        Image priceBack = UiBuilder.Panel("Back", priceGroup, UiStyle.Accent, 30f, shadow: false);
+        Image priceBack = UiStyle.Widgets.Panel("Back", priceGroup, UiStyle.Accent, 30f, shadow: false);
         priceBack.RectTransform.Stretch();
         priceBack.RaycastTarget = false;
-        Text price = UiBuilder.Label("Value", priceGroup, "100$", 40f, Color.White, outline: true);
+        Text price = UiStyle.Widgets.Label("Value", priceGroup, "100$", 40f, Color.White, outline: true);
         price.Bold = true;
         RectTransform rvGroup = UiBuilder.Element("Ad", b);
         rvGroup.Place(new Vector2(0.5f, 1f), new Vector2(280f, 70f), new Vector2(0f, -14f), new Vector2(0.5f, 1f));
-        Image adBack = UiBuilder.Panel("Back", rvGroup, UiStyle.Primary, 30f, shadow: false);
+        Image adBack = UiStyle.Widgets.Panel("Back", rvGroup, UiStyle.Primary, 30f, shadow: false);
         adBack.RectTransform.Stretch();
         adBack.RaycastTarget = false;
-        UiBuilder.Label("Value", rvGroup, "<b>FREE (AD)</b>", 34f, Color.White, outline: true);
+        UiStyle.Widgets.Label("Value", rvGroup, "<b>FREE (AD)</b>", 34f, Color.White, outline: true);
 
         var button = b.GameObject.AddComponent<UpgradeButton>();
         button.type = type;

@@ -46,6 +46,7 @@ public static class GameplayScene
         gameplay.startButton = hud.StartButton;
         LevelErrorView.Attach(hud.ErrorText);
         GameplayEndScreens.Build();
+        PauseScreens.Build();
         root.AddComponent<OpenRequestedScreen>();
     }
 

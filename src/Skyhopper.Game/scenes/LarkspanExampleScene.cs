@@ -46,47 +46,47 @@ public static class LarkspanExampleScene
         example._quad = quad.Transform;
         example._landscape = landscape.Transform;
 
-        Text title = UiBuilder.Label("Title", canvas, "<b>Larkspan SDK example</b>  v" + Larkspan.Version, 56f, Color.White, outline: true);
+        Text title = Core.UiStyle.Widgets.Label("Title", canvas, "<b>Larkspan SDK example</b>  v" + Larkspan.Version, 56f, Color.White, outline: true);
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1600, 90), new Vector2(0, 24), new Vector2(0.5f, 0f));
 
         (string Caption, Action<LarkspanExample, LarkspanExampleStatus> Run, Color Face, Color Lip)[] buttons =
         {
-            ("Init Ads Manager", (e, _) => e.Ads_InitializeAdsManager(), UiStyle.Blue, UiStyle.BlueDark),
-            ("Show Interstitial", (e, _) => e.Ads_ShowIS(), UiStyle.Primary, UiStyle.PrimaryDark),
-            ("Show Rewarded", (e, _) => e.Ads_ShowRV(), UiStyle.Primary, UiStyle.PrimaryDark),
-            ("Show Banner", (e, _) => e.Ads_ShowBN(), UiStyle.Primary, UiStyle.PrimaryDark),
-            ("Hide Banner", (e, _) => e.Ads_HideBN(), UiStyle.Accent, UiStyle.AccentDark),
-            ("Show Audio Logo", (e, _) => e.Ads_ShowAudioLogoAd(), UiStyle.Primary, UiStyle.PrimaryDark),
-            ("Hide Audio Logo", (e, _) => e.Ads_HideAudioLogoAd(), UiStyle.Accent, UiStyle.AccentDark),
-            ("Disable Interstitial", (e, _) => e.Ads_DisableIS(), UiStyle.Danger, UiStyle.DangerDark),
-            ("Disable Rewarded", (e, _) => e.Ads_DisableRV(), UiStyle.Danger, UiStyle.DangerDark),
-            ("Disable Banner", (e, _) => e.Ads_DisableBN(), UiStyle.Danger, UiStyle.DangerDark),
-            ("Try Stage", (e, s) => e.Events_TryStage(s.stage), UiStyle.Blue, UiStyle.BlueDark),
-            ("Clear Stage", (e, s) => e.Events_ClearStage(s.stage), UiStyle.Blue, UiStyle.BlueDark),
-            ("Stage -1", (_, s) => s.ChangeStage(-1), UiStyle.Track, UiStyle.Ink),
-            ("Stage +1", (_, s) => s.ChangeStage(1), UiStyle.Track, UiStyle.Ink),
-            ("Mediation Debugger", (_, _) => Mediation.ShowMediationDebugger(), UiStyle.Blue, UiStyle.BlueDark),
-            ("Buy No Ads", (_, s) => s.store?.BuyNoAds(), UiStyle.Accent, UiStyle.AccentDark),
-            ("Restore Purchases", (_, s) => s.store?.RestorePurchases(), UiStyle.Track, UiStyle.Ink),
+            ("Init Ads Manager", (e, _) => e.Ads_InitializeAdsManager(), Core.UiStyle.Blue, Core.UiStyle.BlueDark),
+            ("Show Interstitial", (e, _) => e.Ads_ShowIS(), Core.UiStyle.Primary, Core.UiStyle.PrimaryDark),
+            ("Show Rewarded", (e, _) => e.Ads_ShowRV(), Core.UiStyle.Primary, Core.UiStyle.PrimaryDark),
+            ("Show Banner", (e, _) => e.Ads_ShowBN(), Core.UiStyle.Primary, Core.UiStyle.PrimaryDark),
+            ("Hide Banner", (e, _) => e.Ads_HideBN(), Core.UiStyle.Accent, Core.UiStyle.AccentDark),
+            ("Show Audio Logo", (e, _) => e.Ads_ShowAudioLogoAd(), Core.UiStyle.Primary, Core.UiStyle.PrimaryDark),
+            ("Hide Audio Logo", (e, _) => e.Ads_HideAudioLogoAd(), Core.UiStyle.Accent, Core.UiStyle.AccentDark),
+            ("Disable Interstitial", (e, _) => e.Ads_DisableIS(), Core.UiStyle.Danger, Core.UiStyle.DangerDark),
+            ("Disable Rewarded", (e, _) => e.Ads_DisableRV(), Core.UiStyle.Danger, Core.UiStyle.DangerDark),
+            ("Disable Banner", (e, _) => e.Ads_DisableBN(), Core.UiStyle.Danger, Core.UiStyle.DangerDark),
+            ("Try Stage", (e, s) => e.Events_TryStage(s.stage), Core.UiStyle.Blue, Core.UiStyle.BlueDark),
+            ("Clear Stage", (e, s) => e.Events_ClearStage(s.stage), Core.UiStyle.Blue, Core.UiStyle.BlueDark),
+            ("Stage -1", (_, s) => s.ChangeStage(-1), Core.UiStyle.Track, Core.UiStyle.Ink),
+            ("Stage +1", (_, s) => s.ChangeStage(1), Core.UiStyle.Track, Core.UiStyle.Ink),
+            ("Mediation Debugger", (_, _) => Mediation.ShowMediationDebugger(), Core.UiStyle.Blue, Core.UiStyle.BlueDark),
+            ("Buy No Ads", (_, s) => s.store?.BuyNoAds(), Core.UiStyle.Accent, Core.UiStyle.AccentDark),
+            ("Restore Purchases", (_, s) => s.store?.RestorePurchases(), Core.UiStyle.Track, Core.UiStyle.Ink),
         };
         for (int i = 0; i < buttons.Length; i++)
         {
             (string caption, Action<LarkspanExample, LarkspanExampleStatus> run, Color face, Color lip) = buttons[i];
-            Button button = UiBuilder.Button(caption, canvas, caption, face, lip, ButtonSize);
+            Button button = Core.UiStyle.Widgets.Button(caption, canvas, caption, face, lip, ButtonSize);
             int column = i % 3, row = i / 3;
             button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), ButtonSize, new Vector2((column - 1) * 470f, 130 + row * 100f), new Vector2(0.5f, 0f));
             button.OnClick.AddListener(() => run(example, status));
         }
 
-        status.status = UiBuilder.Label("Status", canvas, "", 36f, Color.White, outline: true);
+        status.status = Core.UiStyle.Widgets.Label("Status", canvas, "", 36f, Color.White, outline: true);
         status.status.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1700, 200), new Vector2(0, 740), new Vector2(0.5f, 0f));
         status.store = canvas.GameObject.AddComponent<MyIAPManager>();
 
         Canvas cover = UiBuilder.Canvas("Big Bad Canvas", sortOrder: 20);
         cover.GameObject.AddComponent<RectTransform>();
-        Image shade = UiBuilder.Panel("Cover", cover, new Color(0.1f, 0.1f, 0.15f, 0.92f), 0f, shadow: false);
+        Image shade = Core.UiStyle.Widgets.Panel("Cover", cover, new Color(0.1f, 0.1f, 0.15f, 0.92f), 0f, shadow: false);
         shade.RectTransform.Stretch();
-        Text loading = UiBuilder.Label("Text", shade, "<b>LOADING CANVAS</b>", UiStyle.TitleSize, Color.White);
+        Text loading = Core.UiStyle.Widgets.Label("Text", shade, "<b>LOADING CANVAS</b>", Core.UiStyle.TitleSize, Color.White);
         loading.RectTransform.Stretch();
         cover.GameObject.SetActive(false);
         example._bigBadCanvas = cover.GameObject;

@@ -9,6 +9,7 @@ public static class MetaContent
     public static void Register()
     {
         Keep(SceneID.Shop, ShopSceneBuilder.Build);
+        Keep(SceneID.ChestRoom, ChestRoomBuilder.Build);
     }
 
     // A scene registered before this (a test's stand-in) is kept.

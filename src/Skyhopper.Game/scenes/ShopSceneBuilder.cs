@@ -3,6 +3,7 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Meta;
 using Color = Skyhopper.Engine.Color;
+using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Scenes;
 
@@ -24,7 +25,7 @@ public static class ShopSceneBuilder
         var stage = new GameObject("PreviewStage");
         stage.Transform.Position = new Vector3(0f, -400f, 0f);
         shop.previewTransform = stage.Transform;
-        Image back = UiBuilder.Panel("PreviewPanel", card, Color.FromHex("#DCEBFA"), UiStyle.Radius, shadow: false);
+        Image back = UiStyle.Widgets.Panel("PreviewPanel", card, Color.FromHex("#DCEBFA"), UiStyle.Radius, shadow: false);
         back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(540f, 670f), new Vector2(40f, 160f), new Vector2(0f, 0f));
         back.GradientBottom = Color.FromHex("#A9CCF0");
         RectTransform view = UiBuilder.Element("Preview", back);
@@ -42,7 +43,7 @@ public static class ShopSceneBuilder
 
     private static void BuildGrid(RectTransform card, ShopScene shop)
     {
-        ScrollView scroll = UiBuilder.ScrollView("Grid", card, GridSize, spacing: 30f);
+        ScrollView scroll = UiStyle.Widgets.ScrollView("Grid", card, GridSize, spacing: 30f);
         scroll.Content!.GetComponent<LayoutGroup>()!.Spacing = 80f;
         scroll.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), GridSize, new Vector2(-60f, 160f), new Vector2(1f, 0f));
         shop.scroll = scroll;
@@ -61,10 +62,10 @@ public static class ShopSceneBuilder
         var dots = new GameObject[Pages];
         for (int p = 0; p < Pages; p++)
         {
-            Image dot = UiBuilder.Panel("Dot" + (p + 1), card, UiStyle.Track, 14f, shadow: false);
+            Image dot = UiStyle.Widgets.Panel("Dot" + (p + 1), card, UiStyle.Track, 14f, shadow: false);
             float x = -60f - GridSize.X / 2f + (p - (Pages - 1) / 2f) * 50f;
             dot.RectTransform.Place(new Vector2(1f, 0f), new Vector2(28f, 28f), new Vector2(x, 160f + GridSize.Y + 14f), new Vector2(0.5f, 0f));
-            Image on = UiBuilder.Panel("On", dot, UiStyle.Blue, 14f, shadow: false);
+            Image on = UiStyle.Widgets.Panel("On", dot, UiStyle.Blue, 14f, shadow: false);
             on.RectTransform.Stretch();
             dots[p] = dot.GameObject;
         }
@@ -77,7 +78,7 @@ public static class ShopSceneBuilder
 
     private static Button Arrow(RectTransform card, string caption, int step, float x, ShopScene shop)
     {
-        Button arrow = UiBuilder.Button(caption == "<" ? "Previous" : "Next", card, caption, UiStyle.Accent, UiStyle.AccentDark, new Vector2(80f, 120f));
+        Button arrow = UiStyle.Widgets.Button(caption == "<" ? "Previous" : "Next", card, caption, UiStyle.Accent, UiStyle.AccentDark, new Vector2(80f, 120f));
         arrow.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(80f, 120f), new Vector2(x + (step < 0 ? 40f : 0f), 160f + GridSize.Y / 2f), new Vector2(step < 0 ? 0.5f : 1f, 0.5f));
         arrow.OnClick.AddListener(() => shop.ChangePage(step));
         return arrow;
@@ -87,7 +88,7 @@ public static class ShopSceneBuilder
     {
         int column = index % 3;
         int row = index / 3;
-        Button cell = UiBuilder.Button("Item" + (index + 1), page, "", Color.White, UiStyle.Track, CellSize);
+        Button cell = UiStyle.Widgets.Button("Item" + (index + 1), page, "", Color.White, UiStyle.Track, CellSize);
         cell.GetComponent<RectTransform>()!.Place(new Vector2(column * 0.5f, row * 0.5f), CellSize, pivot: new Vector2(column * 0.5f, row * 0.5f));
         cell.GetComponentInChildren<Text>()!.GameObject.SetActive(false);
         var item = cell.GameObject.AddComponent<ShopItemView>();
@@ -96,20 +97,20 @@ public static class ShopSceneBuilder
         RectTransform owned = UiBuilder.Element("Owned", cell);
         owned.Stretch();
         item.ownedObject = owned.GameObject;
-        Image icon = UiBuilder.Panel("Icon", cell, Color.White, 12f, shadow: false);
+        Image icon = UiStyle.Widgets.Panel("Icon", cell, Color.White, 12f, shadow: false);
         icon.RectTransform.Stretch(8f);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         item.icon = icon;
 
-        Image locked = UiBuilder.Panel("Locked", cell, new Color(0.12f, 0.16f, 0.26f, 0.62f), UiStyle.ButtonRadius, shadow: false);
+        Image locked = UiStyle.Widgets.Panel("Locked", cell, new Color(0.12f, 0.16f, 0.26f, 0.62f), UiStyle.ButtonRadius, shadow: false);
         locked.RectTransform.Stretch();
         locked.RaycastTarget = false;
-        Text mark = UiBuilder.Label("Mark", locked, "<b>?</b>", 110f, Color.White, outline: true);
+        Text mark = UiStyle.Widgets.Label("Mark", locked, "<b>?</b>", 110f, Color.White, outline: true);
         mark.RectTransform.Stretch();
         item.lockedObject = locked.GameObject;
 
-        Image selected = UiBuilder.Panel("Selected", cell, new Color(0.21f, 0.77f, 0.42f, 0.12f), UiStyle.ButtonRadius, shadow: false);
+        Image selected = UiStyle.Widgets.Panel("Selected", cell, new Color(0.21f, 0.77f, 0.42f, 0.12f), UiStyle.ButtonRadius, shadow: false);
         selected.RectTransform.Stretch(-6f);
         selected.BorderWidth = 10f;
         selected.BorderColor = UiStyle.Primary;
@@ -124,23 +125,23 @@ public static class ShopSceneBuilder
     private static void BuildButtons(RectTransform card, ShopScene shop)
     {
         var size = new Vector2(460f, 120f);
-        Button buy = UiBuilder.Button("UnlockButton", card, "", UiStyle.Accent, UiStyle.AccentDark, size);
+        Button buy = UiStyle.Widgets.Button("UnlockButton", card, "", UiStyle.Accent, UiStyle.AccentDark, size);
         buy.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), size, new Vector2(-1080f, -30f), new Vector2(0f, 1f));
         buy.GetComponentInChildren<Text>()!.Value = "RANDOM SKIN";
         buy.GetComponentInChildren<Text>()!.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(440f, 60f), new Vector2(0f, 8f), new Vector2(0.5f, 0f));
-        Text price = UiBuilder.Label("Price", buy, "1500", 42f, Color.White, outline: true);
+        Text price = UiStyle.Widgets.Label("Price", buy, "1500", 42f, Color.White, outline: true);
         price.Bold = true;
         price.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(300f, 50f), new Vector2(0f, -10f), new Vector2(0.5f, 1f));
         buy.OnClick.AddListener(shop.UnlockRandomByPrice);
         shop.unlockButton = buy;
         shop.priceText = price;
 
-        Button byAd = UiBuilder.Button("UnlockByAdButton", card, "RANDOM SKIN (AD)", UiStyle.Blue, UiStyle.BlueDark, size);
+        Button byAd = UiStyle.Widgets.Button("UnlockByAdButton", card, "RANDOM SKIN (AD)", UiStyle.Blue, UiStyle.BlueDark, size);
         byAd.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), size, new Vector2(-580f, -30f), new Vector2(0f, 1f));
         byAd.OnClick.AddListener(shop.UnlockRandomByRV);
         shop.unlockByAdButton = byAd;
 
-        Button coins = UiBuilder.Button("GetCoinButton", card, "+500 COINS (AD)", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(500f, 120f));
+        Button coins = UiStyle.Widgets.Button("GetCoinButton", card, "+500 COINS (AD)", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(500f, 120f));
         coins.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(500f, 120f), new Vector2(60f, -30f), new Vector2(0f, 1f));
         coins.OnClick.AddListener(shop.GetCoin);
         shop.getCoinButton = coins;

@@ -1,5 +1,6 @@
 using Skyhopper.Engine.Logging;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Screens;
 
 namespace Skyhopper.Game.Scenes;
 
@@ -14,6 +15,8 @@ public static class StartScreens
         ["shop"] = () => SceneMaster.Instance?.OpenScene(SceneID.Shop),
         ["chest-room"] = () => SceneMaster.Instance?.OpenScene(SceneID.ChestRoom),
         ["reward-skin"] = () => SceneMaster.Instance?.OpenScene(SceneID.RewardSkin),
+        ["pause"] = () => PauseMenu.Current?.Pause(),
+        ["settings"] = () => PauseMenu.Current?.OpenSettings(),
     };
 
     /// <summary>The screen to open with the first level, or none.</summary>

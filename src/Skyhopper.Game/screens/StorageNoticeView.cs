@@ -3,6 +3,7 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Storage;
 using Skyhopper.Engine.UI;
 using Color = Skyhopper.Engine.Color;
+using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Screens;
 
@@ -33,16 +34,16 @@ public sealed class StorageNoticeView : Component
         canvas.SortOrder = SortOrder;
         canvas.Expand = true;
         StorageNoticeView view = canvas.GameObject.AddComponent<StorageNoticeView>();
-        view.strip = UiBuilder.Panel("Strip", canvas, Color.FromHex("#FFF1C9F5"));
+        view.strip = UiStyle.Widgets.Panel("Strip", canvas, Color.FromHex("#FFF1C9F5"));
         view.strip.BorderWidth = 4f;
         view.strip.BorderColor = UiStyle.AccentDark;
         view.strip.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1500, 170), new Vector2(0, 280));
-        view.label = UiBuilder.Label("Text", view.strip, "", 30f, UiStyle.Ink);
+        view.label = UiStyle.Widgets.Label("Text", view.strip, "", 30f, UiStyle.Ink);
         view.label.BestFit = true;
         view.label.RectTransform.Stretch(18f);
         view.label.RectTransform.SizeDelta = new Vector2(-230f, -36f);
         view.label.RectTransform.AnchoredPosition = new Vector2(-95f, 0f);
-        Button ok = UiBuilder.Button("OK", view.strip, "OK", UiStyle.Accent, UiStyle.AccentDark, new Vector2(150, 100));
+        Button ok = UiStyle.Widgets.Button("OK", view.strip, "OK", UiStyle.Accent, UiStyle.AccentDark, new Vector2(150, 100));
         ok.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(150, 100), new Vector2(-30, 0), new Vector2(1f, 0.5f));
         ok.OnClick.AddListener(view.Dismiss);
         view.strip.GameObject.SetActive(false);

@@ -7,9 +7,6 @@ namespace Skyhopper.Game.Screens;
 /// <summary>The win screen: advances the level, pays out, and leads on to the next level (or the chest room with a key).</summary>
 public sealed class WinUI : EndScreen
 {
-    /// <summary>True when a key was picked up in this run (the win then leads to the chest room).</summary>
-    public static Func<bool>? HoldingKey { get; set; }
-
     protected override float Delay => 2f;
 
     protected override void Show()
@@ -28,7 +25,7 @@ public sealed class WinUI : EndScreen
     {
         Hide();
         SceneMaster? scenes = SceneMaster.Instance;
-        if (HoldingKey?.Invoke() == true)
+        if (Statistic.HoldingKey)
         {
             scenes?.OpenScene(SceneID.ChestRoom);
             scenes?.CloseScene(SceneID.Gameplay);

@@ -43,21 +43,21 @@ public sealed class AdScreenView : Component
         Image back = PlatformOverlay.FullScreen("Screen", holder, new Color(0.04f, 0.05f, 0.09f, 0.97f));
         view.screen = back.GameObject;
 
-        Image card = UiBuilder.Panel("Card", back, new Color(0.25f, 0.55f, 0.95f), UiStyle.Radius);
+        Image card = ServiceStyle.Widgets.Panel("Card", back, new Color(0.25f, 0.55f, 0.95f), ServiceStyle.Radius);
         card.GradientBottom = new Color(0.55f, 0.35f, 0.9f);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1100, 640));
-        view.badge = UiBuilder.Label("Badge", card, "AD", 34f, Color.White);
+        view.badge = ServiceStyle.Widgets.Label("Badge", card, "AD", 34f, Color.White);
         view.badge.RectTransform.Place(new Vector2(0f, 0f), new Vector2(380, 60), new Vector2(40, 40), new Vector2(0, 0));
         view.badge.Alignment = TextAnchor.MiddleLeft;
-        view.title = UiBuilder.Label("Title", card, "", 96f, Color.White, outline: true);
+        view.title = ServiceStyle.Widgets.Label("Title", card, "", 96f, Color.White, outline: true);
         view.title.Bold = true;
         view.title.RectTransform.Place(new Vector2(0.5f, 0.38f), new Vector2(1000, 140));
-        view.tagline = UiBuilder.Label("Tagline", card, "", 44f, Color.White);
+        view.tagline = ServiceStyle.Widgets.Label("Tagline", card, "", 44f, Color.White);
         view.tagline.RectTransform.Place(new Vector2(0.5f, 0.58f), new Vector2(1000, 80));
-        view.countdown = UiBuilder.Label("Countdown", card, "", 40f, new Color(1f, 0.93f, 0.6f), outline: true);
+        view.countdown = ServiceStyle.Widgets.Label("Countdown", card, "", 40f, new Color(1f, 0.93f, 0.6f), outline: true);
         view.countdown.RectTransform.Place(new Vector2(0.5f, 0.82f), new Vector2(900, 70));
 
-        view.close = UiBuilder.Button("Close", back, "Close", UiStyle.Danger, UiStyle.DangerDark, new Vector2(440, 110));
+        view.close = ServiceStyle.Widgets.Button("Close", back, "Close", ServiceStyle.Danger, ServiceStyle.DangerDark, new Vector2(440, 110));
         view.close.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(440, 110), new Vector2(-40, 40), new Vector2(1, 0));
         view.closeCaption = view.close.GetComponentInChildren<Text>()!;
         view.close.OnClick.AddListener(CloseAd);

@@ -18,9 +18,9 @@ public sealed class AudioLogoView : Component
         RectTransform holder = UiBuilder.Element("AudioLogo", canvas);
         holder.Stretch();
         AudioLogoView view = holder.GameObject.AddComponent<AudioLogoView>();
-        view.chip = UiBuilder.Panel("Logo", holder, new Color(0.98f, 0.4f, 0.55f), 40f);
+        view.chip = ServiceStyle.Widgets.Panel("Logo", holder, new Color(0.98f, 0.4f, 0.55f), 40f);
         view.chip.RaycastTarget = false;
-        Text label = UiBuilder.Label("Text", view.chip, "<b>AUDIO AD</b>", 26f, Color.White);
+        Text label = ServiceStyle.Widgets.Label("Text", view.chip, "<b>AUDIO AD</b>", 26f, Color.White);
         label.RectTransform.Stretch(6f);
         view.chip.GameObject.SetActive(false);
         return view;

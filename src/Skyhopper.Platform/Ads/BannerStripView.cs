@@ -21,11 +21,11 @@ public sealed class BannerStripView : Component
         RectTransform holder = UiBuilder.Element("Banners", canvas);
         holder.Stretch();
         BannerStripView view = holder.GameObject.AddComponent<BannerStripView>();
-        view.strip = UiBuilder.Panel("Banner", holder, new Color(0.12f, 0.13f, 0.2f), 8f, shadow: false);
+        view.strip = ServiceStyle.Widgets.Panel("Banner", holder, new Color(0.12f, 0.13f, 0.2f), 8f, shadow: false);
         view.strip.RaycastTarget = false;
         view.strip.BorderWidth = 3f;
-        view.strip.BorderColor = UiStyle.Accent;
-        Text label = UiBuilder.Label("Text", view.strip, "<b>AD</b>  Rocket Rally - race paper rockets through the sky!", 26f, Color.White);
+        view.strip.BorderColor = ServiceStyle.Accent;
+        Text label = ServiceStyle.Widgets.Label("Text", view.strip, "<b>AD</b>  Rocket Rally - race paper rockets through the sky!", 26f, Color.White);
         label.RectTransform.Stretch(4f);
         view.strip.GameObject.SetActive(false);
         return view;

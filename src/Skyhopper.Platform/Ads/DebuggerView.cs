@@ -29,12 +29,12 @@ public sealed class DebuggerView : Component
         DebuggerView view = holder.GameObject.AddComponent<DebuggerView>();
         Image back = PlatformOverlay.FullScreen("Screen", holder, new Color(0.06f, 0.08f, 0.14f, 0.96f));
         view.screen = back.GameObject;
-        Text title = UiBuilder.Label("Title", back, "<b>Mediation debugger</b>", UiStyle.TitleSize, Color.White, outline: true);
+        Text title = ServiceStyle.Widgets.Label("Title", back, "<b>Mediation debugger</b>", ServiceStyle.TitleSize, Color.White, outline: true);
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1600, 120), new Vector2(0, 40), new Vector2(0.5f, 0f));
-        view.body = UiBuilder.Label("Body", back, "", 38f, Color.White);
+        view.body = ServiceStyle.Widgets.Label("Body", back, "", 38f, Color.White);
         view.body.Alignment = TextAnchor.UpperLeft;
         view.body.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1500, 760), new Vector2(0, 190), new Vector2(0.5f, 0f));
-        Button close = UiBuilder.Button("Close", back, "Close", UiStyle.Blue, UiStyle.BlueDark, new Vector2(340, 110));
+        Button close = ServiceStyle.Widgets.Button("Close", back, "Close", ServiceStyle.Blue, ServiceStyle.BlueDark, new Vector2(340, 110));
         close.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(340, 110), new Vector2(-40, 40), new Vector2(1, 0));
         close.OnClick.AddListener(Mediation.HideMediationDebugger);
         back.GameObject.SetActive(false);

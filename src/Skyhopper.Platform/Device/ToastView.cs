@@ -19,10 +19,10 @@ public sealed class ToastView : Component
         RectTransform holder = UiBuilder.Element("Toasts", canvas);
         holder.Stretch();
         ToastView view = holder.GameObject.AddComponent<ToastView>();
-        view.pill = UiBuilder.Panel("Toast", holder, new Color(0.1f, 0.1f, 0.12f, 0.88f), 44f, shadow: false);
+        view.pill = ServiceStyle.Widgets.Panel("Toast", holder, new Color(0.1f, 0.1f, 0.12f, 0.88f), 44f, shadow: false);
         view.pill.RaycastTarget = false;
         view.pill.RectTransform.Place(new Vector2(0.5f, 0.8f), new Vector2(1000, 96));
-        view.label = UiBuilder.Label("Text", view.pill, "", 38f, Color.White);
+        view.label = ServiceStyle.Widgets.Label("Text", view.pill, "", 38f, Color.White);
         view.label.RectTransform.Stretch(14f);
         view.pill.GameObject.SetActive(false);
         return view;

@@ -28,20 +28,20 @@ public sealed class PurchaseDialogView : Component
         PurchaseDialogView view = holder.GameObject.AddComponent<PurchaseDialogView>();
         Image back = PlatformOverlay.FullScreen("Screen", holder, new Color(0f, 0f, 0f, 0.6f));
         view.screen = back.GameObject;
-        Image card = UiBuilder.Panel("Card", back, UiStyle.Panel, UiStyle.Radius);
+        Image card = ServiceStyle.Widgets.Panel("Card", back, ServiceStyle.Panel, ServiceStyle.Radius);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 560));
-        Text store = UiBuilder.Label("Store", card, "Store - confirm your purchase", 34f, UiStyle.Ink);
+        Text store = ServiceStyle.Widgets.Label("Store", card, "Store - confirm your purchase", 34f, ServiceStyle.Ink);
         store.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(820, 70), new Vector2(0, 40), new Vector2(0.5f, 0f));
-        view.title = UiBuilder.Label("Title", card, "", UiStyle.TitleSize, UiStyle.Ink);
+        view.title = ServiceStyle.Widgets.Label("Title", card, "", ServiceStyle.TitleSize, ServiceStyle.Ink);
         view.title.Bold = true;
         view.title.RectTransform.Place(new Vector2(0.5f, 0.36f), new Vector2(820, 110));
-        view.price = UiBuilder.Label("Price", card, "", 56f, UiStyle.PrimaryDark);
+        view.price = ServiceStyle.Widgets.Label("Price", card, "", 56f, ServiceStyle.PrimaryDark);
         view.price.RectTransform.Place(new Vector2(0.5f, 0.56f), new Vector2(820, 80));
 
-        view.BuyButton = UiBuilder.Button("Buy", card, "Buy", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(330, 120));
+        view.BuyButton = ServiceStyle.Widgets.Button("Buy", card, "Buy", ServiceStyle.Primary, ServiceStyle.PrimaryDark, new Vector2(330, 120));
         view.BuyButton.GetComponent<RectTransform>()!.Place(new Vector2(0.72f, 1f), new Vector2(330, 120), new Vector2(0, -40), new Vector2(0.5f, 1f));
         view.BuyButton.OnClick.AddListener(static () => PurchaseService.Dialog?.Buy());
-        view.CancelButton = UiBuilder.Button("Cancel", card, "Cancel", UiStyle.Danger, UiStyle.DangerDark, new Vector2(330, 120));
+        view.CancelButton = ServiceStyle.Widgets.Button("Cancel", card, "Cancel", ServiceStyle.Danger, ServiceStyle.DangerDark, new Vector2(330, 120));
         view.CancelButton.GetComponent<RectTransform>()!.Place(new Vector2(0.28f, 1f), new Vector2(330, 120), new Vector2(0, -40), new Vector2(0.5f, 1f));
         view.CancelButton.OnClick.AddListener(static () => PurchaseService.Dialog?.Cancel());
         back.GameObject.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhopper.Engine.Animation;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
@@ -50,10 +51,13 @@ public sealed class RagdollTests
     }
 
     [Fact]
-    public void TemplateRunsNothingAndItsCopiesCarryIdleVictoryAndALoopingEngineSound()
+    public void TemplateRunsNothingAndItsCopiesCarryIdleTheRigsStatesLayersAndALoopingSound()
     {
         using var host = Host();
-        HumanoidTemplate template = HumanoidBuilder.Build(new HumanoidLook { Name = "Skin", Height = 1.2f, Accessories = HumanoidAccessory.Helmet });
+        var wave = new AnimationClip("Wave") { IsLooping = true };
+        wave.SetEuler(HumanoidBuilder.LeftArmPath, (0f, new Vector3(0, 0, 150)));
+        var rig = new HumanoidRig { TargetLayer = 3, RagdollLayer = 4, States = new[] { ("Wave", wave) } };
+        HumanoidTemplate template = HumanoidBuilder.Build(new HumanoidLook { Name = "Skin", Height = 1.2f, Accessories = HumanoidAccessory.Helmet }, rig);
         host.Steps(1);
         Assert.Equal(0, PhysicsDiagnostics.BodyCount);
         Ground();
@@ -65,13 +69,15 @@ public sealed class RagdollTests
         var animator = a.GetComponentInChildren<RagdollController>()!.TargetAnimator!;
         Assert.Equal("Idle", animator.CurrentStateName);
         Assert.Same(template.Idle, animator.CurrentClip);
-        animator.Play("Victory");
+        animator.Play("Wave");
         host.Steps(25);
         Assert.Equal("Idle", b.GetComponentInChildren<RagdollController>()!.TargetAnimator!.CurrentStateName);
         Transform leftArm = animator.Transform.Find("Hips/Chest/LeftUpperArm")!;
         Assert.True(leftArm.LocalEulerAngles.Z > 120f, $"arm at {leftArm.LocalEulerAngles}");
-        var engine = a.GetComponent<Skyhopper.Engine.Audio.AudioSource>()!;
-        Assert.True(engine.Loop);
+        var loop = a.GetComponent<Skyhopper.Engine.Audio.AudioSource>()!;
+        Assert.True(loop.Loop);
+        Assert.Equal(3, a.Layer);
+        Assert.Equal(4, a.GetComponentInChildren<RagdollController>()!.GameObject.Layer);
         Assert.True(a.GetComponentInChildren<RagdollController>()!.GetMuscle(HumanBone.Head)!.Rigidbody.Position.Y > 1.8f);
     }
 

@@ -85,6 +85,57 @@ public sealed class InstantiateTests
         Assert.Equal(2, rootLink.RuntimeLog.Count);
     }
 
+    private sealed class Keeper : Component
+    {
+        public Dictionary<string, GameObject> ByName = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<GameObject> Seen = new();
+    }
+
+    private sealed class QueueHolder : Component
+    {
+        public Queue<int> Pending = new();
+    }
+
+    [Fact]
+    public void Copies_get_their_own_dictionaries_and_sets_with_inside_references_remapped_and_the_comparer_kept()
+    {
+        using var host = new HeadlessHost();
+        var outside = new GameObject("outside");
+        GameObject template = GameObject.CreateTemplate("keeper");
+        var part = new GameObject("part", template.Transform);
+        Keeper keeper = template.AddComponent<Keeper>();
+        keeper.ByName["Part"] = part;
+        keeper.ByName["Outside"] = outside;
+        keeper.Seen.Add(part);
+        keeper.Seen.Add(outside);
+
+        GameObject a = GameObject.Instantiate(template);
+        GameObject b = GameObject.Instantiate(template);
+        Keeper ka = a.GetComponent<Keeper>()!;
+        ka.ByName["extra"] = a;
+        ka.Seen.Clear();
+
+        Keeper kb = b.GetComponent<Keeper>()!;
+        GameObject bPart = b.Transform.Find("part")!.GameObject;
+        Assert.Equal(2, kb.ByName.Count);
+        Assert.Same(bPart, kb.ByName["part"]);
+        Assert.Same(outside, kb.ByName["OUTSIDE"]);
+        Assert.Equal(new[] { bPart, outside }.ToHashSet(), kb.Seen);
+        Assert.Equal(2, keeper.ByName.Count);
+        Assert.Equal(2, keeper.Seen.Count);
+    }
+
+    [Fact]
+    public void A_collection_the_copies_would_share_is_refused_with_the_field_named()
+    {
+        using var host = new HeadlessHost();
+        GameObject template = GameObject.CreateTemplate("queue");
+        template.AddComponent<QueueHolder>();
+
+        var e = Assert.Throws<InvalidOperationException>(() => GameObject.Instantiate(template));
+        Assert.Contains("QueueHolder.Pending", e.Message);
+    }
+
     [Fact]
     public void A_copy_of_a_live_object_is_independent_of_the_original()
     {

@@ -8,6 +8,8 @@ namespace Skyhopper.Engine.Tests.UI;
 
 public sealed class JoystickTests
 {
+    private static readonly UiBuilder Widgets = new(new WidgetStyle());
+
     /// <summary>Reports a held pointer with a floating stick that began at <see cref="Origin"/>.</summary>
     private sealed class StickInput : IInputSource
     {
@@ -33,7 +35,7 @@ public sealed class JoystickTests
         var input = new StickInput();
         Skyhopper.Engine.Inputs.Input.Source = input;
         Canvas canvas = UiBuilder.Canvas("ui");
-        Image button = UiBuilder.Panel("button", canvas, Color.White);
+        Image button = Widgets.Panel("button", canvas, Color.White);
         button.RectTransform.Place(Vector2.Zero, new Vector2(200, 200));
         var go = new GameObject("stick", canvas.Transform);
         OnScreenJoystick stick = go.AddComponent<OnScreenJoystick>();

@@ -8,12 +8,14 @@ namespace Skyhopper.Engine.Tests.UI;
 
 public sealed class KeyShortcutTests
 {
+    private static readonly UiBuilder Widgets = new(new WidgetStyle());
+
     [Fact]
     public void The_key_clicks_a_shown_uncovered_interactable_button_once_per_press()
     {
         using var host = new HeadlessHost();
         Canvas canvas = UiBuilder.Canvas("ui");
-        Button button = UiBuilder.Button("next", canvas, "NEXT", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(300, 150));
+        Button button = Widgets.Button("next", canvas, "NEXT", Color.FromHex("#36C46B"), Color.FromHex("#229A50"), new Vector2(300, 150));
         button.GameObject.AddComponent<KeyShortcut>();
         int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
@@ -42,7 +44,7 @@ public sealed class KeyShortcutTests
 
         // An interface drawn over the button (an ad, a dialog) takes the key as it would take a press.
         Canvas top = UiBuilder.Canvas("overlay", sortOrder: 5);
-        UiBuilder.Panel("cover", top, new Color(0, 0, 0, 0.5f), 0f).RectTransform.Stretch();
+        Widgets.Panel("cover", top, new Color(0, 0, 0, 0.5f), 0f).RectTransform.Stretch();
         host.Step();
         Tap(Key.Enter);
         Assert.Equal(1, clicks);

@@ -6,6 +6,8 @@ namespace Skyhopper.Engine.Tests.UI;
 
 public sealed class LayoutTests
 {
+    private static readonly UiBuilder Widgets = new(new WidgetStyle());
+
     // Parent: the 1920×1080 reference canvas shown in a 1280×720 window (scale 2/3).
     [Theory]
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 200f, 100f, 860f, 490f, 200f, 100f)]
@@ -90,7 +92,7 @@ public sealed class LayoutTests
     {
         using var host = new HeadlessHost();
         Canvas canvas = UiBuilder.Canvas("ui");
-        ScrollView view = UiBuilder.ScrollView("scroll", canvas, new Vector2(600, 200), spacing: 10);
+        ScrollView view = Widgets.ScrollView("scroll", canvas, new Vector2(600, 200), spacing: 10);
         for (int i = 0; i < 3; i++)
         {
             UiBuilder.Element($"item{i}", view.Content!).SizeDelta = new Vector2(100, 100);

@@ -8,6 +8,8 @@ namespace Skyhopper.Engine.Tests.UI;
 
 public sealed class PointerTests
 {
+    private static readonly UiBuilder Widgets = new(new WidgetStyle());
+
     // 1280×720 window; the button covers (540..740, 310..410) in pixels.
     private static readonly Vector2 OnButton = new(640, 360);
     private static readonly Vector2 Beside = new(100, 100);
@@ -16,7 +18,7 @@ public sealed class PointerTests
     {
         var host = new HeadlessHost();
         Canvas canvas = UiBuilder.Canvas("ui");
-        Button button = UiBuilder.Button("ok", canvas, "OK", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(300, 150));
+        Button button = Widgets.Button("ok", canvas, "OK", Color.FromHex("#36C46B"), Color.FromHex("#229A50"), new Vector2(300, 150));
         var clicks = new List<string>();
         button.OnClick.AddListener(() => clicks.Add("click"));
         host.Step();
@@ -96,7 +98,7 @@ public sealed class PointerTests
         using (host)
         {
             Canvas top = UiBuilder.Canvas("top", sortOrder: 5);
-            Image cover = UiBuilder.Panel("cover", top, Color.Clear);
+            Image cover = Widgets.Panel("cover", top, Color.Clear);
             cover.RectTransform.Stretch();
             host.Step();
 
@@ -113,7 +115,7 @@ public sealed class PointerTests
     {
         using var host = new HeadlessHost();
         Canvas canvas = UiBuilder.Canvas("ui");
-        Toggle toggle = UiBuilder.Switch("sound", canvas, isOn: true);
+        Toggle toggle = Widgets.Switch("sound", canvas, isOn: true);
         var seen = new List<bool>();
         toggle.OnValueChanged.AddListener(seen.Add);
         host.Step();
@@ -133,7 +135,7 @@ public sealed class PointerTests
     {
         using var host = new HeadlessHost();
         Canvas canvas = UiBuilder.Canvas("ui");
-        Slider slider = UiBuilder.Slider("volume", canvas, 0.5f, new Vector2(600, 60));
+        Slider slider = Widgets.Slider("volume", canvas, 0.5f, new Vector2(600, 60));
         slider.MinValue = 0;
         slider.MaxValue = 10;
         slider.WholeNumbers = true;
@@ -156,12 +158,12 @@ public sealed class PointerTests
         Screen.Width = 1920;
         Screen.Height = 1080;
         Canvas canvas = UiBuilder.Canvas("ui");
-        ScrollView view = UiBuilder.ScrollView("skins", canvas, new Vector2(600, 300), spacing: 0);
+        ScrollView view = Widgets.ScrollView("skins", canvas, new Vector2(600, 300), spacing: 0);
         var clicks = new List<int>();
         for (int i = 0; i < 5; i++)
         {
             int n = i;
-            Button item = UiBuilder.Button($"skin{i}", view.Content!, $"{i}", UiStyle.Blue, UiStyle.BlueDark, new Vector2(200, 200));
+            Button item = Widgets.Button($"skin{i}", view.Content!, $"{i}", Color.FromHex("#3B8CF0"), Color.FromHex("#2567C4"), new Vector2(200, 200));
             item.OnClick.AddListener(() => clicks.Add(n));
         }
 

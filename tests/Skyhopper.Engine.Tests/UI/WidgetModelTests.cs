@@ -8,6 +8,8 @@ namespace Skyhopper.Engine.Tests.UI;
 
 public sealed class WidgetModelTests
 {
+    private static readonly UiBuilder Widgets = new(new WidgetStyle());
+
     [Theory]
     [InlineData("plain", "plain", "plain:n")]
     [InlineData("x<b>2</b>!", "x2!", "x:n|2:b|!:n")]
@@ -84,9 +86,9 @@ public sealed class WidgetModelTests
     {
         using var host = new HeadlessHost();
         Canvas canvas = UiBuilder.Canvas("ui");
-        Image panel = UiBuilder.Panel("panel", canvas, Color.White);
+        Image panel = Widgets.Panel("panel", canvas, Color.White);
         CanvasGroup group = panel.GameObject.AddComponent<CanvasGroup>();
-        Text label = UiBuilder.Label("label", panel, "hi", color: Color.Black);
+        Text label = Widgets.Label("label", panel, "hi", color: Color.Black);
         panel.TweenColor(Color.Red, 0.5f);
         group.TweenOpacity(0f, 0.5f);
         label.TweenOpacity(0.5f, 0.5f);

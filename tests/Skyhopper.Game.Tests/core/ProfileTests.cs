@@ -45,11 +45,11 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ this is not json")]
-    [InlineData("null")]
-    [InlineData("")]
-    [InlineData("{\"coins\":\"500\"}")]
-    public void A_damaged_record_gives_the_default_record_and_its_text_is_kept_in_a_copy_the_player_is_told_of(string stored)
+    [InlineData("{ this is not json", true)]
+    [InlineData("null", false)]
+    [InlineData("", true)]
+    [InlineData("{\"coins\":\"500\"}", true)]
+    public void A_damaged_record_gives_the_default_record_and_its_text_is_kept_in_a_copy_the_player_is_told_of(string stored, bool unparsable)
     {
         using var host = new HeadlessHost(folder.Path);
         StoredSettings.SetString(Profile.SAVE_NAME, stored);
@@ -59,6 +59,7 @@ public sealed class ProfileTests : IDisposable
         string copy = Assert.Single(DamagedCopies.Of(Path.Combine(folder.Path, Profile.SAVE_NAME)));
         Assert.Equal(stored, File.ReadAllText(copy));
         Assert.Contains(copy, StoredSettings.Notice);
+        Assert.Equal(unparsable, log.Sink.Lines.Exists(l => l.Level == LogLevel.Warning && l.Message.StartsWith(Profile.SAVE_NAME + ": damaged record (", StringComparison.Ordinal)));
     }
 
     [Theory]
