@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhopper.Engine;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
+using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Props;
 
@@ -19,7 +20,7 @@ public static class PowerBarView
         dial.Stretch();
         dial.Pivot = new Vector2(0.5f, 0.85f);
 
-        Image back = UiBuilder.Panel("Back", dial, UiStyle.PanelDark, 40f);
+        Image back = UiStyle.Widgets.Panel("Back", dial, UiStyle.PanelDark, 40f);
         back.RectTransform.Stretch();
         back.RaycastTarget = false;
         RectTransform hub = UiBuilder.Element("Hub", dial);
@@ -27,15 +28,15 @@ public static class PowerBarView
         Zone(hub, "Red", Color.FromHex("#F0524A"), PowerBar.MaxAngle, Radius);
         Zone(hub, "Yellow", Color.FromHex("#FFB92E"), 28f, Radius - 6f);
         Zone(hub, "Green", Color.FromHex("#36C46B"), 11f, Radius - 12f);
-        Image pin = UiBuilder.Panel("Pin", hub, Color.White, 18f, shadow: false);
+        Image pin = UiStyle.Widgets.Panel("Pin", hub, Color.White, 18f, shadow: false);
         pin.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(36f, 36f));
 
-        Image tip = UiBuilder.Panel("Cursor", hub, Color.White, 24f);
+        Image tip = UiStyle.Widgets.Panel("Cursor", hub, Color.White, 24f);
         tip.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(48f, 48f));
         tip.BorderWidth = 7f;
         tip.BorderColor = UiStyle.Ink;
 
-        Text caption = UiBuilder.Label("Caption", dial, "<b>TAP!</b>", 52f, Color.White, outline: true);
+        Text caption = UiStyle.Widgets.Label("Caption", dial, "<b>TAP!</b>", 52f, Color.White, outline: true);
         caption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(400f, 70f), new Vector2(0f, -64f), new Vector2(0.5f, 0f));
 
         var bar = holder.GameObject.AddComponent<PowerBar>();
@@ -50,7 +51,7 @@ public static class PowerBarView
     {
         foreach (bool clockwise in new[] { true, false })
         {
-            Image pie = UiBuilder.Panel(name, hub, color, radius, shadow: false);
+            Image pie = UiStyle.Widgets.Panel(name, hub, color, radius, shadow: false);
             pie.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(radius * 2f, radius * 2f));
             pie.FillMethod = FillMethod.Radial;
             pie.FillClockwise = clockwise;
