@@ -68,7 +68,7 @@ internal sealed partial class SceneRenderer
         }
 
         Transform t = cam.Transform;
-        view = ViewCamera.Create(t.Position, t.Rotation, cam.FieldOfView, cam.NearClip, cam.FarClip, width, height);
+        view = ViewCamera.Create(t.Position, t.Rotation, cam.FieldOfViewFor(width / (float)Math.Max(1, height)), cam.NearClip, cam.FarClip, width, height);
         mask = cam.CullingMask;
         return true;
     }

@@ -163,6 +163,7 @@ public sealed partial class Animator : Component
         if (controller is not null && started != controller)
         {
             started = controller;
+            PrepareClips(controller);
             if (current is null && controller.DefaultState is { } name && controller.FindState(name) is { } state)
             {
                 Enter(state, 0f, fade: 0f);
@@ -170,6 +171,25 @@ public sealed partial class Animator : Component
         }
 
         return current;
+    }
+
+    // Binds every clip of the state machine and sizes the fade buffer up front, so changing state allocates nothing.
+    private void PrepareClips(AnimatorController c)
+    {
+        int most = 0;
+        IReadOnlyList<AnimatorState> states = c.States;
+        for (int i = 0; i < states.Count; i++)
+        {
+            if (c.Resolve(states[i].Clip) is { } clip)
+            {
+                most = Math.Max(most, Bind(clip).Length);
+            }
+        }
+
+        if (fadeFrom is null || fadeFrom.Length < most)
+        {
+            fadeFrom = new Vector4[most];
+        }
     }
 
     private void Enter(AnimatorState state, float startTime, float fade)

@@ -1,11 +1,22 @@
 namespace Skyhopper.Engine.Audio;
 
-/// <summary>Plays nothing but remembers the one-shots, so tests can see what would have sounded.</summary>
+/// <summary>Plays nothing but remembers the latest one-shots, so tests can see what would have sounded.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    public List<(string Clip, float Volume)> OneShots { get; } = new();
+    /// <summary>How many one-shots are kept; older ones are forgotten, so a long headless run stays the same size.</summary>
+    public const int Remembered = 1024;
 
-    public void PlayOneShot(AudioClip clip, float volume, float pitch, float pan) => OneShots.Add((clip.Name, volume));
+    public List<(string Clip, float Volume)> OneShots { get; } = new(Remembered);
+
+    public void PlayOneShot(AudioClip clip, float volume, float pitch, float pan)
+    {
+        if (OneShots.Count == Remembered)
+        {
+            OneShots.RemoveRange(0, Remembered / 2);
+        }
+
+        OneShots.Add((clip.Name, volume));
+    }
 
     public void UpdateSource(AudioSource source)
     {

@@ -5,9 +5,26 @@ namespace Skyhopper.Engine.Rendering;
 /// <summary>A perspective camera at its object's transform, looking along +Z of that transform.</summary>
 public sealed class Camera : Component
 {
-
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>
+    /// A width-to-height ratio whose horizontal view a narrower window keeps: it sees more above and below
+    /// instead of losing the sides. 0 (the default) keeps <see cref="FieldOfView"/> at every shape.
+    /// </summary>
+    public float KeepWidthBelowAspect { get; set; }
+
+    /// <summary>The vertical field of view in degrees drawn on a surface of <paramref name="aspect"/> (width / height).</summary>
+    public float FieldOfViewFor(float aspect)
+    {
+        if (KeepWidthBelowAspect <= 0f || aspect <= 0f || aspect >= KeepWidthBelowAspect)
+        {
+            return FieldOfView;
+        }
+
+        float tan = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f) * KeepWidthBelowAspect / aspect;
+        return 2f * MathF.Atan(tan) * 180f / MathF.PI;
+    }
 
     public float NearClip { get; set; } = 0.3f;
 

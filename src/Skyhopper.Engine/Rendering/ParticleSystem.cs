@@ -42,7 +42,24 @@ public sealed class ParticleSystem : Component
     [NotCopied]
     private int slot = -1;
 
-    public int MaxParticles { get; set; } = 300;
+    /// <summary>Room for live particles; the buffer is made when the system wakes or the size changes, never while it plays.</summary>
+    public int MaxParticles
+    {
+        get => maxParticles;
+        set
+        {
+            maxParticles = value;
+            if (awake)
+            {
+                EnsureCapacity();
+            }
+        }
+    }
+
+    private int maxParticles = 300;
+
+    [NotCopied]
+    private bool awake;
 
     /// <summary>Seconds of one cycle; bursts repeat each cycle when <see cref="Loop"/> is set.</summary>
     public float Duration { get; set; } = 5f;
@@ -146,7 +163,12 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    protected internal override void Awake() => random = new Random(Seed);
+    protected internal override void Awake()
+    {
+        random = new Random(Seed);
+        awake = true;
+        EnsureCapacity();
+    }
 
     protected internal override void OnEnable()
     {

@@ -87,7 +87,7 @@ internal sealed class Lifecycle
             c.awakeCalled = true;
             if ((c.Callbacks & Callbacks.Awake) != 0)
             {
-                Guard(c.Awake);
+                Guard(c, static x => x.Awake());
             }
 
             live = go.ActiveInHierarchy && !c.destroyed;
@@ -106,7 +106,7 @@ internal sealed class Lifecycle
 
             if ((c.Callbacks & Callbacks.OnEnable) != 0)
             {
-                Guard(c.OnEnable);
+                Guard(c, static x => x.OnEnable());
             }
         }
         else if (!want && c.enabledInLoop)
@@ -115,7 +115,7 @@ internal sealed class Lifecycle
             Unregister(c);
             if ((c.Callbacks & Callbacks.OnDisable) != 0)
             {
-                Guard(c.OnDisable);
+                Guard(c, static x => x.OnDisable());
             }
         }
     }
@@ -127,7 +127,7 @@ internal sealed class Lifecycle
         routines.CancelInvokes(c);
         if (c.awakeCalled && (c.Callbacks & Callbacks.OnDestroy) != 0)
         {
-            Guard(c.OnDestroy);
+            Guard(c, static x => x.OnDestroy());
         }
     }
 
@@ -186,7 +186,7 @@ internal sealed class Lifecycle
                 c.startCalled = true;
                 if ((c.Callbacks & Callbacks.Start) != 0)
                 {
-                    Guard(c.Start);
+                    Guard(c, static x => x.Start());
                 }
             }
 
@@ -208,11 +208,12 @@ internal sealed class Lifecycle
 
     public void BroadcastQuit() => appListeners.Run(callQuit);
 
-    private static void Guard(Action call)
+    // A static lambda per callback is made once; a method group (c.OnEnable) would be a new delegate per call.
+    private static void Guard(Component c, Action<Component> call)
     {
         try
         {
-            call();
+            call(c);
         }
         catch (Exception e)
         {

@@ -32,8 +32,8 @@ public static class CameraMath
             return new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0f);
         }
 
-        float tan = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
         float aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
+        float tan = MathF.Tan(camera.FieldOfViewFor(aspect) * 0.5f * MathF.PI / 180f);
         float nx = local.X / (depth * tan * aspect);
         float ny = local.Y / (depth * tan);
         return new Vector3((nx + 1f) * 0.5f * Screen.Width, (1f - ny) * 0.5f * Screen.Height, depth);
@@ -42,8 +42,8 @@ public static class CameraMath
     // Camera space looks along +Z with +Y up and +X to the screen's right (as the renderer draws it).
     private static Vector3 LocalDirection(Camera camera, Vector2 screen)
     {
-        float tan = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
         float aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
+        float tan = MathF.Tan(camera.FieldOfViewFor(aspect) * 0.5f * MathF.PI / 180f);
         float nx = 2f * screen.X / Math.Max(1, Screen.Width) - 1f;
         float ny = 1f - 2f * screen.Y / Math.Max(1, Screen.Height);
         return new Vector3(nx * tan * aspect, ny * tan, 1f);

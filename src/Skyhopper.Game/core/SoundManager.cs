@@ -25,6 +25,17 @@ public sealed class SoundManager : Singleton<SoundManager>
             return;
         }
 
+        if (Clip(key) is { } clip)
+        {
+            sfxAS?.PlayOneShot(clip, volume);
+        }
+    }
+
+    /// <summary>Loads the effect <paramref name="key"/> now, so its first playing costs nothing.</summary>
+    public void Preload(string key) => Clip(key);
+
+    private AudioClip? Clip(string key)
+    {
         Dictionary<string, AudioClip> cache = Dict;
         if (!cache.TryGetValue(key, out AudioClip? clip))
         {
@@ -33,13 +44,13 @@ public sealed class SoundManager : Singleton<SoundManager>
             if (clip is null)
             {
                 Log.Error(path + " not exist");
-                return;
+                return null;
             }
 
             cache.Add(key, clip);
         }
 
-        sfxAS?.PlayOneShot(clip, volume);
+        return clip;
     }
 
     protected override void Awake()

@@ -26,8 +26,7 @@ public static class BulletTemplates
         var b = root.AddComponent<T>();
         b.Speed = speed;
         b.impactParticle = Resources.Load<GameObject>(DefenderEffectTemplates.ImpactPath);
-        DefenderParts.Driven(root);
-        DefenderParts.Range(root, 0.2f);
+        b.radius = 0.2f;
         GameObject glow = DefenderParts.Shape(root.Transform, "Glow", Mesh.Sphere, Vector3.Zero, new Vector3(0.22f), color);
         var r = glow.GetComponent<MeshRenderer>()!;
         r.Lit = false;

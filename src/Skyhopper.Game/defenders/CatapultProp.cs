@@ -13,14 +13,14 @@ public sealed class CatapultProp : PropType
     {
         settings.OnlyKnown("interval", "power");
         settings.Float("interval", 4f, 0.5f, 60f);
-        settings.Float("power", 100f, 0f, 5000f);
+        settings.Float("power", 500f, 0f, 5000f);
     }
 
     public override GameObject Build(PropEntry prop, JsonFields settings, Transform parent)
     {
         GameObject go = PropPlacement.Create("CatapultSite", prop, parent, Core.GameLayers.Default);
         GameObject boulder = Resources.Load<GameObject>(CatapultTemplate.BoulderPath)!;
-        CatapultTemplate.Build(go.Transform, settings.Float("interval", 4f, 0.5f, 60f), settings.Float("power", 100f, 0f, 5000f), boulder);
+        CatapultTemplate.Build(go.Transform, settings.Float("interval", 4f, 0.5f, 60f), settings.Float("power", 500f, 0f, 5000f), boulder);
         return go;
     }
 }

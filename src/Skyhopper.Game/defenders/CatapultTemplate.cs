@@ -38,9 +38,10 @@ public static class CatapultTemplate
         GameObject root = GameObject.CreateTemplate("Boulder");
         root.Layer = Core.GameLayers.Environment;
         var rb = root.AddComponent<Rigidbody>();
-        rb.Mass = 2f;
+        rb.Mass = 1f;
         rb.IsKinematic = true;
         rb.UseGravity = false;
+        root.AddComponent<Reservist>();
         var s = root.AddComponent<SphereCollider>();
         s.Radius = 0.35f;
         DefenderParts.Shape(root.Transform, "Stone", Mesh.Sphere, Vector3.Zero, new Vector3(0.7f), Color.FromHex("#78909C"));

@@ -21,6 +21,7 @@ public static class CreatureTemplate
     {
         GameObject root = GameObject.CreateTemplate(name);
         var enemy = root.AddComponent<Enemy>();
+        root.AddComponent<Reservist>();
         DefenderParts.Driven(root);
         DefenderParts.Solid(root, new Vector3(0.7f, 1.1f, 0.7f), new Vector3(0f, 0.55f, 0f));
 
@@ -55,6 +56,10 @@ public static class CreatureTemplate
         return root;
     }
 
+    // The attack clip's moment of the blow or the shot.
+    private static readonly Action<Animator> Strike = a => a.GetComponent<Enemy>()?.GetDamage();
+    private static readonly Action<Animator> Shoot = a => a.GetComponent<Enemy>()?.Shooting();
+
     private static AnimatorController Controller(bool ranged)
     {
         var c = new AnimatorController("Creature");
@@ -69,7 +74,7 @@ public static class CreatureTemplate
 
         var attack = new AnimationClip("Attack") { IsLooping = true };
         attack.SetEuler("Model/Arm", (0f, new Vector3(-120f, 0f, 0f)), (0.35f, new Vector3(-130f, 0f, 0f)), (0.5f, new Vector3(30f, 0f, 0f)), (0.9f, new Vector3(-120f, 0f, 0f)));
-        attack.AddEvent(0.5f, ranged ? nameof(Enemy.Shooting) : nameof(Enemy.GetDamage));
+        attack.AddEvent(new AnimationEvent { Time = 0.5f, Callback = ranged ? Shoot : Strike });
 
         var death = new AnimationClip("Death");
         death.SetEuler("Model", (0f, Vector3.Zero), (0.5f, new Vector3(-90f, 0f, 0f)));

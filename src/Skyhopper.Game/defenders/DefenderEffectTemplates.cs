@@ -50,6 +50,7 @@ public static class DefenderEffectTemplates
         float sizeMin, float sizeMax, string start, string end)
     {
         var ps = go.AddComponent<ParticleSystem>();
+        ps.MaxParticles = count;
         ps.Seed = GameRandom.SeedOf(go.Name);
         ps.Loop = false;
         ps.Duration = lifeMax;

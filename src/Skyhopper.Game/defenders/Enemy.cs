@@ -8,7 +8,7 @@ using Skyhopper.Game.Core;
 namespace Skyhopper.Game.Defenders;
 
 /// <summary>A walking creature: follows its waypoints and stops to fight the castle or the tank that blocks it.</summary>
-public sealed class Enemy : Component
+public sealed class Enemy : Component, IRecruit
 {
     public Transform? shootElement;
     public GameObject? bullet;
@@ -23,6 +23,7 @@ public sealed class Enemy : Component
     public GameObject? EnemyTarget;
     public Animator? anim;
 
+    private Reservist? reservist;
     private bool dying;
     private float removeIn;
 
@@ -38,9 +39,11 @@ public sealed class Enemy : Component
         anim = GetComponentInChildren<Animator>();
         Enemy_Hp = Enemybug?.GetComponent<EnemyHp>();
         previous_Speed = Speed;
+        reservist = GetComponent<Reservist>();
     }
 
-    protected override void OnEnable()
+    /// <summary>Back on the field: walking, no target, at the start of its path.</summary>
+    public void Recruited()
     {
         Speed = previous_Speed;
         dying = false;
@@ -56,7 +59,7 @@ public sealed class Enemy : Component
     protected override void OnTriggerEnter(Collider other)
     {
         GameObject go = other.GameObject;
-        if (dying || !(go.CompareTag(DefenderTags.Castle) || go.CompareTag(DefenderTags.Tank)))
+        if (dying || reservist is { Parked: true } || !(go.CompareTag(DefenderTags.Castle) || go.CompareTag(DefenderTags.Tank)))
         {
             return;
         }
@@ -71,6 +74,11 @@ public sealed class Enemy : Component
 
     protected override void Update()
     {
+        if (reservist is { Parked: true })
+        {
+            return;
+        }
+
         float dt = Time.DeltaTime;
         if (!WaypointWalk.Step(Transform, waypoints, ref curWaypointIndex, Speed, dt, EnemyTarget is null) && waypoints.Length > 0)
         {
@@ -106,7 +114,7 @@ public sealed class Enemy : Component
         removeIn -= dt;
         if (removeIn <= 0f)
         {
-            SimplePool.Despawn(GameObject);
+            Reserve.Return(GameObject);
         }
     }
 

@@ -3,7 +3,7 @@ using Skyhopper.Engine.Scenes;
 namespace Skyhopper.Game.Defenders;
 
 /// <summary>Hit points of a creature or enemy tank; its object is tagged "Dead" once they are used up.</summary>
-public sealed class EnemyHp : Component
+public sealed class EnemyHp : Component, IRecruit
 {
     public int EnemyHP = 30;
 
@@ -19,8 +19,8 @@ public sealed class EnemyHp : Component
         startTag = GameObject.Tag;
     }
 
-    // A pooled walker comes back as a fresh one.
-    protected override void OnEnable()
+    // A walker back from the reserve is a fresh one.
+    public void Recruited()
     {
         EnemyHP = startHp;
         GameObject.Tag = startTag;

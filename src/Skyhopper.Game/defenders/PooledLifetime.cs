@@ -36,7 +36,7 @@ public sealed class PooledLifetime : Component
         if (remaining <= 0f)
         {
             Transform.SetParent(null);
-            SimplePool.Despawn(GameObject);
+            Reserve.Return(GameObject);
         }
     }
 }

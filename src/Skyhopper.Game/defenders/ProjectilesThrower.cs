@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Scenes;
-using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Defenders;
 
@@ -25,7 +24,7 @@ public sealed class ProjectilesThrower : Component
             return;
         }
 
-        GameObject armed = SimplePool.Spawn(projectile, projectileSpawnParent.Position, projectileSpawnParent.Rotation);
+        GameObject armed = Reserve.Take(projectile, projectileSpawnParent.Position, projectileSpawnParent.Rotation);
         armed.Transform.SetParent(projectileSpawnParent);
         if (armed.GetComponent<Rigidbody>() is { } rb)
         {

@@ -8,7 +8,7 @@ using Skyhopper.Game.Core;
 namespace Skyhopper.Game.Defenders;
 
 /// <summary>An enemy tank: follows its waypoints and stops to shell the steerable tank when it comes in range.</summary>
-public sealed class TankEnemy : Component
+public sealed class TankEnemy : Component, IRecruit
 {
     public Transform? shootElement;
     public GameObject? bullet;
@@ -28,6 +28,7 @@ public sealed class TankEnemy : Component
     public Vector3 impactNormal_2 = Vector3.UnitY;
 
     private ShotCycle cycle;
+    private Reservist? reservist;
 
     /// <summary>Sets a spawned tank on its path.</summary>
     public void Follow(Transform[] path)
@@ -40,9 +41,11 @@ public sealed class TankEnemy : Component
     {
         Enemy_Hp = Enemybug?.GetComponent<EnemyHp>();
         previous_Speed = Speed;
+        reservist = GetComponent<Reservist>();
     }
 
-    protected override void OnEnable()
+    /// <summary>Back on the field: driving, no target, at the start of its path.</summary>
+    public void Recruited()
     {
         Speed = previous_Speed;
         target = null;
@@ -54,7 +57,7 @@ public sealed class TankEnemy : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag(DefenderTags.Tank))
+        if (!other.GameObject.CompareTag(DefenderTags.Tank) || reservist is { Parked: true })
         {
             return;
         }
@@ -75,6 +78,11 @@ public sealed class TankEnemy : Component
 
     protected override void Update()
     {
+        if (reservist is { Parked: true })
+        {
+            return;
+        }
+
         float dt = Time.DeltaTime;
         if (target is not null)
         {
@@ -104,7 +112,7 @@ public sealed class TankEnemy : Component
             Vector3 at = (Enemybug?.Transform ?? Transform).Position;
             PooledLifetime.Play(DestroyParticle, at, impactNormal_2, null, 3f);
             DefenderSounds.Play(DefenderSounds.Wreck, 0.5f);
-            SimplePool.Despawn(GameObject);
+            Reserve.Return(GameObject);
         }
     }
 

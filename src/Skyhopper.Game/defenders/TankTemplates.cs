@@ -15,6 +15,7 @@ public static class TankTemplates
     {
         GameObject root = GameObject.CreateTemplate("TankEnemy");
         var tank = root.AddComponent<TankEnemy>();
+        root.AddComponent<Reservist>();
         DefenderParts.Driven(root);
         DefenderParts.Solid(root, new Vector3(1.6f, 0.9f, 2.2f), new Vector3(0f, 0.45f, 0f));
         Transform turret = Hull(root.Transform, Color.FromHex("#8D6E63"), Color.FromHex("#5D4037"));

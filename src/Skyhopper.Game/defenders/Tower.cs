@@ -34,6 +34,20 @@ public sealed class Tower : Component
         anim_2 = GetComponent<Animator>();
         TowerHp = Towerbug?.GetComponent<TowerHP>();
         homeY = (LookAtObj ?? Transform).EulerAngles.Y;
+        DefenderSounds.Preload();
+        if (bullet is not null)
+        {
+            SimplePool.Preload(bullet, 4);
+            if (bullet.GetComponent<HomingBullet>()?.impactParticle is { } impact)
+            {
+                SimplePool.Preload(impact, 4);
+            }
+        }
+
+        if (DestroyParticle is not null)
+        {
+            SimplePool.Preload(DestroyParticle, 2);
+        }
     }
 
     protected override void Update()

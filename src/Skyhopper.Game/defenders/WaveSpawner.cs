@@ -15,11 +15,37 @@ public abstract class WaveSpawner : Component
     public Transform[] WayPoints = Array.Empty<Transform>();
     public int enemyCount;
 
+    // Walkers made while the level loads, so that releasing them during play makes nothing new.
+    private const int ReadyAtStart = 12;
+
     private Action? spawn;
 
     protected override void Start()
     {
         spawn ??= SpawnEnemy;
+        DefenderSounds.Preload();
+        if (EnemyTemplate is not null)
+        {
+            Reserve.Fill(EnemyTemplate, Math.Min(WaveSize, ReadyAtStart));
+            if (EnemyTemplate.GetComponent<Enemy>()?.bullet is { } arrow)
+            {
+                SimplePool.Preload(arrow, 4);
+            }
+
+            if (EnemyTemplate.GetComponent<TankEnemy>() is { } tank)
+            {
+                if (tank.bullet is not null)
+                {
+                    SimplePool.Preload(tank.bullet, 3);
+                }
+
+                if (tank.DestroyParticle is not null)
+                {
+                    SimplePool.Preload(tank.DestroyParticle, 2);
+                }
+            }
+        }
+
         InvokeRepeating(spawn, startTime, EnemyInterval);
     }
 
@@ -41,7 +67,7 @@ public abstract class WaveSpawner : Component
 
         enemyCount++;
         Vector3 at = (spawnPoint ?? Transform).Position;
-        GameObject walker = SimplePool.Spawn(EnemyTemplate, at, Quaternion.Identity);
+        GameObject walker = Reserve.Take(EnemyTemplate, at, Quaternion.Identity);
         Hand(walker);
     }
 

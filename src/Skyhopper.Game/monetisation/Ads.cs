@@ -4,6 +4,7 @@ using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Assets;
 using Skyhopper.Engine.Storage;
 using Skyhopper.Game.Core;
+using Skyhopper.Platform.Device;
 using Skyhopper.Engine.Timing;
 using Skyhopper.Engine.Hosting;
 
@@ -17,6 +18,8 @@ namespace Skyhopper.Game.Monetisation;
 public sealed class Ads : Singleton<Ads>
 {
     public const string COUNTRY_CODE_KEY = "COUNTRY_CODE_KEY";
+
+    public const string NoAdNotice = "No video is ready yet. Try again in a moment.";
 
     /// <summary>When false, rewarded requests are granted without an ad.</summary>
     public static bool AllowAds = true;
@@ -90,16 +93,25 @@ public sealed class Ads : Singleton<Ads>
         callback?.Invoke(shown);
     }
 
-    /// <summary>Asks for a rewarded ad; the callback gets true once the reward is earned and is not called otherwise.</summary>
-    public static void ShowRewardedAd(Action<bool>? callback, string placement)
+    /// <summary>
+    /// Asks for a rewarded ad; the callback gets true once the reward is earned and is not called otherwise.
+    /// When no ad can be shown (none is ready) the player is told so in a notice and the answer is false.
+    /// </summary>
+    public static bool ShowRewardedAd(Action<bool>? callback, string placement)
     {
         if (!AllowAds || !MobilePlatform())
         {
             callback?.Invoke(true);
-            return;
+            return true;
         }
 
-        AdsManager.ShowRewarded(() => callback?.Invoke(true));
+        bool shown = AdsManager.ShowRewarded(() => callback?.Invoke(true));
+        if (!shown)
+        {
+            Toasts.Show(NoAdNotice);
+        }
+
+        return shown;
     }
 
     public static bool RewardAvailble() => false;

@@ -4,6 +4,7 @@ using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Platform.Attribution;
+using Skyhopper.Platform.Device;
 using Skyhopper.Platform.Purchasing;
 using Skyhopper.Engine.Hosting;
 
@@ -50,7 +51,21 @@ public sealed class MyIAPManager : Component, IStoreListener
 
     public void MyInitialize() => InitializePurchasing();
 
-    public void BuyNoAds() => BuyProductID(NO_ADS);
+    public const string BoughtNotice = "Purchase successful: no more ads!";
+    public const string OwnedNotice = "No Ads is already yours.";
+    public const string FailedNotice = "The purchase did not go through. Please try again later.";
+
+    public void BuyNoAds()
+    {
+        if (Profile.Instance is { VIP: true })
+        {
+            Toasts.Show(OwnedNotice);
+            NoAdsGroup.RefreshAll();
+            return;
+        }
+
+        BuyProductID(NO_ADS);
+    }
 
     public void BuyProductID(string productId)
     {
@@ -120,9 +135,25 @@ public sealed class MyIAPManager : Component, IStoreListener
         AdsManager.DisableBanner();
         AdsManager.DisableInterstitial();
         AdsManager.HideAudioLogoAd();
+        NoAdsGroup.RefreshAll();
+        if (!purchase.Restored)
+        {
+            Toasts.Show(BoughtNotice);
+        }
+
         return ProcessingResult.Complete;
     }
 
-    public void OnPurchaseFailed(Product product, PurchaseFailureReason reason) =>
+    public void OnPurchaseFailed(Product product, PurchaseFailureReason reason)
+    {
         Log.Error(string.Format(CultureInfo.InvariantCulture, "OnPurchaseFailed: FAIL. Product: '{0}', PurchaseFailureReason: {1}", product.StoreSpecificId, reason));
+        if (reason == PurchaseFailureReason.DuplicateTransaction)
+        {
+            Toasts.Show(OwnedNotice);
+        }
+        else if (reason != PurchaseFailureReason.UserCancelled)
+        {
+            Toasts.Show(FailedNotice);
+        }
+    }
 }

@@ -23,6 +23,7 @@ public sealed partial class Gameplay
     public Vector3 clickOffset;
     public float zCoord;
     public GameObject? startButton;
+    private readonly List<RaycastHit> anchorHits = new();
 
     /// <summary>Tells whether a tutorial's pointer has faded in; presses are ignored until then.</summary>
     public static Func<bool>? TutorialShowed { get; set; }
@@ -46,9 +47,8 @@ public sealed partial class Gameplay
         {
             if (dragObject is not null)
             {
-                Probe(hitMask);
-                Rigidbody? body = hit ? hitInfo.Collider?.GetComponent<Rigidbody>() : null;
-                if (body is not null && body.GetComponentInChildren<DragObject>() is null)
+                Rigidbody? body = FreeAnchorUnderPointer();
+                if (body is not null)
                 {
                     dragObject.Put(body.Transform);
                     dragObject.SetTarget(body.Transform.Position);
@@ -130,6 +130,48 @@ public sealed partial class Gameplay
 
         Vector2 p = Input.PointerPosition;
         return CameraMath.ScreenToWorldPoint(mainCamera, new Vector3(p.X, p.Y, zCoord));
+    }
+
+    /// <summary>
+    /// The attachment point the pointer aims at, when it is free: of the points the pointer's ray passes
+    /// through, the one whose centre is nearest to the ray, so overlapping points (the two feet) each take
+    /// the drops meant for them; when the ray meets none, the point the probe's sweep touches.
+    /// </summary>
+    private Rigidbody? FreeAnchorUnderPointer()
+    {
+        if (mainCamera is null)
+        {
+            return null;
+        }
+
+        ray = CameraMath.ScreenPointToRay(mainCamera, Input.PointerPosition);
+        Physics.RaycastNonAlloc(ray.Origin, ray.Direction, anchorHits, 100f, hitMask);
+        Rigidbody? aimed = null;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < anchorHits.Count; i++)
+        {
+            Rigidbody? body = anchorHits[i].Collider?.GetComponent<Rigidbody>();
+            if (body is null)
+            {
+                continue;
+            }
+
+            Vector3 toCentre = body.Transform.Position - ray.Origin;
+            float off = (toCentre - Vector3.Dot(toCentre, ray.Direction) * ray.Direction).LengthSquared();
+            if (off < nearest)
+            {
+                nearest = off;
+                aimed = body;
+            }
+        }
+
+        if (aimed is null)
+        {
+            Probe(hitMask);
+            aimed = hit ? hitInfo.Collider?.GetComponent<Rigidbody>() : null;
+        }
+
+        return aimed is not null && aimed.GetComponentInChildren<DragObject>() is null ? aimed : null;
     }
 
     private void Probe(LayerMask mask)

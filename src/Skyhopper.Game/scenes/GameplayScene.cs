@@ -28,6 +28,7 @@ public static class GameplayScene
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         var mainCamera = cameraObject.AddComponent<Camera>();
         mainCamera.FieldOfView = 45f;
+        mainCamera.KeepWidthBelowAspect = 16f / 9f;
         cameraObject.Transform.Position = new Vector3(0f, 3f, -12f);
 
         var root = new GameObject("Gameplay");

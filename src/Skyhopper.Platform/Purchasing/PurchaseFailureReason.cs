@@ -6,5 +6,8 @@ public enum PurchaseFailureReason
     ExistingPurchasePending,
     ProductUnavailable,
     UserCancelled,
+
+    /// <summary>A non-consumable the player already owns.</summary>
+    DuplicateTransaction,
     Unknown,
 }

@@ -73,6 +73,12 @@ public static class PurchaseService
             return;
         }
 
+        if (product.Type == ProductType.NonConsumable && HasReceipt(product.Id))
+        {
+            PlatformServices.Post(() => l.OnPurchaseFailed(product, PurchaseFailureReason.DuplicateTransaction));
+            return;
+        }
+
         if (!product.AvailableToPurchase)
         {
             PlatformServices.Post(() => l.OnPurchaseFailed(product, PurchaseFailureReason.ProductUnavailable));

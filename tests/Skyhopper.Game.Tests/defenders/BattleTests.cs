@@ -42,7 +42,8 @@ public sealed class BattleTests
         return s;
     }
 
-    private static List<Enemy> Creatures() => GameObject.FindObjectsOfType<Enemy>();
+    // Creatures on the field; parked ones wait far below in their reserve.
+    private static List<Enemy> Creatures() => GameObject.FindObjectsOfType<Enemy>().FindAll(e => e.GetComponent<Reservist>() is not { Parked: true });
 
     [Fact]
     public void A_wave_walks_its_waypoints_a_tower_kills_a_creature_and_the_castle_loses_hit_points()
@@ -66,6 +67,7 @@ public sealed class BattleTests
         Assert.True(first.Transform.Position.X > startX + 2f, "the creature walks toward its waypoint");
 
         Assert.True(host.RunUntil(() => first.Enemy_Hp is { EnemyHP: <= 0 }, 20), "the tower kills the first creature in its range");
+        host.Step(1);
         Assert.Equal(DefenderTags.Dead, first.Enemybug!.Tag);
 
         // Towers shoot one target at a time; with three creatures some get through to the castle.
@@ -179,5 +181,33 @@ public sealed class BattleTests
         Assert.True(boulder.Transform.Position.X > start.X + 0.5f, "the push sends the boulder ahead");
         thrower.SpawnProjectile();
         Assert.NotNull(thrower.ThrowProjectile());
+    }
+
+    [Fact]
+    public void A_running_battle_allocates_nothing_per_frame_once_its_pools_are_warm()
+    {
+        using HeadlessHost host = NewBattleHost();
+        // Creatures and archers march past three towers and a castle that never fall; all of them die on the way.
+        var castleSite = new GameObject("castle site");
+        castleSite.Transform.Position = new Vector3(16f, 0f, 0f);
+        CastleTemplate.Build(castleSite.Transform, 100000, Engine.Color.White);
+        for (int i = 0; i < 3; i++)
+        {
+            var towerSite = new GameObject("tower site");
+            towerSite.Transform.Position = new Vector3(-4f + 6f * i, 0f, 2f);
+            TowerTemplate.Build(towerSite.Transform, range: 6f, shootDelay: 0.2f, damage: 30, hp: 100000, catcher: false);
+        }
+
+        Spawner(-10f, size: 1000, interval: 0.6f, start: 0f, Path(12f));
+        Spawner(-10f, size: 1000, interval: 1.3f, start: 0f, Path(12f), CreatureTemplate.ArcherPath);
+        var site = new GameObject("catapult site");
+        CatapultTemplate.Build(site.Transform, 1f, 500f, Engine.Assets.Resources.Load<GameObject>(CatapultTemplate.BoulderPath)!);
+        host.StepSeconds(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepSeconds(20);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 1200;
+        Assert.True(Creatures().Count >= 8, $"a battle of {Creatures().Count} creatures");
+        Assert.True(perFrame == 0, $"{perFrame} bytes per frame");
     }
 }

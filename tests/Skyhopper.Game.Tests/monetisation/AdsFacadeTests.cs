@@ -92,7 +92,8 @@ public sealed class AdsFacadeTests
         StartFacade(sdk);
         int calls = 0;
 
-        Ads.ShowRewardedAd(_ => calls++, "");
+        Assert.False(Ads.ShowRewardedAd(_ => calls++, ""));
+        Assert.Equal(Ads.NoAdNotice, Skyhopper.Platform.Device.Toasts.Current);
         sdk.StepSeconds(30);
 
         Assert.Equal(0, calls);

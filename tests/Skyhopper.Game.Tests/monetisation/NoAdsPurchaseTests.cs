@@ -53,6 +53,32 @@ public sealed class NoAdsPurchaseTests
         string[] attribution = AttributionSdk.File.ReadLines();
         Assert.Contains(attribution, l => l.Contains("\"kind\":\"purchase\"", StringComparison.Ordinal) && l.Contains("\"title\":\"No Ads\"", StringComparison.Ordinal));
         Assert.Contains(attribution, l => l.Contains("\"kind\":\"revenue\"", StringComparison.Ordinal) && l.Contains("\"amount\":2.99", StringComparison.Ordinal));
+        Assert.Equal(MyIAPManager.BoughtNotice, Skyhopper.Platform.Device.Toasts.Current);
+    }
+
+    // The store refuses a second sale of an owned non-consumable, and the game says it is owned.
+    [Fact]
+    public void No_ads_is_sold_once_and_a_second_try_says_it_is_already_owned()
+    {
+        using var sdk = new SdkHost();
+        MyIAPManager store = StartStore(sdk);
+        store.BuyNoAds();
+        PurchaseService.Dialog!.Buy();
+        sdk.Host.Step(1);
+        int purchases = AttributionSdk.File.ReadLines().Count(l => l.Contains("\"kind\":\"purchase\"", StringComparison.Ordinal));
+
+        store.BuyNoAds();
+        Assert.Null(PurchaseService.Dialog);
+        Assert.Equal(MyIAPManager.OwnedNotice, Skyhopper.Platform.Device.Toasts.Current);
+
+        // Straight to the store, as a second window of the game would: refused as a duplicate.
+        Profile.Instance!.VIP = false;
+        Skyhopper.Platform.Device.Toasts.Show("-");
+        store.BuyNoAds();
+        sdk.Host.Step(1);
+        Assert.Null(PurchaseService.Dialog);
+        Assert.Equal(MyIAPManager.OwnedNotice, Skyhopper.Platform.Device.Toasts.Current);
+        Assert.Equal(purchases, AttributionSdk.File.ReadLines().Count(l => l.Contains("\"kind\":\"purchase\"", StringComparison.Ordinal)));
     }
 
     [Fact]

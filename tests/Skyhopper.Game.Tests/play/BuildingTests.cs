@@ -92,6 +92,49 @@ public sealed class BuildingTests
         Assert.Same(anchor.Transform, first.Transform.Parent);
     }
 
+    // The feet's drop zones overlap on screen: a drop aimed at the free foot must not bounce off the taken one.
+    [Fact]
+    public void Each_foot_takes_the_drop_aimed_at_it_though_their_zones_overlap()
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true, RocketsToPlace = 0 });
+        game.UntilBuilding();
+        Gameplay g = game.Gameplay;
+        Character c = g.character!;
+        Anchor left = c.leftLeg!.Transform.GameObject.GetComponentInChildren<Anchor>()!;
+        Anchor right = c.rightLeg!.Transform.GameObject.GetComponentInChildren<Anchor>()!;
+        Assert.True(Vector3.Distance(left.Transform.Position, right.Transform.Position) < 0.7f, "the feet are far apart: this case shows nothing");
+
+        foreach (Anchor foot in new[] { left, right })
+        {
+            DragObject part = FirstPart(g).Part;
+            Drag(game, part, ScreenOf(foot.Transform.Position));
+            game.Host.StepSeconds(1);
+            Assert.Same(foot.Transform, part.Transform.Parent);
+        }
+    }
+
+    // A window narrower than 16:9 keeps the width of the view, so the boxes at the left stay on screen.
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1080, 1080)]
+    public void Both_rocket_boxes_and_their_rockets_are_on_screen_in_any_window_shape(int width, int height)
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true, RocketsToPlace = 0 });
+        Engine.Hosting.Screen.Width = width;
+        Engine.Hosting.Screen.Height = height;
+        game.UntilBuilding();
+        game.Host.StepSeconds(1);
+        foreach (BoxItem box in game.Gameplay.boxItems)
+        {
+            foreach (DragObject part in box.items)
+            {
+                Vector3 p = CameraMath.WorldToScreenPoint(Camera.Main!, part.Transform.Position - new Vector3(0.5f, 0f, 0f));
+                Assert.True(p.X > 0f && p.X < width && p.Y > 0f && p.Y < height, $"a rocket of {box.GameObject.Name} is drawn at {p} in a {width}×{height} window");
+            }
+        }
+    }
+
     [Fact]
     public void A_press_that_began_before_building_cannot_drag()
     {

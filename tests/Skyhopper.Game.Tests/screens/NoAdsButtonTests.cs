@@ -29,6 +29,7 @@ public sealed class NoAdsButtonTests
         Assert.NotNull(PurchaseService.Dialog);
         PurchaseService.Dialog!.Buy();
         Assert.True(game.RunUntil(() => Profile.Instance!.VIP, 2), "buying from the level screen did not make the player VIP");
+        Assert.False(buy.ActiveSelf, "the button stays after the purchase");
 
         Gameplay before = game.Gameplay;
         before.Restart();
