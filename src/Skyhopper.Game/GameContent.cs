@@ -29,7 +29,9 @@ public static class GameContent
     /// <summary>Registers a scene under its <see cref="SceneID"/> name, with the value as build index.</summary>
     public static void Register(SceneID scene, Action<Engine.Scenes.Scene> build) => SceneMaster.Register(scene, build);
 
-    // Scene names with no builder of their own open as empty scenes; a later Register replaces one.
+    // Parked: scene names without a screen in this build (nothing in the game's flow opens Home,
+    // Result or Settings) open as empty scenes with a warning, so a switch by name never fails.
+    // A later Register replaces one.
     private static void RegisterEmptyScenes()
     {
         foreach (SceneID scene in Enum.GetValues<SceneID>())
@@ -37,7 +39,7 @@ public static class GameContent
             string name = SceneMaster.NameOf(scene);
             if (!SceneManager.IsRegistered(name))
             {
-                Register(scene, _ => Log.Warning("Scene '" + name + "' has no content"));
+                Register(scene, _ => Log.Warning("Scene '" + name + "' has no screen in this build; it opens empty"));
             }
         }
     }

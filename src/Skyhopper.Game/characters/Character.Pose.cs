@@ -16,7 +16,7 @@ public sealed partial class Character
     {
         yield return WaitForEndOfFrame.Instance;
         level = LevelRun.Current?.Settings;
-        Vector3 facing = RoundFacing(Puppet?.TargetRoot?.Forward ?? Transform.Forward);
+        Vector3 facing = RoundFacing(Ragdoll?.TargetRoot?.Forward ?? Transform.Forward);
         bool alongX = facing == Vector3.UnitX || facing == -Vector3.UnitX;
         bool alongZ = facing == Vector3.UnitZ || facing == -Vector3.UnitZ;
         if (hips is not null)

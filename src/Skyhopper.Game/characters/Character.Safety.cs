@@ -72,7 +72,7 @@ public sealed partial class Character
     {
         enableCameraFollow = true;
         restTime = 0f;
-        if (!hasSafeGround || hips is null || Puppet is not { } ragdoll)
+        if (!hasSafeGround || hips is null || Ragdoll is not { } ragdoll)
         {
             return;
         }

@@ -50,7 +50,7 @@ public sealed partial class Character
     protected override void OnDisable()
     {
         UpgradeLevels.Upgraded -= onUpgrade;
-        if (Puppet is { Behaviours.Count: > 0 } ragdoll && onMuscleCollision is not null)
+        if (Ragdoll is { Behaviours.Count: > 0 } ragdoll && onMuscleCollision is not null)
         {
             ragdoll.Behaviours[0].BeforeMuscleCollision -= onMuscleCollision;
         }
@@ -67,7 +67,7 @@ public sealed partial class Character
     /// <summary>Finds the body parts, tunes their masses and drag, and hooks the impact handler (once per level).</summary>
     public void Init()
     {
-        RagdollController? ragdoll = Puppet;
+        RagdollController? ragdoll = Ragdoll;
         if (ragdoll is null)
         {
             return;
@@ -148,7 +148,7 @@ public sealed partial class Character
     public void TakePlaceOf(Character old)
     {
         Transform.SetPositionAndRotation(old.Transform.Position, old.Transform.Rotation);
-        if (Puppet is { } ragdoll && old.Puppet is { } oldRagdoll && oldRagdoll.Muscles.Count > 0 && ragdoll.Muscles.Count > 0)
+        if (Ragdoll is { } ragdoll && old.Ragdoll is { } oldRagdoll && oldRagdoll.Muscles.Count > 0 && ragdoll.Muscles.Count > 0)
         {
             System.Numerics.Vector3 shift = oldRagdoll.Muscles[0].Transform.Position - ragdoll.Muscles[0].Transform.Position;
             foreach (Muscle m in ragdoll.Muscles)

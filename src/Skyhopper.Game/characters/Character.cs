@@ -102,7 +102,7 @@ public sealed partial class Character : Component
 
     public Transform CameraTarget => cameraTarget ?? Transform;
 
-    public RagdollController? Puppet => puppet ??= GetComponentInChildren<RagdollController>(includeInactive: true);
+    public RagdollController? Ragdoll => puppet ??= GetComponentInChildren<RagdollController>(includeInactive: true);
 
     public Muscle? Hips => hips;
 
@@ -132,7 +132,7 @@ public sealed partial class Character : Component
                 }
 
                 UpdateProfile(UpgradeType.FuelAmount);
-                if (Puppet is { Behaviours.Count: >= 2 } ragdoll)
+                if (Ragdoll is { Behaviours.Count: >= 2 } ragdoll)
                 {
                     ragdoll.Behaviours[1].Activate();
                 }
@@ -142,7 +142,7 @@ public sealed partial class Character : Component
                 FadeSound();
                 break;
             case CharacterState.Win:
-                if (Puppet is { } won)
+                if (Ragdoll is { } won)
                 {
                     if (won.Behaviours.Count >= 2)
                     {
@@ -158,7 +158,7 @@ public sealed partial class Character : Component
                 GetComponentInChildren<Engine.Animation.Animator>()?.Play("Victory");
                 break;
             case CharacterState.Death:
-                if ((LevelRun.Current?.Tube?.Amount ?? 0f) > 0.1f && Puppet is { } dead)
+                if ((LevelRun.Current?.Tube?.Amount ?? 0f) > 0.1f && Ragdoll is { } dead)
                 {
                     dead.Kill();
                 }
@@ -194,7 +194,7 @@ public sealed partial class Character : Component
     /// <summary>The one way props push the body: a force for one physics step on hips, head and chest.</summary>
     public void Launch(Vector3 direction, bool resetVelocity)
     {
-        if (resetVelocity && Puppet is { } ragdoll)
+        if (resetVelocity && Ragdoll is { } ragdoll)
         {
             foreach (Muscle m in ragdoll.Muscles)
             {

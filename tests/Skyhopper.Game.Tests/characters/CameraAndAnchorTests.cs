@@ -82,7 +82,7 @@ public sealed class CameraAndAnchorTests
         Assert.True(game.RunUntil(() => Gameplay.Instance is { state: Gameplay.GameState.WarmUp }, 5));
         Skyhopper.Game.Characters.Character c = game.Gameplay.character!;
         // The animated target faces world -Z by default; turn it to the case under test (+X turned toward +Z).
-        c.Puppet!.TargetRoot!.Rotation = MathUtil.Euler(0f, 90f - yawFromX, 0f);
+        c.Ragdoll!.TargetRoot!.Rotation = MathUtil.Euler(0f, 90f - yawFromX, 0f);
         RigidbodyConstraints before = c.hips!.Rigidbody.Constraints;
         game.UntilBuilding();
 

@@ -57,7 +57,7 @@ public sealed class FeelTests
         var input = new ScriptedInput();
         Input.Source = input;
         Skyhopper.Game.Characters.Character c = game.Gameplay.character!;
-        foreach (Muscle m in c.Puppet!.Muscles)
+        foreach (Muscle m in c.Ragdoll!.Muscles)
         {
             m.Rigidbody.Teleport(m.Rigidbody.Position + lift, m.Rigidbody.Rotation);
             m.Rigidbody.Velocity = Vector3.Zero;

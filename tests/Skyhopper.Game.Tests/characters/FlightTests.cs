@@ -27,7 +27,7 @@ public sealed class FlightTests
         Assert.False(game.Gameplay.IsWin);
         Assert.Equal("fuel", game.Gameplay.character!.LossReason);
         Assert.True(game.Gameplay.Tube!.Amount <= 0f);
-        Assert.True(game.Gameplay.character.Puppet!.IsAlive);
+        Assert.True(game.Gameplay.character.Ragdoll!.IsAlive);
         Assert.Equal(CharacterState.Death, game.Gameplay.character.State);
     }
 
@@ -52,7 +52,7 @@ public sealed class FlightTests
         Assert.False(game.Gameplay.IsWin);
         Assert.Equal("fall", game.Gameplay.character!.LossReason);
         Assert.True(game.Gameplay.character.hips!.Transform.Position.Y < -4f);
-        Assert.False(game.Gameplay.character.Puppet!.IsAlive);
+        Assert.False(game.Gameplay.character.Ragdoll!.IsAlive);
     }
 
     [Theory]

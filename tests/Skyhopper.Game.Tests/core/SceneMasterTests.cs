@@ -178,7 +178,7 @@ public sealed class SceneMasterTests : IDisposable
         SceneMaster.Instance!.ReloadScene(SceneID.Result);
         host.Step();
         Assert.Single(GameObject.FindObjectsOfType<GameManager>());
-        Assert.True(log.Sink.Contains(LogLevel.Warning, "Scene 'Result' has no content"));
+        Assert.True(log.Sink.Contains(LogLevel.Warning, "Scene 'Result' has no screen in this build; it opens empty"));
     }
 
     [Theory]

@@ -24,7 +24,7 @@ public sealed class KickerTests
     {
         Vector3 momentum = Vector3.Zero;
         float mass = 0f;
-        foreach (Engine.Ragdoll.Muscle m in c.Puppet!.Muscles)
+        foreach (Engine.Ragdoll.Muscle m in c.Ragdoll!.Muscles)
         {
             momentum += m.Rigidbody.Velocity * m.Rigidbody.Mass;
             mass += m.Rigidbody.Mass;
