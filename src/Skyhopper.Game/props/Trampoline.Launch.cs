@@ -40,7 +40,7 @@ public sealed partial class Trampoline
 
     private IEnumerator LaunchBody(float power)
     {
-        if (character?.Puppet is { } ragdoll)
+        if (character?.Ragdoll is { } ragdoll)
         {
             foreach (Muscle m in ragdoll.Muscles)
             {

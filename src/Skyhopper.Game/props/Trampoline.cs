@@ -70,7 +70,7 @@ public sealed partial class Trampoline : FinishLineBase
     public void Catch(Character caught)
     {
         character = caught;
-        if (caught.Puppet is { } ragdoll)
+        if (caught.Ragdoll is { } ragdoll)
         {
             foreach (Muscle m in ragdoll.Muscles)
             {
