@@ -24,6 +24,12 @@ public readonly struct JsonFields
         this.obj = obj;
     }
 
+    /// <summary>Largest size of any coordinate or unbounded number in a level file: far beyond any course, well within what the physics handles.</summary>
+    public const float MaxMagnitude = 10000f;
+
+    /// <summary>Largest size of a whole number without a range of its own.</summary>
+    public const int MaxWhole = 1_000_000;
+
     public string Where => where;
 
     public JsonElement Element => obj;
@@ -57,7 +63,7 @@ public readonly struct JsonFields
         return v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Fail(field, $"expected a text, found {Describe(v)}");
     }
 
-    public float Float(string field, float fallback, float min = float.NegativeInfinity, float max = float.PositiveInfinity)
+    public float Float(string field, float fallback, float min = -MaxMagnitude, float max = MaxMagnitude)
     {
         if (!obj.TryGetProperty(field, out JsonElement v))
         {
@@ -72,7 +78,7 @@ public readonly struct JsonFields
         return f >= min && f <= max ? f : throw Fail(field, $"{f} is outside {min}..{max}");
     }
 
-    public int Int(string field, int fallback, int min = int.MinValue, int max = int.MaxValue)
+    public int Int(string field, int fallback, int min = -MaxWhole, int max = MaxWhole)
     {
         if (!obj.TryGetProperty(field, out JsonElement v))
         {
@@ -138,6 +144,11 @@ public readonly struct JsonFields
             if (e.ValueKind != JsonValueKind.Number || !e.TryGetSingle(out c[i]) || !float.IsFinite(c[i]))
             {
                 throw Fail(field, $"element {i} is not a number");
+            }
+
+            if (MathF.Abs(c[i]) > MaxMagnitude)
+            {
+                throw Fail(field, $"element {i} ({e.GetRawText()}) is outside {-MaxMagnitude}..{MaxMagnitude}");
             }
 
             i++;

@@ -8,7 +8,7 @@ namespace Skyhopper.Game.LevelFormat;
 /// Reads and checks level files. A bad file is rejected with a <see cref="LevelFormatException"/>
 /// whose message names the file, the prop and the field.
 /// </summary>
-public static class LevelLoader
+public static partial class LevelLoader
 {
     private static readonly Dictionary<string, LevelFile> parsed = new(StringComparer.Ordinal);
 
@@ -120,6 +120,8 @@ public static class LevelLoader
                 throw new LevelFormatException($"{file}: missing field 'finish' (a level ends at a finish row or on a prop such as a trampoline)");
             }
 
+            CheckAgainstSchema(doc.RootElement, file);
+            CheckPlayable(level, file);
             return level;
         }
     }
@@ -147,8 +149,8 @@ public static class LevelLoader
         f.OnlyKnown("MinY", "fuelDecreaseSpeed", "useLeftArmAnchor", "useRightArmAnchor", "useLeftLegAnchor", "useRightLegAnchor", "useHipsAnchor", "useHeadAnchor", "scenery");
         return new LevelSettings
         {
-            MinY = f.Float("MinY", 0f),
-            FuelDecreaseSpeed = f.Float("fuelDecreaseSpeed", 1f, 0f),
+            MinY = f.Float("MinY", 0f, -1000f, 1000f),
+            FuelDecreaseSpeed = f.Float("fuelDecreaseSpeed", 1f, 0f, 100f),
             UseLeftArmAnchor = f.Bool("useLeftArmAnchor", true),
             UseRightArmAnchor = f.Bool("useRightArmAnchor", true),
             UseLeftLegAnchor = f.Bool("useLeftLegAnchor", true),
@@ -231,9 +233,9 @@ public static class LevelLoader
         int i = 0;
         foreach (JsonElement n in numbers.EnumerateArray())
         {
-            if (n.ValueKind != JsonValueKind.Number || !n.TryGetInt32(out int m) || m < 1)
+            if (n.ValueKind != JsonValueKind.Number || !n.TryGetInt32(out int m) || m < 1 || m > 1_000_000)
             {
-                throw f.Fail($"multipliers[{i}]", $"expected a whole number of 1 or more, found {JsonFields.Describe(n)}");
+                throw f.Fail($"multipliers[{i}]", $"expected a whole number from 1 to 1000000, found {JsonFields.Describe(n)}");
             }
 
             finish.Multipliers.Add(m);
@@ -256,8 +258,13 @@ public static class LevelLoader
         var f = new JsonFields(element, $"{file}: props[{index}] ({type})");
         f.OnlyKnown("type", "position", "rotation", "scale", "settings");
         Vector3 rotation = f.Has("rotation") && f.Required("rotation").ValueKind == JsonValueKind.Number
-            ? new Vector3(0, 0, f.Float("rotation", 0f))
+            ? new Vector3(0, 0, f.Float("rotation", 0f, -MaxDegrees, MaxDegrees))
             : f.Vector("rotation", Vector3.Zero);
+        if (Math.Abs(rotation.X) > MaxDegrees || Math.Abs(rotation.Y) > MaxDegrees || Math.Abs(rotation.Z) > MaxDegrees)
+        {
+            throw f.Fail("rotation", $"every angle must be within -{MaxDegrees}..{MaxDegrees} degrees");
+        }
+
         Vector3 scale = f.Vector("scale", Vector3.One, 1f);
         if (scale.X <= 0 || scale.Y <= 0 || scale.Z <= 0)
         {

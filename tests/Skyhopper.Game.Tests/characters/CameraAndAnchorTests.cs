@@ -104,16 +104,18 @@ public sealed class CameraAndAnchorTests
         Assert.NotNull(DirectAnchor(c.rightArm!.Transform));
     }
 
+    // A level file offering no anchor is refused by the loader; the character still copes with such settings.
     [Fact]
     public void With_every_level_flag_off_no_point_is_made_but_the_hips_are_still_locked()
     {
-        const string noAnchors = """
-            { "level": { "useLeftArmAnchor": false, "useRightArmAnchor": false, "useLeftLegAnchor": false,
-                         "useRightLegAnchor": false, "useHipsAnchor": false, "useHeadAnchor": false },
-              "ground": [ { "points": [[-10, 0], [40, 0]] } ],
-              "finish": { "position": [40, 0], "multipliers": [2] } }
-            """;
-        using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true }, noAnchors);
+        using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true });
+        Assert.True(game.RunUntil(() => Gameplay.Instance is { state: Gameplay.GameState.WarmUp }, 5));
+        Level level = game.Gameplay.GetComponentInChildren<Level>()!;
+        level.Settings = level.Settings with
+        {
+            UseLeftArmAnchor = false, UseRightArmAnchor = false, UseLeftLegAnchor = false,
+            UseRightLegAnchor = false, UseHipsAnchor = false, UseHeadAnchor = false,
+        };
         game.UntilBuilding();
 
         Assert.Null(game.Gameplay.character!.GetComponentInChildren<Anchor>());

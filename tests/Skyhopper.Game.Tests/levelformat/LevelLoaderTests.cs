@@ -49,7 +49,7 @@ public sealed class LevelLoaderTests
         { Good.Replace("\"#112233\"", "\"green\""), "ground[0]: 'color'", "#RRGGBB" },
         { Good.Replace("\"MinY\": -8", "\"MinY\": true"), "level: 'MinY'", "expected a number" },
         { Good.Replace("[2, 5, 2]", "[]"), "finish: 'multipliers'", "at least one" },
-        { Good.Replace("[2, 5, 2]", "[2, 0]"), "finish: 'multipliers[1]'", "1 or more" },
+        { Good.Replace("[2, 5, 2]", "[2, 0]"), "finish: 'multipliers[1]'", "from 1 to" },
         { Good.Replace("\"finish\"", "\"finnish\""), "Levels/level900.json", "unknown field 'finnish'" },
         { "{ \"name\": ", "Levels/level900.json", "not valid JSON" },
     };
