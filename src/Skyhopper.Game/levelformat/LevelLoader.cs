@@ -215,15 +215,9 @@ public static partial class LevelLoader
         return strip;
     }
 
-    private static FinishEntry ReadFinish(JsonFields f)
+    /// <summary>Reads the "multipliers" list of a row of boxes (a finish, a trampoline's boxes) into <paramref name="into"/>.</summary>
+    public static void ReadMultipliers(JsonFields f, List<int> into)
     {
-        f.OnlyKnown("position", "boxWidth", "multipliers");
-        var finish = new FinishEntry
-        {
-            Position = ToXY(f.ReadVector(f.Required("position"), "position", 0f)),
-            BoxWidth = f.Float("boxWidth", 3f, 0.5f, 20f),
-        };
-
         JsonElement numbers = f.Required("multipliers");
         if (numbers.ValueKind != JsonValueKind.Array || numbers.GetArrayLength() == 0)
         {
@@ -238,10 +232,21 @@ public static partial class LevelLoader
                 throw f.Fail($"multipliers[{i}]", $"expected a whole number from 1 to 1000000, found {JsonFields.Describe(n)}");
             }
 
-            finish.Multipliers.Add(m);
+            into.Add(m);
             i++;
         }
+    }
 
+    private static FinishEntry ReadFinish(JsonFields f)
+    {
+        f.OnlyKnown("position", "boxWidth", "multipliers");
+        var finish = new FinishEntry
+        {
+            Position = ToXY(f.ReadVector(f.Required("position"), "position", 0f)),
+            BoxWidth = f.Float("boxWidth", 3f, 0.5f, 20f),
+        };
+
+        ReadMultipliers(f, finish.Multipliers);
         return finish;
     }
 

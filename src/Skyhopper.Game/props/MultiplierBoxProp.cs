@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using Skyhopper.Engine;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
@@ -56,25 +55,8 @@ public sealed class MultiplierBoxProp : PropType
 
     private static List<int> Numbers(JsonFields settings)
     {
-        JsonElement all = settings.Required("multipliers");
-        if (all.ValueKind != JsonValueKind.Array || all.GetArrayLength() == 0)
-        {
-            throw settings.Fail("multipliers", "expected a list of at least one whole number (one box each)");
-        }
-
         var list = new List<int>();
-        int i = 0;
-        foreach (JsonElement e in all.EnumerateArray())
-        {
-            if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int m) || m < 1)
-            {
-                throw settings.Fail($"multipliers[{i}]", $"expected a whole number of 1 or more, found {JsonFields.Describe(e)}");
-            }
-
-            list.Add(m);
-            i++;
-        }
-
+        LevelLoader.ReadMultipliers(settings, list);
         return list;
     }
 }
