@@ -38,7 +38,10 @@ public sealed partial class Gameplay
             return;
         }
 
-        if (Input.PointerDown && !Input.PointerOverUI)
+        DoBuildingKeys();
+
+        // Space (and the pad's A) also hold the pointer for flying; while building it is the place key.
+        if (Input.PointerDown && !Input.PointerOverUI && !Input.GetKey(Key.Space))
         {
             pressed = true;
         }
@@ -50,12 +53,11 @@ public sealed partial class Gameplay
                 Rigidbody? body = FreeAnchorUnderPointer();
                 if (body is not null)
                 {
-                    dragObject.Put(body.Transform);
-                    dragObject.SetTarget(body.Transform.Position);
-                    RefreshItemAmount();
-                    SoundManager.Instance?.PlaySFX("hit-08", 0.3f);
-                    PartPlaced?.Invoke();
-                    startButton?.SetActive(true);
+                    Attach(dragObject, body);
+                    if (keysUsed)
+                    {
+                        ChooseAnchor(0);
+                    }
                 }
                 else
                 {
