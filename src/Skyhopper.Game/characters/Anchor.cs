@@ -10,7 +10,7 @@ public sealed class Anchor : Component
 {
     public const float ChosenScale = 1.6f;
 
-    public GameObject? icon;
+    internal GameObject? icon;
 
     [NotCopied]
     private OnEvent? onStart;

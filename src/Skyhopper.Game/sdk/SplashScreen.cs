@@ -7,8 +7,8 @@ namespace Quenby;
 /// <summary>The publisher's logo screen: shows the company logo and switches to the game scene named in the settings.</summary>
 public sealed class SplashScreen : Component
 {
-    public LarkspanSettings? settings;
-    public Image? logo;
+    internal LarkspanSettings? settings;
+    internal Image? logo;
 
     protected override void Awake()
     {
