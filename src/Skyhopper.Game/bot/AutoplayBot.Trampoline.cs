@@ -12,7 +12,7 @@ public sealed partial class AutoplayBot
     // Once a trampoline holds the body: let go of everything and tap as the swinging cursor passes the centre.
     private bool OnTrampoline(Gameplay g)
     {
-        if (g.finishLine is not Trampoline { character: not null } t)
+        if (g.FinishLine is not Trampoline { character: not null } t)
         {
             return false;
         }

@@ -23,7 +23,7 @@ public sealed class TrampolineTests
     {
         using var game = new GameplayHost(2, new AutoplayBot(), Level);
         game.UntilPlaying();
-        var trampoline = (Trampoline)game.Gameplay.finishLine!;
+        var trampoline = (Trampoline)game.Gameplay.FinishLine!;
         Assert.True(game.RunUntil(() => trampoline.character is not null, 40), "the trampoline never caught the body");
         Assert.Equal(CharacterState.Launch, trampoline.character!.State);
         int before = Statistic.EarnedCoin;
@@ -41,7 +41,7 @@ public sealed class TrampolineTests
     {
         using var game = new GameplayHost(2, new AutoplayBot { TapPower = 2f }, Level);
         game.UntilPlaying();
-        var trampoline = (Trampoline)game.Gameplay.finishLine!;
+        var trampoline = (Trampoline)game.Gameplay.FinishLine!;
         Assert.True(game.RunUntil(() => trampoline.character is not null, 40), "the trampoline never caught the body");
         Engine.Inputs.Input.Source = game.Host.Input;
 
@@ -70,7 +70,7 @@ public sealed class TrampolineTests
             """;
         using var game = new GameplayHost(2, new AutoplayBot(), cliff);
         game.UntilPlaying();
-        var trampoline = (Trampoline)game.Gameplay.finishLine!;
+        var trampoline = (Trampoline)game.Gameplay.FinishLine!;
         Assert.True(game.RunUntil(() => trampoline.launched, 40), "the body was never launched");
 
         game.UntilEnd(trampoline.settleTimeout + 4);
