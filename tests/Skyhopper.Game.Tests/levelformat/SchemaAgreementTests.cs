@@ -1,8 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Skyhopper.Game.Defenders;
 using Skyhopper.Game.LevelFormat;
-using Skyhopper.Game.Props;
 
 namespace Skyhopper.Game.Tests.LevelFormat;
 
@@ -35,8 +33,7 @@ public sealed class SchemaAgreementTests
     [MemberData(nameof(Fields))]
     public void The_loader_takes_every_field_the_schema_lists(string type, string field)
     {
-        BuiltInProps.Register();
-        DefenderContent.Register();
+        GameContent.RegisterPropTypes();
         JsonObject settings = SettingsByType(Schema()).First(t => t.Type == type).Settings;
         var values = new JsonObject();
         foreach (JsonNode? name in settings["required"]?.AsArray() ?? new JsonArray())
