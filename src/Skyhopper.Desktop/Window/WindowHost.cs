@@ -70,6 +70,7 @@ internal sealed partial class WindowHost : GameHost
         audio = options.Mute ? null : RaylibAudio.Open();
         AudioSystem.Backend = audio is null ? new SilentAudioBackend() : audio;
         Input.Source = options.Autoplay ? new Skyhopper.Game.Bot.AutoplayBot() : new DesktopInput();
+        StartRecording();
         scene = new SceneRenderer();
         ui = new UiRenderer(Path.Combine(Resources.ContentRoot, "Fonts"), scene);
         labels = new LabelDrawer(ui);
@@ -195,6 +196,7 @@ internal sealed partial class WindowHost : GameHost
             }
         }
 
+        FinishRecording();
         Application.NotifyQuit();
         return exit;
     }
@@ -213,6 +215,7 @@ internal sealed partial class WindowHost : GameHost
         ReadWindowKeys();
         ApplyWindowRequests();
         drawThisFrame = draw;
+        frameDelta = delta;
         RunFrame(delta);
     }
 
