@@ -6,6 +6,8 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Timing;
 using Skyhopper.Engine.Tweening;
 
+#pragma warning disable RS0030 // a benchmark measures real time
+
 namespace Skyhopper.Desktop.Bench;
 
 /// <summary>
@@ -129,7 +131,6 @@ internal static class CoreBench
 
         return root;
     }
-
 
     private sealed class Spinner : Component
     {

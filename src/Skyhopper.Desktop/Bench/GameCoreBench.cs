@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Game.Core;
 
+#pragma warning disable RS0030 // a benchmark measures real time
+
 namespace Skyhopper.Desktop.Bench;
 
 /// <summary>The game's core services in the <c>core</c> suite: the event bus.</summary>

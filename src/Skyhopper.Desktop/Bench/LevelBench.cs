@@ -7,6 +7,8 @@ using Skyhopper.Game.Bot;
 using Skyhopper.Game.Play;
 using Skyhopper.Game;
 
+#pragma warning disable RS0030 // a benchmark measures real time
+
 namespace Skyhopper.Desktop.Bench;
 
 /// <summary>

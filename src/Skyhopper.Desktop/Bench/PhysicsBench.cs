@@ -5,6 +5,8 @@ using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
 
+#pragma warning disable RS0030 // a benchmark measures real time
+
 namespace Skyhopper.Desktop.Bench;
 
 /// <summary>

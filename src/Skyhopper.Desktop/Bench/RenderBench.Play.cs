@@ -1,6 +1,8 @@
 using Skyhopper.Desktop.Window;
 using Skyhopper.Game.Play;
 
+#pragma warning disable RS0030 // a benchmark measures real time
+
 namespace Skyhopper.Desktop.Bench;
 
 internal static partial class RenderBench

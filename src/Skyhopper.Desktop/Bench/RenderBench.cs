@@ -5,6 +5,8 @@ using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 
+#pragma warning disable RS0030 // a benchmark measures real time
+
 namespace Skyhopper.Desktop.Bench;
 
 /// <summary>

@@ -6,6 +6,8 @@ using Skyhopper.Game.Monetisation;
 using Skyhopper.Platform;
 using Skyhopper.Platform.Ads;
 
+#pragma warning disable RS0030 // a benchmark measures real time
+
 namespace Skyhopper.Desktop.Bench;
 
 /// <summary>

@@ -94,9 +94,10 @@ internal sealed class DesktopInput : IInputSource
         frame.Horizontal = axes.X;
         frame.Vertical = axes.Y;
         frame.Fire1 = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl) || padA;
+        // A tap that went down and up between two frames still counts as held for this one.
         for (int i = 0; i < keys.Length; i++)
         {
-            if (Raylib.IsKeyDown(keys[i].Device))
+            if (Raylib.IsKeyDown(keys[i].Device) || Raylib.IsKeyPressed(keys[i].Device))
             {
                 frame.SetKey(keys[i].Engine, true);
             }

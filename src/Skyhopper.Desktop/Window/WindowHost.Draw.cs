@@ -3,6 +3,8 @@ using Skyhopper.Desktop.Rendering;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
 
+#pragma warning disable RS0030 // the window host times its own drawing
+
 namespace Skyhopper.Desktop.Window;
 
 internal sealed partial class WindowHost

@@ -12,6 +12,8 @@ using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Assets;
 using Skyhopper.Engine.Timing;
 
+#pragma warning disable RS0030 // the window host drives the engine from real time and idles while minimised
+
 namespace Skyhopper.Desktop.Window;
 
 /// <summary>
@@ -98,6 +100,8 @@ internal sealed partial class WindowHost : GameHost
     }
 
     /// <summary>Opens the window after checking for a display; prints one line and answers false when there is none.</summary>
+    /// <param name="options">The command line.</param>
+    /// <param name="host">The open window, when there is one.</param>
     /// <param name="unthrottled">Draw as fast as possible instead of at the target frame rate (the benchmark).</param>
     public static bool TryOpen(Options options, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out WindowHost? host, bool unthrottled = false)
     {

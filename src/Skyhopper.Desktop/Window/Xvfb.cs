@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
+#pragma warning disable RS0030 // waits for a display server to come up, before any frame
+
 namespace Skyhopper.Desktop.Window;
 
 /// <summary>Starts a virtual X display for runs that need a window on a machine without one (the render benchmark).</summary>

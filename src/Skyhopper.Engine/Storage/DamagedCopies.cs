@@ -16,7 +16,7 @@ public static class DamagedCopies
     /// <summary>Keeps <paramref name="bytes"/> as a new copy of <paramref name="path"/>; answers the copy's path, or null (logged) when it could not be written.</summary>
     public static string? Keep(string path, ReadOnlySpan<byte> bytes)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = Timing.Time.LocalNow.ToUniversalTime().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string first = Prefix(path) + stamp;
         int next = 1;
         foreach (string existing in Of(path))

@@ -6,6 +6,7 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Meta;
 using Skyhopper.Game.Play;
 using Skyhopper.Game.Screens;
 
@@ -40,6 +41,7 @@ public sealed class AutoplayBot : IInputSource
         ReleaseStart,
         Fly,
         Continue,
+        BetweenLevels,
     }
 
     // Half a second on the end screen before pressing on, as a person reads the payout.
@@ -70,6 +72,11 @@ public sealed class AutoplayBot : IInputSource
     {
         Gameplay? g = Gameplay.Instance;
         Camera? cam = Camera.Main;
+        if ((g is null || g.state == Gameplay.GameState.End) && ContinueAfterEnd && PassBetweenLevels())
+        {
+            return;
+        }
+
         if (g is null || cam is null)
         {
             Reset();
@@ -119,6 +126,53 @@ public sealed class AutoplayBot : IInputSource
         }
 
         step++;
+        frame.PointerPosition = rect.ScreenRect.Center;
+        frame.PointerHeld = step > ContinueDelayFrames && step <= ContinueDelayFrames + 3;
+    }
+
+    // The screens between levels: the reward skin is let go, one chest is opened with the key, then on to the next level.
+    private bool PassBetweenLevels()
+    {
+        if (GameObject.FindObjectOfType<RewardSkin>() is { } reward)
+        {
+            Press(reward.Transform.FindDeep("SkipButton")?.GameObject.GetComponent<Button>());
+            return true;
+        }
+
+        if (GameObject.FindObjectOfType<ChestRoom>() is not { } room)
+        {
+            return false;
+        }
+
+        if (room.closeButton is { ActiveInHierarchy: true } close)
+        {
+            Press(close.GetComponent<Button>());
+        }
+        else if (room.chests.Find(c => !c.IsOpen) is { } chest)
+        {
+            Press(chest.Child(1)?.GetComponent<Button>());
+        }
+
+        return true;
+    }
+
+    // Holds the pointer on a shown button for a few frames after a short look, then lets go.
+    private void Press(Button? button)
+    {
+        if (phase != Phase.BetweenLevels)
+        {
+            phase = Phase.BetweenLevels;
+            step = 0;
+        }
+
+        if (button is not { GameObject.ActiveInHierarchy: true, Interactable: true } || button.GetComponent<RectTransform>() is not { } rect
+            || Platform.Ads.Mediation.Showing is not null)
+        {
+            step = 0;
+            return;
+        }
+
+        step = step > ContinueDelayFrames + 6 ? 0 : step + 1;
         frame.PointerPosition = rect.ScreenRect.Center;
         frame.PointerHeld = step > ContinueDelayFrames && step <= ContinueDelayFrames + 3;
     }

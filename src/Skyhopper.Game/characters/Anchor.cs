@@ -8,7 +8,9 @@ namespace Skyhopper.Game.Characters;
 /// <summary>An attachment point on the body that a rocket can be dropped onto; its icon shows during building.</summary>
 public sealed class Anchor : Component
 {
-    public GameObject? icon;
+    public const float ChosenScale = 1.6f;
+
+    internal GameObject? icon;
 
     [NotCopied]
     private OnEvent? onStart;
@@ -39,5 +41,18 @@ public sealed class Anchor : Component
         icon.SetActive(true);
     }
 
-    public void Hide() => icon?.SetActive(false);
+    public void Hide()
+    {
+        SetChosen(false);
+        icon?.SetActive(false);
+    }
+
+    /// <summary>Marks the point the keyboard will place onto: a larger icon.</summary>
+    public void SetChosen(bool chosen)
+    {
+        if (icon is not null)
+        {
+            icon.Transform.LocalScale = new Vector3(chosen ? ChosenScale : 1f);
+        }
+    }
 }

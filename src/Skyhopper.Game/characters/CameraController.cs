@@ -13,10 +13,10 @@ namespace Skyhopper.Game.Characters;
 public sealed class CameraController : Component
 {
     [NotCopied]
-    public Animator? animator;
+    internal Animator? animator;
 
     [NotCopied]
-    public StateDrivenCamera? drivenCamera;
+    internal StateDrivenCamera? drivenCamera;
 
     [NotCopied]
     private OnEvent? onWarmup, onStart, onPrepareFinish, onEnd;

@@ -21,10 +21,10 @@ public sealed partial class Character
     private int impulseCount;
 
     [NotCopied]
-    public double muscleHitTime;
+    internal double muscleHitTime;
 
     [NotCopied]
-    public float impulseSum;
+    internal float impulseSum;
 
     public void PlayRandomHurtSFX(float volume) =>
         SoundManager.Instance?.PlaySFX(HurtSounds[GameRandom.Shared.Next(HurtSounds.Length)], volume);

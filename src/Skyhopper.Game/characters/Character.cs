@@ -24,65 +24,65 @@ public sealed partial class Character : Component
     /// <summary>How far the engine sound leans left (idle) and right (full thrust); both ears always hear it.</summary>
     public const float EnginePanSweep = 0.3f;
 
-    public Engine.Animation.AnimationClip? idle;
-    public Transform? cameraTarget;
-    public ForceMode forceMode = ForceMode.Acceleration;
+    internal Engine.Animation.AnimationClip? idle;
+    internal Transform? cameraTarget;
+    internal ForceMode forceMode = ForceMode.Acceleration;
     /// <summary>Air drag of chest and hips, per second, while the rockets are off: low, so a body let go keeps its momentum and falls close to free fall.</summary>
-    public float drag = 0.3f;
+    internal float drag = 0.3f;
 
     /// <summary>Drag of chest and hips while the rockets fire: it sets the top flight speed and keeps the flight steerable.</summary>
-    public float flightDrag = 4.5f;
+    internal float flightDrag = 4.5f;
 
     /// <summary>Angular drag of the hips, per second: keeps the body from spinning on every knock.</summary>
-    public float angularDrag = 5f;
-    public float footMass = 5f;
-    public float chestMass = 12f;
-    public float headMass = 5f;
-    public float increaseSoundSpeed = 15f;
-    public float anchorScale = 0.9f;
-    public AnchorOffset hipsOffset;
-    public AnchorOffset headOffset;
-    public AnchorOffset leftArmOffset;
-    public AnchorOffset rightArmOffset;
-    public AnchorOffset leftLegOffset;
-    public AnchorOffset rightLegOffset;
-    public float muscleHitIntervalTime = 0.25f;
+    internal float angularDrag = 5f;
+    internal float footMass = 5f;
+    internal float chestMass = 12f;
+    internal float headMass = 5f;
+    internal float increaseSoundSpeed = 15f;
+    internal float anchorScale = 0.9f;
+    internal AnchorOffset hipsOffset;
+    internal AnchorOffset headOffset;
+    internal AnchorOffset leftArmOffset;
+    internal AnchorOffset rightArmOffset;
+    internal AnchorOffset leftLegOffset;
+    internal AnchorOffset rightLegOffset;
+    internal float muscleHitIntervalTime = 0.25f;
 
     [NotCopied]
-    public float speed;
+    internal float speed;
 
     [NotCopied]
-    public Pusher[] pusherList = Array.Empty<Pusher>();
+    internal Pusher[] pusherList = Array.Empty<Pusher>();
 
     [NotCopied]
-    public Muscle? hips, head, chest, leftFoot, rightFoot, leftArm, rightArm, leftLeg, rightLeg;
+    internal Muscle? hips, head, chest, leftFoot, rightFoot, leftArm, rightArm, leftLeg, rightLeg;
 
     [NotCopied]
-    public AudioSource? audioSource;
+    internal AudioSource? audioSource;
 
     [NotCopied]
-    public LevelSettings? level;
+    internal LevelSettings? level;
 
     [NotCopied]
-    public float sfxPower;
+    internal float sfxPower;
 
     [NotCopied]
-    public RaycastHit hitGround;
+    internal RaycastHit hitGround;
 
     [NotCopied]
-    public Vector3 cameraTargetPosition;
+    internal Vector3 cameraTargetPosition;
 
     [NotCopied]
-    public float checkPointX, minMoveX, minCameraX;
+    internal float checkPointX, minMoveX, minCameraX;
 
     [NotCopied]
-    public bool enableCameraFollow = true;
+    internal bool enableCameraFollow = true;
 
     [NotCopied]
-    public bool pressing;
+    internal bool pressing;
 
     [NotCopied]
-    public float rocketStrength = 1f;
+    internal float rocketStrength = 1f;
 
     [NotCopied]
     private RagdollController? puppet;

@@ -5,7 +5,7 @@ namespace Skyhopper.Game.Characters;
 /// <summary>Removes its object a fixed number of game seconds after it appears.</summary>
 public sealed class DestroyAfter : Component
 {
-    public float seconds = 1f;
+    internal float seconds = 1f;
 
     protected override void Start() => GameObject.Destroy(GameObject, seconds);
 }

@@ -8,7 +8,7 @@ namespace Skyhopper.Game.Characters;
 /// <summary>A part the player drags in the building phase; it flies to its target at <see cref="moveSpeed"/>.</summary>
 public sealed class DragObject : Component
 {
-    public float moveSpeed = 15f;
+    internal float moveSpeed = 15f;
 
     [NotCopied]
     private Vector3 target;

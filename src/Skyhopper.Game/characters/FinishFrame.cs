@@ -18,19 +18,19 @@ public sealed class FinishFrame : Component
     private const float DistanceDamping = 0.35f;
 
     [NotCopied]
-    public FinishLineBase? finish;
+    internal FinishLineBase? finish;
 
     [NotCopied]
-    public Transform? body;
+    internal Transform? body;
 
     [NotCopied]
-    public VirtualCamera? view;
+    internal VirtualCamera? view;
 
     [NotCopied]
     private float distance = BaseDistance;
 
     /// <summary>Height of the finish's wall above the tops of its boxes.</summary>
-    public float wallTop = FinishLineBuilder.WallHeight - FinishLineBuilder.BoxHeight;
+    internal float wallTop = FinishLineBuilder.WallHeight - FinishLineBuilder.BoxHeight;
 
     /// <summary>Creates the frame under <paramref name="finishLine"/> and points <paramref name="finishView"/> at it.</summary>
     public static FinishFrame Attach(FinishLineBase finishLine, Transform hips, VirtualCamera finishView)

@@ -10,15 +10,15 @@ namespace Skyhopper.Game.Characters;
 /// <summary>A finish with a row of multiplier boxes: the box nearest the crossing sinks, multiplies the coins and wins the level.</summary>
 public sealed class FinishLine : FinishLineBase
 {
-    public Transform[] multiplyBoxes = Array.Empty<Transform>();
-    public int[] multiplyNumbers = Array.Empty<int>();
+    internal Transform[] multiplyBoxes = Array.Empty<Transform>();
+    internal int[] multiplyNumbers = Array.Empty<int>();
 
     [NotCopied]
-    public float[] distances = Array.Empty<float>();
+    internal float[] distances = Array.Empty<float>();
 
     /// <summary>The index of the box chosen by the last crossing, or −1.</summary>
     [NotCopied]
-    public int chosen = -1;
+    internal int chosen = -1;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -6,7 +6,7 @@ namespace Skyhopper.Game.Characters;
 public class FinishLineBase : Component
 {
     /// <summary>Half the finish's width along the course (0 for a plain marker).</summary>
-    public float halfWidth;
+    internal float halfWidth;
 
     /// <summary>Where the finish begins along the course: ground before it is safe to revive on.</summary>
     public float StartX => Transform.Position.X - halfWidth;

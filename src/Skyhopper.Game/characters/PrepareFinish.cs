@@ -9,7 +9,7 @@ namespace Skyhopper.Game.Characters;
 public sealed class PrepareFinish : Component
 {
     /// <summary>The child camera of the play rig to switch to.</summary>
-    public int cameraIndex = 2;
+    internal int cameraIndex = 2;
 
     // The event argument is an object: box the index before play rather than on entry.
     [NotCopied]

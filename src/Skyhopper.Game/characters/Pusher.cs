@@ -11,13 +11,13 @@ namespace Skyhopper.Game.Characters;
 public sealed class Pusher : Component
 {
     /// <summary>One look per strength level, index 0 for level 0.</summary>
-    public GameObject[] models = Array.Empty<GameObject>();
+    internal GameObject[] models = Array.Empty<GameObject>();
 
     [NotCopied]
-    public ParticleSystem[] particles = Array.Empty<ParticleSystem>();
+    internal ParticleSystem[] particles = Array.Empty<ParticleSystem>();
 
     [NotCopied]
-    public ParticleItem[] particleItems = Array.Empty<ParticleItem>();
+    internal ParticleItem[] particleItems = Array.Empty<ParticleItem>();
 
     [NotCopied]
     private bool setUp;

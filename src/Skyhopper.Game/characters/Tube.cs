@@ -11,12 +11,12 @@ namespace Skyhopper.Game.Characters;
 public sealed class Tube : Component
 {
     /// <summary>UI height of one unit of fuel.</summary>
-    public float unitPerSecond = 30f;
-    public Image? fill;
-    public Image? bg;
-    public Color alertColor = Color.FromHex("#FF4A3D");
-    public float maxAmount = 1f;
-    public RectTransform? rt;
+    internal float unitPerSecond = 30f;
+    internal Image? fill;
+    internal Image? bg;
+    internal Color alertColor = Color.FromHex("#FF4A3D");
+    internal float maxAmount = 1f;
+    internal RectTransform? rt;
 
     [NotCopied]
     private Tween alert;

@@ -11,11 +11,11 @@ namespace Skyhopper.Game.Core;
 /// </summary>
 public sealed class LoadingPanel : Component
 {
-    public CanvasGroup? CanvasGroup;
-    public GameObject? loadingObject;
-    public GameObject? shieldObject;
-    public GameObject? splashObject;
-    public GameObject? bannerShield;
+    internal CanvasGroup? CanvasGroup;
+    internal GameObject? loadingObject;
+    internal GameObject? shieldObject;
+    internal GameObject? splashObject;
+    internal GameObject? bannerShield;
 
     /// <summary>The overlay, or none before it is created and after it is destroyed.</summary>
     public static LoadingPanel? Instance { get; private set; }

@@ -8,7 +8,7 @@ namespace Skyhopper.Game.Core;
 public sealed class LoadingSpinner : Component
 {
     /// <summary>Seconds for one pulse to travel across all dots.</summary>
-    public float period = 0.9f;
+    internal float period = 0.9f;
 
     [NotCopied]
     private readonly List<Image> dots = new();

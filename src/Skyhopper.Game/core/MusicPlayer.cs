@@ -9,7 +9,7 @@ public sealed class MusicPlayer : Singleton<MusicPlayer>
 {
     public const string TrackResource = "Sounds/music";
 
-    public float volume = 0.45f;
+    internal float volume = 0.45f;
 
     private AudioSource? source;
 

@@ -14,7 +14,7 @@ public sealed class Profile : Singleton<Profile>
 {
     public const string SAVE_NAME = "user.dat";
 
-    public UserData data = new();
+    internal UserData data = new();
     private bool needSave;
 
     /// <summary>True once the record has been loaded.</summary>

@@ -18,10 +18,10 @@ public sealed class SceneMaster : Singleton<SceneMaster>
 
     private static readonly string[] sceneNames = Enum.GetNames<SceneID>();
 
-    public LoadingPanel? loadingPanel;
+    internal LoadingPanel? loadingPanel;
 
     /// <summary>Seconds left before the spinner and the shield are hidden.</summary>
-    public float showLoadingTime;
+    internal float showLoadingTime;
 
     /// <summary>The scene name of a <see cref="SceneID"/> value, without allocating.</summary>
     public static string NameOf(SceneID scene) =>

@@ -7,8 +7,8 @@ namespace Skyhopper.Game.Core;
 /// <summary>Plays one-shot sound effects by name from the "Sounds" resources, loading each once.</summary>
 public sealed class SoundManager : Singleton<SoundManager>
 {
-    public AudioSource? sfxAS;
-    public string resourceFolder = "Sounds";
+    internal AudioSource? sfxAS;
+    internal string resourceFolder = "Sounds";
     private Dictionary<string, AudioClip>? dict;
 
     /// <summary>Loaded effects by name; entries are never removed.</summary>

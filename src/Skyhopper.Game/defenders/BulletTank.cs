@@ -10,9 +10,9 @@ public sealed class BulletTank : Component
 {
     public const float Range = 1000f;
 
-    public GameObject? impactParticle;
-    public Transform? ShootElement;
-    public int TankDamage;
+    internal GameObject? impactParticle;
+    internal Transform? ShootElement;
+    internal int TankDamage;
 
     private readonly List<RaycastHit> hits = new(16);
 

@@ -8,9 +8,9 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>Shows a fallen castle: a blast, then the walls sink part way into the ground.</summary>
 public sealed class CastleRuin : Component
 {
-    public TowerHP? hitPoints;
-    public float sinkDepth = 1.8f;
-    public float sinkSeconds = 2f;
+    internal TowerHP? hitPoints;
+    internal float sinkDepth = 1.8f;
+    internal float sinkSeconds = 2f;
 
     private float sunk = -1f;
     private Vector3 start;

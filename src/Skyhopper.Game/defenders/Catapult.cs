@@ -6,8 +6,8 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>Works a thrower on a beat: throws its boulder, then arms a new one half a beat later.</summary>
 public sealed class Catapult : Component
 {
-    public ProjectilesThrower? thrower;
-    public float interval = 4f;
+    internal ProjectilesThrower? thrower;
+    internal float interval = 4f;
 
     /// <summary>Game seconds a thrown boulder stays in the level.</summary>
     public const float BoulderLifetime = 6f;

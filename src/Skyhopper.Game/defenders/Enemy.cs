@@ -10,18 +10,18 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>A walking creature: follows its waypoints and stops to fight the castle or the tank that blocks it.</summary>
 public sealed class Enemy : Component, IRecruit
 {
-    public Transform? shootElement;
-    public GameObject? bullet;
-    public GameObject? Enemybug;
-    public int Creature_Damage = 10;
-    public float Speed = 1.5f;
-    public Transform[] waypoints = Array.Empty<Transform>();
-    public int curWaypointIndex;
-    public float previous_Speed;
-    public EnemyHp? Enemy_Hp;
-    public Transform? target;
-    public GameObject? EnemyTarget;
-    public Animator? anim;
+    internal Transform? shootElement;
+    internal GameObject? bullet;
+    internal GameObject? Enemybug;
+    internal int Creature_Damage = 10;
+    internal float Speed = 1.5f;
+    internal Transform[] waypoints = Array.Empty<Transform>();
+    internal int curWaypointIndex;
+    internal float previous_Speed;
+    internal EnemyHp? Enemy_Hp;
+    internal Transform? target;
+    internal GameObject? EnemyTarget;
+    internal Animator? anim;
 
     private Reservist? reservist;
     private bool dying;

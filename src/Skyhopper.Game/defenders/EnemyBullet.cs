@@ -3,7 +3,7 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>A creature's bullet: deals the firing creature's <see cref="Enemy.Creature_Damage"/>.</summary>
 public sealed class EnemyBullet : TargetBullet
 {
-    public Enemy? twr;
+    internal Enemy? twr;
 
     protected override int Damage => twr?.Creature_Damage ?? 0;
 

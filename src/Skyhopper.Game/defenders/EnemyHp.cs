@@ -5,7 +5,7 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>Hit points of a creature or enemy tank; its object is tagged "Dead" once they are used up.</summary>
 public sealed class EnemyHp : Component, IRecruit
 {
-    public int EnemyHP = 30;
+    internal int EnemyHP = 30;
 
     private int startHp;
     private string startTag = DefenderTags.EnemyBug;

@@ -11,21 +11,21 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>The steerable tank: drives on "Vertical", turns on "Horizontal", aims at the pointer and fires on releasing "Fire1".</summary>
 public sealed class EngineTank : Component
 {
-    public float MoveSpeed = 2f;
-    public float RotateSpeed = 60f;
-    public Rigidbody? TankEngine;
-    public GameObject? Tower;
-    public Transform[] shootElement = Array.Empty<Transform>();
-    public GameObject? bullet;
-    public ParticleSystem[] ShootFX = Array.Empty<ParticleSystem>();
-    public GameObject? DestroyParticle;
-    public GameObject? Towerbug;
-    public TowerHP? TowerHp;
-    public Camera? cam;
-    public Vector3 impactNormal_2 = Vector3.UnitY;
-    public GameObject[] Meshes = Array.Empty<GameObject>();
-    public bool Check;
-    public int n;
+    internal float MoveSpeed = 2f;
+    internal float RotateSpeed = 60f;
+    internal Rigidbody? TankEngine;
+    internal GameObject? Tower;
+    internal Transform[] shootElement = Array.Empty<Transform>();
+    internal GameObject? bullet;
+    internal ParticleSystem[] ShootFX = Array.Empty<ParticleSystem>();
+    internal GameObject? DestroyParticle;
+    internal GameObject? Towerbug;
+    internal TowerHP? TowerHp;
+    internal Camera? cam;
+    internal Vector3 impactNormal_2 = Vector3.UnitY;
+    internal GameObject[] Meshes = Array.Empty<GameObject>();
+    internal bool Check;
+    internal int n;
 
     /// <summary>Impulse given to a fired shell along its forward direction.</summary>
     public const float ShellImpulse = 20f;

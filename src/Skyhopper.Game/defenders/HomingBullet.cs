@@ -12,12 +12,12 @@ namespace Skyhopper.Game.Defenders;
 /// </summary>
 public abstract class HomingBullet : Component
 {
-    public float Speed = 12f;
-    public float radius = 0.2f;
-    public Transform? target;
-    public GameObject? impactParticle;
-    public Vector3 impactNormal = Vector3.UnitY;
-    public Vector3 lastBulletPosition;
+    internal float Speed = 12f;
+    internal float radius = 0.2f;
+    internal Transform? target;
+    internal GameObject? impactParticle;
+    internal Vector3 impactNormal = Vector3.UnitY;
+    internal Vector3 lastBulletPosition;
 
     private BoxCollider? targetVolume;
     private Reservist? targetPiece;

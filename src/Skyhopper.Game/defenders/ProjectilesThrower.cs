@@ -7,9 +7,9 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>Holds a projectile ready under <see cref="projectileSpawnParent"/> and hurls it on request.</summary>
 public sealed class ProjectilesThrower : Component
 {
-    public Transform? projectileSpawnParent;
-    public GameObject? projectile;
-    public float impulsePower = 100f;
+    internal Transform? projectileSpawnParent;
+    internal GameObject? projectile;
+    internal float impulsePower = 100f;
 
     private Rigidbody? thrown;
     private bool pushPending;

@@ -10,22 +10,22 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>An enemy tank: follows its waypoints and stops to shell the steerable tank when it comes in range.</summary>
 public sealed class TankEnemy : Component, IRecruit
 {
-    public Transform? shootElement;
-    public GameObject? bullet;
-    public GameObject? Enemybug;
-    public int Creature_Damage = 10;
-    public float Speed = 1.5f;
-    public Transform[] waypoints = Array.Empty<Transform>();
-    public int curWaypointIndex;
-    public float previous_Speed;
-    public EnemyHp? Enemy_Hp;
-    public Transform? target;
-    public GameObject? EnemyTarget;
-    public GameObject? DestroyParticle;
-    public float shootDelay = 1.5f;
-    public bool isShoot;
-    public ParticleSystem[] ShootFX = Array.Empty<ParticleSystem>();
-    public Vector3 impactNormal_2 = Vector3.UnitY;
+    internal Transform? shootElement;
+    internal GameObject? bullet;
+    internal GameObject? Enemybug;
+    internal int Creature_Damage = 10;
+    internal float Speed = 1.5f;
+    internal Transform[] waypoints = Array.Empty<Transform>();
+    internal int curWaypointIndex;
+    internal float previous_Speed;
+    internal EnemyHp? Enemy_Hp;
+    internal Transform? target;
+    internal GameObject? EnemyTarget;
+    internal GameObject? DestroyParticle;
+    internal float shootDelay = 1.5f;
+    internal bool isShoot;
+    internal ParticleSystem[] ShootFX = Array.Empty<ParticleSystem>();
+    internal Vector3 impactNormal_2 = Vector3.UnitY;
 
     private ShotCycle cycle;
     private Reservist? reservist;

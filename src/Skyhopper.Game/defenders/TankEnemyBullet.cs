@@ -3,7 +3,7 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>An enemy tank's shell: deals <see cref="TankEnemyDamage"/>.</summary>
 public sealed class TankEnemyBullet : TargetBullet
 {
-    public int TankEnemyDamage = 10;
+    internal int TankEnemyDamage = 10;
 
     protected override int Damage => TankEnemyDamage;
 

@@ -7,7 +7,7 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>A creature's or enemy tank's bullet: damages its target's <see cref="TowerHP"/> and stays <see cref="i"/> seconds after.</summary>
 public abstract class TargetBullet : HomingBullet
 {
-    public float i = 0.05f;
+    internal float i = 0.05f;
 
     private float removeIn = -1f;
     private bool spent;

@@ -10,22 +10,22 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>A defence tower: turns its turret toward the target its range locked and shoots it every <see cref="shootDelay"/>.</summary>
 public sealed class Tower : Component
 {
-    public bool Catcher;
-    public Transform? shootElement;
-    public GameObject? Towerbug;
-    public Transform? LookAtObj;
-    public GameObject? bullet;
-    public int ShootFX_size;
-    public ParticleSystem[] ShootFX = Array.Empty<ParticleSystem>();
-    public GameObject? DestroyParticle;
-    public Vector3 impactNormal_2 = Vector3.UnitY;
-    public Transform? target;
-    public int dmg = 10;
-    public float shootDelay = 1f;
-    public bool isShoot;
-    public Animator? anim_2;
-    public TowerHP? TowerHp;
-    public float homeY;
+    internal bool Catcher;
+    internal Transform? shootElement;
+    internal GameObject? Towerbug;
+    internal Transform? LookAtObj;
+    internal GameObject? bullet;
+    internal int ShootFX_size;
+    internal ParticleSystem[] ShootFX = Array.Empty<ParticleSystem>();
+    internal GameObject? DestroyParticle;
+    internal Vector3 impactNormal_2 = Vector3.UnitY;
+    internal Transform? target;
+    internal int dmg = 10;
+    internal float shootDelay = 1f;
+    internal bool isShoot;
+    internal Animator? anim_2;
+    internal TowerHP? TowerHp;
+    internal float homeY;
 
     private ShotCycle cycle;
 

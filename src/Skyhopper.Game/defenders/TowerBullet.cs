@@ -6,7 +6,7 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>A tower's bullet: damages its target by the tower's <see cref="Tower.dmg"/>.</summary>
 public sealed class TowerBullet : HomingBullet
 {
-    public Tower? twr;
+    internal Tower? twr;
 
     public void Launch(Engine.Scenes.Transform newTarget, Tower tower)
     {

@@ -5,7 +5,7 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>Hit points of a castle, a tower or the steerable tank; tagged "Castle_Destroyed" once used up.</summary>
 public sealed class TowerHP : Component
 {
-    public int CastleHp = 20;
+    internal int CastleHp = 20;
 
     /// <summary>Takes damage; there is no lower bound.</summary>
     public void Dmg_2(int DMG_2count) => CastleHp -= DMG_2count;

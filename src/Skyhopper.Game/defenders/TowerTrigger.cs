@@ -6,9 +6,9 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>A tower's range: locks the tower on the first creature or tank that enters it.</summary>
 public sealed class TowerTrigger : Component
 {
-    public Tower? twr;
-    public bool lockE;
-    public GameObject? curTarget;
+    internal Tower? twr;
+    internal bool lockE;
+    internal GameObject? curTarget;
 
     private static bool IsTarget(GameObject go) => go.CompareTag(DefenderTags.EnemyBug) || go.CompareTag(DefenderTags.Tank);
 

@@ -7,13 +7,13 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>Releases <see cref="WaveSize"/> walkers, the first after <see cref="startTime"/> seconds, then one every <see cref="EnemyInterval"/>.</summary>
 public abstract class WaveSpawner : Component
 {
-    public int WaveSize = 5;
-    public GameObject? EnemyTemplate;
-    public float EnemyInterval = 3f;
-    public Transform? spawnPoint;
-    public float startTime;
-    public Transform[] WayPoints = Array.Empty<Transform>();
-    public int enemyCount;
+    internal int WaveSize = 5;
+    internal GameObject? EnemyTemplate;
+    internal float EnemyInterval = 3f;
+    internal Transform? spawnPoint;
+    internal float startTime;
+    internal Transform[] WayPoints = Array.Empty<Transform>();
+    internal int enemyCount;
 
     // Walkers made while the level loads, so that releasing them during play makes nothing new.
     private const int ReadyAtStart = 12;

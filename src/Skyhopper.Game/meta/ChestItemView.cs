@@ -11,7 +11,7 @@ namespace Skyhopper.Game.Meta;
 /// </summary>
 public sealed class ChestItemView : Component
 {
-    public ChestItemData? data;
+    internal ChestItemData? data;
 
     public bool IsOpen { get; private set; }
 

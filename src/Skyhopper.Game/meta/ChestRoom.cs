@@ -19,23 +19,23 @@ public sealed class ChestRoom : Core.Scene
 {
     public const int MaxOpenings = 3;
 
-    public Transform? chestWraper;
+    internal Transform? chestWraper;
     public readonly List<ChestItemView> chests = new();
-    public Transform? previewWraper;
-    public GameObject? gemsModel;
-    public Image? key;
-    public Text? keyText;
-    public Image? prizePicture;
-    public GameObject? getMoreKeyButton;
-    public GameObject? closeButton;
-    public Text? gemText;
-    public GameObject? guideText;
-    public GameObject? surprise;
-    public GameObject? itemPreview;
-    public PlayerSkin rewardSkin;
-    public ChestItemData bestPrize = new(0);
-    public int openCount;
-    public int bestPrizeIndex = 2;
+    internal Transform? previewWraper;
+    internal GameObject? gemsModel;
+    internal Image? key;
+    internal Text? keyText;
+    internal Image? prizePicture;
+    internal GameObject? getMoreKeyButton;
+    internal GameObject? closeButton;
+    internal Text? gemText;
+    internal GameObject? guideText;
+    internal GameObject? surprise;
+    internal GameObject? itemPreview;
+    internal PlayerSkin rewardSkin;
+    internal ChestItemData bestPrize = new(0);
+    internal int openCount;
+    internal int bestPrizeIndex = 2;
 
     [NotCopied]
     private OnEvent? onCoinChange;

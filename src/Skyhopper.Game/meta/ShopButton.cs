@@ -7,7 +7,7 @@ namespace Skyhopper.Game.Meta;
 /// <summary>The level screen's way into the shop; its badge shows while a skin is new.</summary>
 public sealed class ShopButton : Component
 {
-    public GameObject? noticeAnimation;
+    internal GameObject? noticeAnimation;
 
     [NotCopied]
     private OnEvent? onSkinChange;

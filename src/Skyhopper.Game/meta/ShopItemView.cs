@@ -8,17 +8,17 @@ namespace Skyhopper.Game.Meta;
 /// <summary>One cell of the shop's grid: a skin's picture with its owned, locked, worn, advertisement and new marks.</summary>
 public sealed class ShopItemView : Component
 {
-    public string Id = "";
-    public Image? icon;
-    public GameObject? ownedObject;
-    public GameObject? lockedObject;
-    public GameObject? selectedObject;
-    public GameObject? rvLockObject;
-    public GameObject? newObject;
-    public Button? button;
+    internal string Id = "";
+    internal Image? icon;
+    internal GameObject? ownedObject;
+    internal GameObject? lockedObject;
+    internal GameObject? selectedObject;
+    internal GameObject? rvLockObject;
+    internal GameObject? newObject;
+    internal Button? button;
 
     /// <summary>Called with the skin's name when it becomes the worn skin.</summary>
-    public Action<string>? OnSelect;
+    internal Action<string>? OnSelect;
 
     [NotCopied]
     private OnEvent? onSkinChange;

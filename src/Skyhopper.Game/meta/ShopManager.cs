@@ -13,8 +13,8 @@ public sealed class ShopManager : Singleton<ShopManager>
     public const int UNLOCK_RANDOM_PRICE = 1500;
     public const int LEVEL_TO_UNLOCK = 4;
 
-    public ShopData? shopData;
-    public ShopSave? data;
+    internal ShopData? shopData;
+    internal ShopSave? data;
 
     /// <summary>Every skin counts as owned while set (a debug switch; off unless a tester turns it on).</summary>
     public static bool DebugItem { get; set; }

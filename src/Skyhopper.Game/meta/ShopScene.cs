@@ -16,20 +16,20 @@ public sealed class ShopScene : Core.Scene
     public const int ItemsPerPage = 9;
 
     public readonly List<ShopItemView> itemViews = new();
-    public int rewardCoinAmount = 500;
-    public Button? unlockButton;
-    public Button? unlockByAdButton;
-    public Button? getCoinButton;
-    public Text? priceText;
-    public Text? coinText;
-    public Transform? previewTransform;
-    public ModelPreview? preview;
+    internal int rewardCoinAmount = 500;
+    internal Button? unlockButton;
+    internal Button? unlockByAdButton;
+    internal Button? getCoinButton;
+    internal Text? priceText;
+    internal Text? coinText;
+    internal Transform? previewTransform;
+    internal ModelPreview? preview;
     public readonly List<PlayerSkin> playerSkins = new();
     public readonly Dictionary<string, GameObject> previewModels = new();
-    public ScrollView? scroll;
-    public GameObject[] dots = Array.Empty<GameObject>();
-    public GameObject[] navs = Array.Empty<GameObject>();
-    public int pageCount = 1;
+    internal ScrollView? scroll;
+    internal GameObject[] dots = Array.Empty<GameObject>();
+    internal GameObject[] navs = Array.Empty<GameObject>();
+    internal int pageCount = 1;
 
     [NotCopied]
     private OnEvent? onCoinChange;

@@ -11,19 +11,19 @@ public sealed class UpgradeButton : Component
 {
     public const string UPGRADE_KEY_PREFIX = UpgradeLevels.KeyPrefix;
 
-    public UpgradeType type;
-    public string priceFormat = "{0}$";
-    public string levelFormat = "LVL <b>{0}</b>";
-    public int[] prices = (int[])UpgradeRules.DefaultPrices.Clone();
-    public Text? priceText;
-    public Text? levelText;
-    public GameObject? priceGroup;
-    public GameObject? rvGroup;
-    public GameObject? tutorial;
-    public Button? button;
+    internal UpgradeType type;
+    internal string priceFormat = "{0}$";
+    internal string levelFormat = "LVL <b>{0}</b>";
+    internal int[] prices = (int[])UpgradeRules.DefaultPrices.Clone();
+    internal Text? priceText;
+    internal Text? levelText;
+    internal GameObject? priceGroup;
+    internal GameObject? rvGroup;
+    internal GameObject? tutorial;
+    internal Button? button;
 
     /// <summary>Called after a purchase paid with coins.</summary>
-    public Action? OnUpgradeUseCoin;
+    internal Action? OnUpgradeUseCoin;
 
     [NotCopied]
     private OnEvent? onCoinChange;

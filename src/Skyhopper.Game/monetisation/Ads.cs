@@ -27,15 +27,15 @@ public sealed class Ads : Singleton<Ads>
     /// <summary>The player's country code, lower case, once known.</summary>
     public static string UserCountryCode = "";
 
-    public AdsConfig? adsConfig;
-    public bool initialized;
-    public List<string> TEST_AD_COUNTRY_LIST = new() { "pk" };
+    internal AdsConfig? adsConfig;
+    internal bool initialized;
+    internal List<string> TEST_AD_COUNTRY_LIST = new() { "pk" };
 
     /// <summary>Real time at which initialisation finished: the start of the first-show delay.</summary>
-    public float InterstitialTime;
+    internal float InterstitialTime;
 
     /// <summary>First-show delay in seconds; remote configuration ("fs_time") replaces it.</summary>
-    public int InterstitialIntervalTime = 1;
+    internal int InterstitialIntervalTime = 1;
 
     [Skyhopper.Engine.Scenes.NotCopied]
     private bool lookupRunning;

@@ -6,8 +6,8 @@ namespace Skyhopper.Game.Monetisation;
 /// <summary>Shows the buy button only to players without no-ads (when first shown and after a purchase); the restore button stays hidden.</summary>
 public sealed class NoAdsGroup : Component
 {
-    public GameObject? noAdsButton;
-    public GameObject? restoreButton;
+    internal GameObject? noAdsButton;
+    internal GameObject? restoreButton;
 
     /// <summary>Shows or hides the buy button by the profile's no-ads flag.</summary>
     public void Refresh()

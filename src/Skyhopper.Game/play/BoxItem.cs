@@ -9,7 +9,7 @@ namespace Skyhopper.Game.Play;
 public sealed class BoxItem : Component
 {
     /// <summary>The 3D label showing the count; optional.</summary>
-    public Label3D? amount;
+    internal Label3D? amount;
 
     [NotCopied]
     public readonly List<DragObject> items = new();

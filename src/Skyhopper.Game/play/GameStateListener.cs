@@ -7,13 +7,13 @@ namespace Skyhopper.Game.Play;
 /// <summary>Turns the level's bus events into reactions authored in the scene.</summary>
 public sealed class GameStateListener : Component
 {
-    public UiEvent? onLevelWarmUp = new();
-    public UiEvent? onLevelBuilding = new();
-    public UiEvent? onLevelStart = new();
-    public UiEvent? onLevelEnd = new();
-    public UiEvent? onPrepareFinish = new();
-    public UiEvent? onLeveComplete = new();
-    public UiEvent? onLeveFail = new();
+    internal UiEvent? onLevelWarmUp = new();
+    internal UiEvent? onLevelBuilding = new();
+    internal UiEvent? onLevelStart = new();
+    internal UiEvent? onLevelEnd = new();
+    internal UiEvent? onPrepareFinish = new();
+    internal UiEvent? onLeveComplete = new();
+    internal UiEvent? onLeveFail = new();
 
     [NotCopied]
     private OnEvent? warmUp;

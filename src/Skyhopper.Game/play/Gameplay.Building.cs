@@ -9,20 +9,20 @@ namespace Skyhopper.Game.Play;
 
 public sealed partial class Gameplay
 {
-    public LayerMask dragMask = LayerMask.Of(GameLayers.BuildPart);
-    public LayerMask hitMask = LayerMask.Of(GameLayers.Anchor);
+    internal LayerMask dragMask = LayerMask.Of(GameLayers.BuildPart);
+    internal LayerMask hitMask = LayerMask.Of(GameLayers.Anchor);
 
     /// <summary>Distance from the camera at which a grabbed part is held.</summary>
-    public float rangeSquared = 5f;
+    internal float rangeSquared = 5f;
 
-    public bool pressed;
-    public bool hit;
-    public ScreenRay ray;
-    public RaycastHit hitInfo;
-    public DragObject? dragObject;
-    public Vector3 clickOffset;
-    public float zCoord;
-    public GameObject? startButton;
+    internal bool pressed;
+    internal bool hit;
+    internal ScreenRay ray;
+    internal RaycastHit hitInfo;
+    internal DragObject? dragObject;
+    internal Vector3 clickOffset;
+    internal float zCoord;
+    internal GameObject? startButton;
     private readonly List<RaycastHit> anchorHits = new();
 
     /// <summary>Tells whether a tutorial's pointer has faded in; presses are ignored until then.</summary>
@@ -38,7 +38,10 @@ public sealed partial class Gameplay
             return;
         }
 
-        if (Input.PointerDown && !Input.PointerOverUI)
+        DoBuildingKeys();
+
+        // Space (and the pad's A) also hold the pointer for flying; while building it is the place key.
+        if (Input.PointerDown && !Input.PointerOverUI && !Input.GetKey(Key.Space))
         {
             pressed = true;
         }
@@ -50,12 +53,11 @@ public sealed partial class Gameplay
                 Rigidbody? body = FreeAnchorUnderPointer();
                 if (body is not null)
                 {
-                    dragObject.Put(body.Transform);
-                    dragObject.SetTarget(body.Transform.Position);
-                    RefreshItemAmount();
-                    SoundManager.Instance?.PlaySFX("hit-08", 0.3f);
-                    PartPlaced?.Invoke();
-                    startButton?.SetActive(true);
+                    Attach(dragObject, body);
+                    if (keysUsed)
+                    {
+                        ChooseAnchor(0);
+                    }
                 }
                 else
                 {

@@ -27,18 +27,18 @@ public sealed partial class Gameplay : Component, ILevelRun
         End = 4,
     }
 
-    public Character? character;
-    public FinishLineBase? finishLine;
+    internal Character? character;
+    internal FinishLineBase? finishLine;
     public readonly List<BoxItem> boxItems = new();
-    public ItemGroup? itemGroup;
-    public bool hasTutorial;
-    public float levelLength = 1f;
-    public CameraController? cameraController;
-    public MeshRenderer? guideRenderer;
-    public int levelCount = 1;
-    public Tube? tube;
-    public Camera? mainCamera;
-    public Level? level;
+    internal ItemGroup? itemGroup;
+    internal bool hasTutorial;
+    internal float levelLength = 1f;
+    internal CameraController? cameraController;
+    internal MeshRenderer? guideRenderer;
+    internal int levelCount = 1;
+    internal Tube? tube;
+    internal Camera? mainCamera;
+    internal Level? level;
     public GameState state = GameState.None;
     private Color guideColor;
 

@@ -9,8 +9,8 @@ namespace Skyhopper.Game.Play;
 /// <summary>During the run: a bar from this level's number to the next, filled by the run's progress.</summary>
 public sealed class LevelProgress : Component
 {
-    public Text? currentLevelText;
-    public Text? nextLevelText;
+    internal Text? currentLevelText;
+    internal Text? nextLevelText;
 
     [NotCopied]
     private GameObject? content;

@@ -7,8 +7,8 @@ namespace Skyhopper.Game.Props;
 /// <summary>One coin: a ragdoll part entering its volume hides it, shows its sparkle, plays "coin" and adds 1 to the run's coins.</summary>
 public sealed class Coin : Component
 {
-    public GameObject? model;
-    public GameObject? fx;
+    internal GameObject? model;
+    internal GameObject? fx;
 
     [NotCopied]
     private Collider? volume;

@@ -15,11 +15,11 @@ public sealed class Key : Component
     public const string RANDOM_APPEAR_INDEX_KEY = "RANDOM_APPEAR_INDEX_KEY";
     public const int RANDOM_APPEAR_RANGE = 3;
 
-    public GameObject? model;
-    public GameObject? fx;
+    internal GameObject? model;
+    internal GameObject? fx;
 
     [NotCopied]
-    public Collider? triggerCollider;
+    internal Collider? triggerCollider;
 
     /// <summary>A key was picked up in this level.</summary>
     public static bool Holding

@@ -15,17 +15,17 @@ namespace Skyhopper.Game.Props;
 /// </summary>
 public sealed class Kicker : Component
 {
-    public Transform? forward;
-    public float forceMultiplier = 1f;
-    public string animName = "";
-    public float rearmSeconds = 0.3f;
+    internal Transform? forward;
+    internal float forceMultiplier = 1f;
+    internal string animName = "";
+    internal float rearmSeconds = 0.3f;
 
     [NotCopied]
-    public Animator? animator;
+    internal Animator? animator;
 
     /// <summary>The direction of the last kick.</summary>
     [NotCopied]
-    public Vector3 direction;
+    internal Vector3 direction;
 
     [NotCopied]
     private Character? lastKicked;

@@ -9,11 +9,11 @@ namespace Skyhopper.Game.Props;
 /// <summary>The coin-pulling area the magnet effect carries: every coin that entered it and is still there moves toward it.</summary>
 public sealed class Magnet : Component
 {
-    public float pullSpeed = 10f;
+    internal float pullSpeed = 10f;
 
     /// <summary>Every coin that has entered the area, in order of entry (kept, even once taken).</summary>
     [NotCopied]
-    public List<Coin> coins = new();
+    internal List<Coin> coins = new();
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -11,8 +11,8 @@ namespace Skyhopper.Game.Props;
 /// </summary>
 public sealed class MagnetItem : Component
 {
-    public GameObject? bonusCoins;
-    public float time = 7f;
+    internal GameObject? bonusCoins;
+    internal float time = 7f;
 
     protected override void Start() => bonusCoins?.SetActive(false);
 

@@ -7,10 +7,10 @@ namespace Skyhopper.Game.Props;
 /// <summary>Turns its node by <see cref="direction"/> (degrees about x, y, z) every physics step.</summary>
 public sealed class Rotator : Component
 {
-    public Vector3 direction;
+    internal Vector3 direction;
 
     /// <summary>Turn about the node's own axes; otherwise about the world axes.</summary>
-    public bool localAxis = true;
+    internal bool localAxis = true;
 
     protected override void FixedUpdate()
     {

@@ -25,6 +25,7 @@ public static class GameplayEndScreens
         next.OnClick.AddListener(win.OnNextClicked);
         next.GameObject.AddComponent<KeyShortcut>();
         win.continueButton = next;
+        UnlockPanelBuilder.Build(winCard);
 
         CanvasGroup losePanel = Screen(canvas, "LoseScreen", "LEVEL FAILED", UiStyle.Danger, out Text loseCoins, out RectTransform loseCard);
         var lose = canvas.GameObject.AddComponent<LoseUI>();

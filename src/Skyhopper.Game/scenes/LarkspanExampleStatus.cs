@@ -12,9 +12,9 @@ namespace Skyhopper.Game.Scenes;
 /// <summary>The example screen's stage picker and its status line (ad kinds, readiness), refreshed twice a second.</summary>
 public sealed class LarkspanExampleStatus : Component
 {
-    public Text? status;
-    public MyIAPManager? store;
-    public int stage = 10;
+    internal Text? status;
+    internal MyIAPManager? store;
+    internal int stage = 10;
 
     [NotCopied]
     private double nextRefresh;

@@ -10,6 +10,7 @@ public static class MetaContent
     {
         Keep(SceneID.Shop, ShopSceneBuilder.Build);
         Keep(SceneID.ChestRoom, ChestRoomBuilder.Build);
+        Keep(SceneID.RewardSkin, RewardSkinBuilder.Build);
     }
 
     // A scene registered before this (a test's stand-in) is kept.

@@ -7,8 +7,8 @@ namespace Skyhopper.Game.Scenes;
 /// <summary>Makes its object beat gently, to draw the eye to a badge.</summary>
 public sealed class Pulse : Component
 {
-    public float speed = 5f;
-    public float amount = 0.12f;
+    internal float speed = 5f;
+    internal float amount = 0.12f;
 
     protected override void Update()
     {

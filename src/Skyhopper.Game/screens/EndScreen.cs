@@ -10,11 +10,11 @@ namespace Skyhopper.Game.Screens;
 /// <summary>What the win and lose screens share: the panel, the payout text and the fade-in.</summary>
 public abstract class EndScreen : Component
 {
-    public CanvasGroup? canvasGroup;
-    public Text? earnedCoinText;
+    internal CanvasGroup? canvasGroup;
+    internal Text? earnedCoinText;
 
     /// <summary>The way on without an advertisement: NEXT after a win, RETRY after a loss.</summary>
-    public Button? continueButton;
+    internal Button? continueButton;
 
     [NotCopied]
     private OnEvent? onEnd;

@@ -8,8 +8,8 @@ namespace Skyhopper.Game.Screens;
 /// <summary>The coin and gem counters, kept up to date on every change.</summary>
 public sealed class GlobalCoin : Component
 {
-    public Text? coinText;
-    public Text? gemText;
+    internal Text? coinText;
+    internal Text? gemText;
 
     [NotCopied]
     private OnEvent? onCoin;

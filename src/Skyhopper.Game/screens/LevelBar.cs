@@ -15,12 +15,12 @@ namespace Skyhopper.Game.Screens;
 /// </summary>
 public sealed class LevelBar : Component
 {
-    public CanvasGroup? canvasGroup;
-    public GameObject? dotGroup;
-    public Image? fill;
-    public int startAppearLevel = 1;
-    public int dotAmount = 1;
-    public int chapterIndex;
+    internal CanvasGroup? canvasGroup;
+    internal GameObject? dotGroup;
+    internal Image? fill;
+    internal int startAppearLevel = 1;
+    internal int dotAmount = 1;
+    internal int chapterIndex;
 
     [NotCopied]
     private OnEvent? onEnd;

@@ -7,7 +7,7 @@ namespace Skyhopper.Game.Screens;
 /// <summary>Shows why a level could not be built, in place of the level.</summary>
 public sealed class LevelErrorView : Component
 {
-    public Text? text;
+    internal Text? text;
 
     [NotCopied]
     private Action<string>? onFailed;

@@ -8,7 +8,7 @@ namespace Skyhopper.Game.Screens;
 /// <summary>The level title shown before the run ("LEVEL 7"); it hides when the run starts.</summary>
 public sealed class LevelUI : HideOnLevelStart
 {
-    public string format = "LEVEL {0}";
+    internal string format = "LEVEL {0}";
 
     protected override void OnEnable()
     {

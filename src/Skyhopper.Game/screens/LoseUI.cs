@@ -9,13 +9,13 @@ namespace Skyhopper.Game.Screens;
 public sealed class LoseUI : EndScreen
 {
     /// <summary>Shown when the character died with fuel left.</summary>
-    public GameObject? deathGO;
+    internal GameObject? deathGO;
 
     /// <summary>Shown when the fuel ran out.</summary>
-    public GameObject? emptyFuelGO;
+    internal GameObject? emptyFuelGO;
 
     /// <summary>Shown instead of the other two when the body flew past the finish.</summary>
-    public GameObject? overshootGO;
+    internal GameObject? overshootGO;
 
     [NotCopied]
     private Action<bool>? onRevive;

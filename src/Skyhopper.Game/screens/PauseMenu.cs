@@ -14,8 +14,8 @@ namespace Skyhopper.Game.Screens;
 /// </summary>
 public sealed class PauseMenu : Component
 {
-    public GameObject? panel;
-    public SettingsPanel? settings;
+    internal GameObject? panel;
+    internal SettingsPanel? settings;
 
     private float timeScaleBefore = 1f;
     private bool servicesHeldKeys;

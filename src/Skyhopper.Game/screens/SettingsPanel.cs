@@ -11,13 +11,13 @@ namespace Skyhopper.Game.Screens;
 /// </summary>
 public sealed class SettingsPanel : Component
 {
-    public Toggle? sound;
-    public Toggle? music;
-    public Toggle? vibrate;
-    public Slider? volume;
-    public Toggle? fullScreen;
-    public Text? windowSizeText;
-    public Button? back;
+    internal Toggle? sound;
+    internal Toggle? music;
+    internal Toggle? vibrate;
+    internal Slider? volume;
+    internal Toggle? fullScreen;
+    internal Text? windowSizeText;
+    internal Button? back;
 
     private int sizeIndex;
 

@@ -8,7 +8,7 @@ namespace Quenby;
 /// <summary>Pins the audio logo to its own UI rectangle once the audio-logo service is ready, then removes itself.</summary>
 public sealed class AudioLogoAnchor : Component
 {
-    public AudioLogoScreenPosition _anchor = AudioLogoScreenPosition.TopLeft;
+    internal AudioLogoScreenPosition _anchor = AudioLogoScreenPosition.TopLeft;
 
     [NotCopied]
     private RectTransform? _rt;

@@ -10,9 +10,9 @@ namespace Quenby;
 /// <summary>The SDK's demonstration screen: one operation per button, a cover while fullscreen ads run, and two turning objects that show a frozen frame.</summary>
 public sealed class LarkspanExample : Component
 {
-    public GameObject? _bigBadCanvas;
-    public Transform? _quad;
-    public Transform? _landscape;
+    internal GameObject? _bigBadCanvas;
+    internal Transform? _quad;
+    internal Transform? _landscape;
 
     [NotCopied]
     private Action? showBadCanvas;

@@ -1,4 +1,5 @@
 using Skyhopper.Engine.Assets;
+using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 
@@ -7,8 +8,11 @@ namespace Quenby;
 /// <summary>The publisher's logo screen: shows the company logo and switches to the game scene named in the settings.</summary>
 public sealed class SplashScreen : Component
 {
-    public LarkspanSettings? settings;
-    public Image? logo;
+    internal LarkspanSettings? settings;
+    internal Image? logo;
+
+    /// <summary>Opened when the settings name no game scene (a build without its settings asset), so the game still starts.</summary>
+    public string fallbackSceneName = "";
 
     protected override void Awake()
     {
@@ -16,6 +20,10 @@ public sealed class SplashScreen : Component
         if (logo is not null && settings is { companyLogo.Length: > 0 } s)
         {
             logo.Sprite = Resources.Load<Texture>(s.companyLogo);
+            if (logo.Sprite is not null)
+            {
+                logo.Color = logo.Color.WithAlpha(1f);
+            }
         }
     }
 
@@ -24,6 +32,11 @@ public sealed class SplashScreen : Component
         if (settings is { gameSceneName.Length: > 0 } s)
         {
             SceneManager.LoadScene(s.gameSceneName, LoadSceneMode.Single);
+        }
+        else if (fallbackSceneName.Length > 0)
+        {
+            Log.Warning("[LARKSPAN] No game scene in the settings; opening '" + fallbackSceneName + "'");
+            SceneManager.LoadScene(fallbackSceneName, LoadSceneMode.Single);
         }
     }
 }

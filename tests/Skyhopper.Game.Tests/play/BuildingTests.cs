@@ -135,6 +135,55 @@ public sealed class BuildingTests
         }
     }
 
+    private static void Tap(GameplayHost game, ScriptedInput input, Key key)
+    {
+        input.SetKey(key, true);
+        game.Host.Step();
+        input.SetKey(key, false);
+        game.Host.Step();
+    }
+
+    // Without a mouse: arrows choose the box and the point, Space places, Enter starts the run.
+    [Fact]
+    public void The_keys_choose_a_box_and_a_free_point_place_rockets_there_and_start()
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true, RocketsToPlace = 0 });
+        game.UntilBuilding();
+        var input = new ScriptedInput { PointerPosition = new Vector2(5f, 700f) };
+        Input.Source = input;
+        Gameplay g = game.Gameplay;
+
+        Tap(game, input, Key.Down);
+        Anchor first = g.ChosenAnchor!;
+        BoxItem box = g.ChosenBox!;
+        Assert.Equal(Anchor.ChosenScale, first.icon!.Transform.LocalScale.X);
+        int before = box.items.Count;
+
+        // Space also holds the pointer for flying; here it must only place.
+        input.PointerHeld = true;
+        Tap(game, input, Key.Space);
+        input.PointerHeld = false;
+        game.Host.Step();
+        game.Host.StepSeconds(1);
+        Assert.Equal(before - 1, box.items.Count);
+        Assert.Single(first.GameObject.GetComponentsInChildren<DragObject>());
+        Assert.NotSame(first, g.ChosenAnchor);
+        Assert.Equal(1f, first.icon.Transform.LocalScale.X);
+        Assert.Null(g.dragObject);
+
+        Tap(game, input, Key.Right);
+        Assert.NotSame(box, g.ChosenBox);
+        Anchor second = g.ChosenAnchor!;
+        Tap(game, input, Key.Space);
+        game.Host.StepSeconds(1);
+        Assert.Single(second.GameObject.GetComponentsInChildren<DragObject>());
+
+        Assert.True(g.startButton!.ActiveInHierarchy);
+        Tap(game, input, Key.Enter);
+        game.Host.Step(2);
+        Assert.True(g.IsPlaying);
+    }
+
     [Fact]
     public void A_press_that_began_before_building_cannot_drag()
     {

@@ -11,6 +11,9 @@ internal sealed class GameplayHost : IDisposable
 {
     private readonly TempDir dir = new();
 
+    /// <param name="level">The level to boot into.</param>
+    /// <param name="bot">Plays the level when given; otherwise the test scripts the input.</param>
+    /// <param name="levelJson">A level file to play in place of the authored one.</param>
     /// <param name="beforeBoot">Runs on the fresh engine before the game boots (to register stand-in resources).</param>
     public GameplayHost(int level = 1, AutoplayBot? bot = null, string? levelJson = null, Action? beforeBoot = null)
     {
