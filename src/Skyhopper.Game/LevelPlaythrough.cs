@@ -49,9 +49,9 @@ public static class LevelPlaythrough
     /// Plays <paramref name="count"/> levels in a row from <paramref name="level"/> as a player would:
     /// each end screen pays out, then the bot presses NEXT after a win or RETRY after a loss.
     /// <paramref name="report"/> hears each level as it ends. Stops early at a level that cannot be
-    /// built or never ends.
+    /// built or never ends. <paramref name="input"/>, when given, is what the game reads instead of the
+    /// bot itself: a recorder around it, or a replay of it.
     /// </summary>
-    /// <param name="input">What the game reads instead of the bot itself: a recorder around it, or a replay of it.</param>
     public static SessionResult PlaySession(HeadlessHost host, int level, int count, AutoplayBot bot, double timeoutSeconds = 240, Action<LevelResult>? report = null, IInputSource? input = null)
     {
         bot.ContinueAfterEnd = true;
