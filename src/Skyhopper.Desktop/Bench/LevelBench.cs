@@ -42,11 +42,17 @@ internal static class LevelBench
         }
 
         using var host = new HeadlessHost(dir);
+        var split = new FrameSplit(Stopwatch.GetTimestamp, Stopwatch.Frequency);
+        host.State.Split = split;
         var watch = Stopwatch.StartNew();
         LevelResult result = LevelPlaythrough.Play(host, level);
         watch.Stop();
         double gameSeconds = Time.GameTime;
         BenchLine.Print("sim_speed_x", gameSeconds / watch.Elapsed.TotalSeconds, "x", "F0");
+        BenchLine.Print("frame_us", split.FrameMicroseconds, "us", "F1");
+        BenchLine.Print("frame_us_physics", split.PhysicsMicroseconds, "us", "F1");
+        BenchLine.Print("frame_us_game", split.GameMicroseconds, "us", "F1");
+        BenchLine.Print("frame_us_bot", split.InputMicroseconds, "us", "F1");
         Console.Error.WriteLine(result.ToString());
     }
 

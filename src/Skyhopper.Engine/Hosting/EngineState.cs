@@ -86,6 +86,9 @@ public sealed class EngineState : IDisposable
     /// <summary>The date and time of day as the host reads them; the only wall clock the game sees.</summary>
     public IWallClock WallClock { get; }
 
+    /// <summary>When set, every frame adds its time to it, split by phase.</summary>
+    public FrameSplit? Split { get; set; }
+
     /// <summary>The state the engine runs on; one is made on first use when no host has made one.</summary>
     internal static EngineState Current => current ?? Begin(SystemWallClock.Instance);
 

@@ -16,6 +16,7 @@ internal sealed class FrameLoop
 
     private readonly List<IEngineSystem> systems = new();
     private double accumulator;
+    private long frameStart;
 
     public int StepsThisFrame { get; private set; }
 
@@ -32,9 +33,13 @@ internal sealed class FrameLoop
 
     public void Tick(EngineState engine, double realDelta)
     {
+        FrameSplit? split = engine.Split;
+        frameStart = split?.Now() ?? 0;
         engine.Clock.BeginFrame(realDelta);
         engine.Scenes.ProcessPending();
+        long inputStart = split?.Now() ?? 0;
         engine.Input.BeginFrame();
+        split?.AddInput(inputStart);
 
         accumulator += engine.Clock.DeltaTime;
         StepsThisFrame = 0;
@@ -65,6 +70,7 @@ internal sealed class FrameLoop
         engine.Routines.RunEndOfFrame();
         RunSystems(endOfFrame);
         Scenes.GameObject.FlushDestroyQueue(engine.DestroyQueue);
+        engine.Split?.AddFrame(frameStart);
     }
 
     private void FixedStep(EngineState engine)
@@ -72,9 +78,37 @@ internal sealed class FrameLoop
         engine.Clock.BeginFixedStep();
         engine.Lifecycle.RunStarts();
         engine.Lifecycle.RunFixedUpdate();
-        RunSystems(fixedStep);
+        RunFixedSystems(engine.Split);
         engine.Routines.RunFixedStep();
         engine.Clock.EndFixedStep();
+    }
+
+    // The fixed step of each system; the physics world's share is measured when a split is set.
+    private void RunFixedSystems(FrameSplit? split)
+    {
+        if (split is null)
+        {
+            RunSystems(fixedStep);
+            return;
+        }
+
+        for (int i = 0; i < systems.Count; i++)
+        {
+            long start = split.Now();
+            try
+            {
+                systems[i].FixedStep();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+
+            if (systems[i] is Simulation.PhysicsWorld)
+            {
+                split.AddPhysics(start);
+            }
+        }
     }
 
     private void RunSystems(Action<IEngineSystem> call)
