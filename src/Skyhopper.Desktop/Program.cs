@@ -21,8 +21,8 @@ if (options.Help)
 
 if (options.Record is not null && options.Seed is null)
 {
-    // A recording needs a seed to be replayed with; the clock picks one.
-    options.UseSeed(Environment.TickCount & int.MaxValue);
+    // A recording needs a seed to be replayed with; a random one is picked.
+    options.UseSeed(Random.Shared.Next());
 }
 
 Skyhopper.Game.Core.GameRandom.Use(options.Seed);
