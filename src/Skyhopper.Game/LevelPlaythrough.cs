@@ -123,7 +123,7 @@ public static class LevelPlaythrough
             return new LevelResult(level, false, "timeout", seconds);
         }
 
-        return new LevelResult(level, played.IsWin, played.IsWin ? "" : played.character?.LossReason ?? "barrel", seconds);
+        return new LevelResult(level, played.IsWin, played.IsWin ? "" : played.Character?.LossReason ?? "barrel", seconds);
     }
 
     private static double HeapMB() => GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);

@@ -285,15 +285,15 @@ public sealed class AutoplayBot : IInputSource
     private Anchor? FreeAnchor(Gameplay g)
     {
         anchors.Clear();
-        if (g.character is null)
+        if (g.Character is null)
         {
             return null;
         }
 
-        g.character.GameObject.GetComponentsInChildren(anchors);
+        g.Character.GameObject.GetComponentsInChildren(anchors);
         Anchor? best = null;
         float bestScore = float.MaxValue;
-        Vector3 hips = g.character.hips?.Transform.Position ?? g.character.Transform.Position;
+        Vector3 hips = g.Character.hips?.Transform.Position ?? g.Character.Transform.Position;
         foreach (Anchor a in anchors)
         {
             parts.Clear();
@@ -338,7 +338,7 @@ public sealed class AutoplayBot : IInputSource
 
         // Let go where a ballistic fall from here lands on the best box.
         float fall = MathF.Max(0f, (vy + MathF.Sqrt(MathF.Max(0f, vy * vy + 2f * 9.81f * MathF.Max(0.5f, view.Hips.Y - view.FinishY)))) / 9.81f);
-        if (g.finishLine is not null && x + vx * fall >= finishX - 0.5f)
+        if (g.FinishLine is not null && x + vx * fall >= finishX - 0.5f)
         {
             frame.PointerHeld = false;
             frame.Joystick = Vector2.Zero;

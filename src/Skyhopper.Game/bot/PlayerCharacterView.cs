@@ -9,12 +9,12 @@ public readonly struct PlayerCharacterView
 {
     public PlayerCharacterView(Gameplay g)
     {
-        Valid = g.character?.hips is not null;
-        Hips = g.character?.hips?.Transform.Position ?? Vector3.Zero;
-        Velocity = g.character?.hips?.Rigidbody.Velocity ?? Vector3.Zero;
+        Valid = g.Character?.hips is not null;
+        Hips = g.Character?.hips?.Transform.Position ?? Vector3.Zero;
+        Velocity = g.Character?.hips?.Rigidbody.Velocity ?? Vector3.Zero;
         BestBoxX = float.MaxValue;
         FinishY = 0f;
-        if (g.finishLine is FinishLine line && line.multiplyBoxes.Length > 0)
+        if (g.FinishLine is FinishLine line && line.multiplyBoxes.Length > 0)
         {
             int best = 0;
             for (int i = 1; i < line.multiplyNumbers.Length; i++)
@@ -28,10 +28,10 @@ public readonly struct PlayerCharacterView
             BestBoxX = line.multiplyBoxes[best].Position.X;
             FinishY = line.Transform.Position.Y;
         }
-        else if (g.finishLine is not null)
+        else if (g.FinishLine is not null)
         {
-            BestBoxX = g.finishLine.Transform.Position.X;
-            FinishY = g.finishLine.Transform.Position.Y;
+            BestBoxX = g.FinishLine.Transform.Position.X;
+            FinishY = g.FinishLine.Transform.Position.Y;
         }
     }
 

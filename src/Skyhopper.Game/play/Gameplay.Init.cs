@@ -20,7 +20,7 @@ public sealed partial class Gameplay
         if (level is null)
         {
             int n = (Profile.Instance?.LevelNumber ?? 1);
-            int index = TemplateIndex(n, Math.Max(1, levelCount));
+            int index = TemplateIndex(n, Math.Max(1, LevelCount));
             try
             {
                 LevelFile file = LevelLoader.Load(LevelLoader.PathOf(index));
@@ -35,8 +35,8 @@ public sealed partial class Gameplay
             }
         }
 
-        character = GetComponentInChildren<Character>();
-        if (character is null)
+        Character = GetComponentInChildren<Character>();
+        if (Character is null)
         {
             ReportLoadError("The gameplay scene has no character");
             return false;
@@ -47,17 +47,17 @@ public sealed partial class Gameplay
         RunPayout.Reset();
         IsWin = false;
         mainCamera = Camera.Main;
-        character.Init();
-        finishLine = GetComponentInChildren<FinishLineBase>();
-        Vector3 hips = character.hips?.Transform.Position ?? character.Transform.Position;
-        levelLength = finishLine is null ? 1f : Math.Max(Vector3.Distance(hips, finishLine.Transform.Position) - 5f, 1f);
-        if (cameraController is not null)
+        Character.Init();
+        FinishLine = GetComponentInChildren<FinishLineBase>();
+        Vector3 hips = Character.hips?.Transform.Position ?? Character.Transform.Position;
+        levelLength = FinishLine is null ? 1f : Math.Max(Vector3.Distance(hips, FinishLine.Transform.Position) - 5f, 1f);
+        if (CameraController is not null)
         {
-            cameraController.SetTargets(character.CameraTarget, finishLine?.Transform ?? character.CameraTarget);
-            PlayCamera = cameraController.PlayBody;
-            if (finishLine is not null && character.hips is not null && cameraController.children.Count > 2)
+            CameraController.SetTargets(Character.CameraTarget, FinishLine?.Transform ?? Character.CameraTarget);
+            PlayCamera = CameraController.PlayBody;
+            if (FinishLine is not null && Character.hips is not null && CameraController.children.Count > 2)
             {
-                FinishFrame.Attach(finishLine, character.hips.Transform, cameraController.children[2]);
+                FinishFrame.Attach(FinishLine, Character.hips.Transform, CameraController.children[2]);
             }
         }
 
@@ -76,7 +76,7 @@ public sealed partial class Gameplay
             Tween.Value(0f, to.A, 0.6f, a => guide.Color = to.WithAlpha(a)).SetDelay(2f).SetLink(guide.GameObject);
         }
 
-        tube?.GameObject.SetActive(false);
+        Tube?.GameObject.SetActive(false);
         return true;
     }
 
@@ -86,7 +86,7 @@ public sealed partial class Gameplay
     {
         ShopManager? shop = ShopManager.Instance;
         string? skin = shop?.CurrentSkin;
-        if (shop is null || character is null || skin is null || skin == nameof(PlayerSkin.Default))
+        if (shop is null || Character is null || skin is null || skin == nameof(PlayerSkin.Default))
         {
             return;
         }
@@ -97,13 +97,13 @@ public sealed partial class Gameplay
             return;
         }
 
-        Character old = character;
+        Character old = Character;
         old.GameObject.SetActive(false);
         GameObject copy = GameObject.Instantiate(model, Transform);
         if (copy.GetComponentInChildren<Character>() is { } swapped)
         {
             swapped.TakePlaceOf(old);
-            character = swapped;
+            Character = swapped;
         }
         else
         {

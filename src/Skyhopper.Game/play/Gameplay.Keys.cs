@@ -86,7 +86,7 @@ public sealed partial class Gameplay
     {
         Anchor? before = ChosenAnchor;
         anchors.Clear();
-        character?.GameObject.GetComponentsInChildren(anchors);
+        Character?.GameObject.GetComponentsInChildren(anchors);
         freeAnchors.Clear();
         for (int i = 0; i < anchors.Count; i++)
         {

@@ -27,16 +27,11 @@ public sealed partial class Gameplay : Component, ILevelRun
         End = 4,
     }
 
-    internal Character? character;
-    internal FinishLineBase? finishLine;
     public readonly List<BoxItem> boxItems = new();
     internal ItemGroup? itemGroup;
     internal bool hasTutorial;
     internal float levelLength = 1f;
-    internal CameraController? cameraController;
     internal MeshRenderer? guideRenderer;
-    internal int levelCount = 1;
-    internal Tube? tube;
     internal Camera? mainCamera;
     internal Level? level;
     public GameState state = GameState.None;
@@ -53,20 +48,21 @@ public sealed partial class Gameplay : Component, ILevelRun
 
     public bool IsWin { get; set; }
 
-    public Character? Character => character;
+    public Character? Character { get; internal set; }
 
-    public CameraController? CameraController => cameraController;
+    public CameraController? CameraController { get; internal set; }
 
     /// <summary>The framing-follow body of the play camera; the character widens it with speed.</summary>
     public Engine.Cameras.FramingBody? PlayCamera { get; set; }
 
-    public int LevelCount => levelCount;
+    /// <summary>Number of level templates in the first pass through the levels.</summary>
+    public int LevelCount { get; internal set; } = 1;
 
-    public Tube? Tube => tube;
+    public Tube? Tube { get; internal set; }
 
     public LevelSettings? Settings => level?.Settings;
 
-    public FinishLineBase? FinishLine => finishLine;
+    public FinishLineBase? FinishLine { get; internal set; }
 
     /// <summary>Why the level could not be built (shown on screen), or none.</summary>
     public string? LoadError { get; private set; }
@@ -104,9 +100,9 @@ public sealed partial class Gameplay : Component, ILevelRun
     {
         if (state == GameState.Play)
         {
-            if (character is not null)
+            if (Character is not null)
             {
-                LevelProgress.Value = System.Numerics.Vector3.Distance(character.CameraTarget.Position, character.Transform.Position) / levelLength;
+                LevelProgress.Value = System.Numerics.Vector3.Distance(Character.CameraTarget.Position, Character.Transform.Position) / levelLength;
             }
         }
         else if (state == GameState.Building)
@@ -175,7 +171,7 @@ public sealed partial class Gameplay : Component, ILevelRun
                 .OnComplete(() => guide.GameObject.SetActive(false));
         }
 
-        tube?.GameObject.SetActive(true);
+        Tube?.GameObject.SetActive(true);
     }
 
     public void Play() => ChangeState(GameState.Play);
@@ -204,9 +200,9 @@ public sealed partial class Gameplay : Component, ILevelRun
     public void Revive()
     {
         state = GameState.Play;
-        character?.Revive();
-        tube?.Rechange();
-        cameraController?.Play(0);
+        Character?.Revive();
+        Tube?.Rechange();
+        CameraController?.Play(0);
     }
 
     private void SetCullingMask(LayerMask mask)

@@ -33,17 +33,17 @@ public static class GameplayScene
 
         var root = new GameObject("Gameplay");
         var gameplay = root.AddComponent<Gameplay>();
-        gameplay.levelCount = Math.Max(1, GameConst.Data.levelCount);
+        gameplay.LevelCount = Math.Max(1, GameConst.Data.levelCount);
         gameplay.mainCamera = mainCamera;
 
         GameObject character = CharacterTemplate.Create(root.Transform);
         character.Transform.Position = new Vector3(0f, 0f, 0f);
 
         BuildPartBoxes(root.Transform);
-        gameplay.cameraController = CameraRig.Build(root.Transform, mainCamera);
+        gameplay.CameraController = CameraRig.Build(root.Transform, mainCamera);
 
         GameplayHud.Parts hud = GameplayHud.Build(gameplay);
-        gameplay.tube = hud.Tube;
+        gameplay.Tube = hud.Tube;
         gameplay.startButton = hud.StartButton;
         LevelErrorView.Attach(hud.ErrorText);
         GameplayEndScreens.Build();

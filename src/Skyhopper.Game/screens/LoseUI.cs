@@ -33,7 +33,7 @@ public sealed class LoseUI : EndScreen
         }
 
         float f = gameplay.Tube?.Amount ?? 0f;
-        bool overshot = gameplay.character?.LossReason == "overshoot";
+        bool overshot = gameplay.Character?.LossReason == "overshoot";
         overshootGO?.SetActive(overshot);
         deathGO?.SetActive(!overshot && f > 0.1f);
         emptyFuelGO?.SetActive(!overshot && f < 0.1f);

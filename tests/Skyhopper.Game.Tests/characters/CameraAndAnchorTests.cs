@@ -30,15 +30,15 @@ public sealed class CameraAndAnchorTests
     {
         using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true });
         Assert.True(game.RunUntil(() => Gameplay.Instance is { state: Gameplay.GameState.WarmUp }, 5));
-        CameraController rig = game.Gameplay.cameraController!;
+        CameraController rig = game.Gameplay.CameraController!;
         game.Host.StepSeconds(0.6);
         Assert.NotEqual(1, rig.ActiveIndex);
         game.Host.StepSeconds(0.2);
         Assert.Equal(1, rig.ActiveIndex);
         Assert.Equal("Building", rig.ActiveState);
-        Assert.Same(game.Gameplay.character!.CameraTarget, rig.children[1].Follow);
+        Assert.Same(game.Gameplay.Character!.CameraTarget, rig.children[1].Follow);
         // The finish view follows the finish's frame, which also keeps the body in the picture.
-        Assert.Same(game.Gameplay.finishLine!.Transform, rig.children[2].Follow!.Parent);
+        Assert.Same(game.Gameplay.FinishLine!.Transform, rig.children[2].Follow!.Parent);
         Assert.NotNull(rig.children[2].Follow!.GameObject.GetComponent<FinishFrame>());
 
         game.UntilBuilding();
@@ -51,7 +51,7 @@ public sealed class CameraAndAnchorTests
         Assert.Equal(3, rig.ActiveIndex);
         bus.PostNotification(GameEvent.OnPrepareFinish, this);
         Assert.Equal(2, rig.ActiveIndex);
-        Assert.False(game.Gameplay.character.enableCameraFollow);
+        Assert.False(game.Gameplay.Character.enableCameraFollow);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class CameraAndAnchorTests
     {
         using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true });
         Assert.True(game.RunUntil(() => Gameplay.Instance is { state: Gameplay.GameState.WarmUp }, 5));
-        Skyhopper.Game.Characters.Character c = game.Gameplay.character!;
+        Skyhopper.Game.Characters.Character c = game.Gameplay.Character!;
         // The animated target faces world -Z by default; turn it to the case under test (+X turned toward +Z).
         c.Ragdoll!.TargetRoot!.Rotation = MathUtil.Euler(0f, 90f - yawFromX, 0f);
         RigidbodyConstraints before = c.hips!.Rigidbody.Constraints;
@@ -118,8 +118,8 @@ public sealed class CameraAndAnchorTests
         };
         game.UntilBuilding();
 
-        Assert.Null(game.Gameplay.character!.GetComponentInChildren<Anchor>());
-        Assert.NotEqual(RigidbodyConstraints.None, game.Gameplay.character.hips!.Rigidbody.Constraints);
+        Assert.Null(game.Gameplay.Character!.GetComponentInChildren<Anchor>());
+        Assert.NotEqual(RigidbodyConstraints.None, game.Gameplay.Character.hips!.Rigidbody.Constraints);
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public sealed class CameraAndAnchorTests
     {
         using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true });
         Assert.True(game.RunUntil(() => Gameplay.Instance is { state: Gameplay.GameState.WarmUp }, 5));
-        Skyhopper.Game.Characters.Character c = game.Gameplay.character!;
+        Skyhopper.Game.Characters.Character c = game.Gameplay.Character!;
         c.hipsOffset = new AnchorOffset(0.5f, 0.3f);
         game.UntilBuilding();
 

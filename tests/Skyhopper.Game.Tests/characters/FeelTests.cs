@@ -56,7 +56,7 @@ public sealed class FeelTests
         game.UntilPlaying();
         var input = new ScriptedInput();
         Input.Source = input;
-        Skyhopper.Game.Characters.Character c = game.Gameplay.character!;
+        Skyhopper.Game.Characters.Character c = game.Gameplay.Character!;
         foreach (Muscle m in c.Ragdoll!.Muscles)
         {
             m.Rigidbody.Teleport(m.Rigidbody.Position + lift, m.Rigidbody.Rotation);

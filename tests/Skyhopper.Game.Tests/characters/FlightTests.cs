@@ -25,10 +25,10 @@ public sealed class FlightTests
         game.UntilEnd(60);
 
         Assert.False(game.Gameplay.IsWin);
-        Assert.Equal("fuel", game.Gameplay.character!.LossReason);
+        Assert.Equal("fuel", game.Gameplay.Character!.LossReason);
         Assert.True(game.Gameplay.Tube!.Amount <= 0f);
-        Assert.True(game.Gameplay.character.Ragdoll!.IsAlive);
-        Assert.Equal(CharacterState.Death, game.Gameplay.character.State);
+        Assert.True(game.Gameplay.Character.Ragdoll!.IsAlive);
+        Assert.Equal(CharacterState.Death, game.Gameplay.Character.State);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class FlightTests
     {
         using var game = new GameplayHost(1, new AutoplayBot());
         game.UntilPlaying();
-        Engine.Audio.AudioSource engine = game.Gameplay.character!.audioSource!;
+        Engine.Audio.AudioSource engine = game.Gameplay.Character!.audioSource!;
         Assert.NotNull(engine.Clip);
         Assert.True(engine.Loop);
         Assert.True(game.RunUntil(() => engine.Volume > 0.5f && engine.Pitch > 2f, 10), $"engine sound at volume {engine.Volume}, pitch {engine.Pitch}");
@@ -50,9 +50,9 @@ public sealed class FlightTests
         game.UntilEnd(30);
 
         Assert.False(game.Gameplay.IsWin);
-        Assert.Equal("fall", game.Gameplay.character!.LossReason);
-        Assert.True(game.Gameplay.character.hips!.Transform.Position.Y < -4f);
-        Assert.False(game.Gameplay.character.Ragdoll!.IsAlive);
+        Assert.Equal("fall", game.Gameplay.Character!.LossReason);
+        Assert.True(game.Gameplay.Character.hips!.Transform.Position.Y < -4f);
+        Assert.False(game.Gameplay.Character.Ragdoll!.IsAlive);
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class FlightTests
         StoredSettings.SetInt(UpgradeButton.UPGRADE_KEY_PREFIX + "Strength", strengthLevel);
         game.UntilPlaying();
         Tube tube = game.Gameplay.Tube!;
-        Skyhopper.Game.Characters.Character c = game.Gameplay.character!;
+        Skyhopper.Game.Characters.Character c = game.Gameplay.Character!;
 
         Assert.Equal(size, tube.maxAmount, 3);
         Assert.Equal(fuel / size, tube.Amount, 2);
@@ -87,7 +87,7 @@ public sealed class FlightTests
     {
         using var game = new GameplayHost(1, new AutoplayBot { FixedJoystick = Vector2.Zero });
         game.UntilPlaying();
-        var line = (FinishLine)game.Gameplay.finishLine!;
+        var line = (FinishLine)game.Gameplay.FinishLine!;
         Assert.Equal(new[] { 2, 3, 5, 3, 2 }, line.multiplyNumbers);
         Statistic.EarnedCoin = 7;
         Vector3 nearThird = line.multiplyBoxes[2].Position + new Vector3(0.4f, 1f, 0f);
@@ -107,7 +107,7 @@ public sealed class FlightTests
     {
         using var game = new GameplayHost(1, new AutoplayBot { FixedJoystick = Vector2.Zero });
         game.UntilPlaying();
-        var line = (FinishLine)game.Gameplay.finishLine!;
+        var line = (FinishLine)game.Gameplay.FinishLine!;
         Statistic.EarnedCoin = 0;
         Vector3 between = (line.multiplyBoxes[0].Position + line.multiplyBoxes[1].Position) * 0.5f;
 

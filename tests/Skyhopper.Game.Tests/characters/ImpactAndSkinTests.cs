@@ -30,7 +30,7 @@ public sealed class ImpactAndSkinTests
     {
         using var game = new GameplayHost(1, new AutoplayBot { FixedJoystick = Vector2.Zero });
         game.UntilPlaying();
-        Skyhopper.Game.Characters.Character c = game.Gameplay.character!;
+        Skyhopper.Game.Characters.Character c = game.Gameplay.Character!;
         var wall = new GameObject("wall") { Layer = GameLayers.Environment };
         wall.Transform.Position = new Vector3(0f, -50f, 30f);
         Collider collider = wall.AddComponent<BoxCollider>();
@@ -74,7 +74,7 @@ public sealed class ImpactAndSkinTests
         Resources.RegisterTemplate("Players/James", CharacterTemplate.Build);
         ShopManager.Instance!.data!.currentSkin = skin;
         Assert.True(game.RunUntil(() => Gameplay.Instance is { state: Gameplay.GameState.WarmUp }, 5));
-        Skyhopper.Game.Characters.Character used = game.Gameplay.character!;
+        Skyhopper.Game.Characters.Character used = game.Gameplay.Character!;
         var all = GameObject.FindObjectsOfType<Skyhopper.Game.Characters.Character>(includeInactive: true);
 
         Assert.Equal(swapped ? 2 : 1, all.Count);

@@ -51,7 +51,7 @@ public sealed class SkinTemplateTests
         LevelResult result = LevelPlaythrough.Play(host, 1, timeoutSeconds: 120);
 
         Assert.True(result.Won, result.ToString());
-        Assert.Equal(skin.ToString(), Gameplay().character!.GameObject.Name);
+        Assert.Equal(skin.ToString(), Gameplay().Character!.GameObject.Name);
     }
 
     private static Skyhopper.Game.Play.Gameplay Gameplay() => Skyhopper.Game.Play.Gameplay.Instance!;

@@ -34,7 +34,7 @@ public sealed class StrandTests
         using var game = new GameplayHost(4, bot, ShortFlat);
         game.UntilEnd(40);
 
-        Character character = game.Gameplay.character!;
+        Character character = game.Gameplay.Character!;
         Assert.False(game.Gameplay.IsWin);
         Assert.Equal("overshoot", character.LossReason);
         Assert.True(game.Gameplay.Tube!.Amount > 0.1f, "the overshoot came with fuel left");
@@ -60,7 +60,7 @@ public sealed class StrandTests
         double start = Engine.Timing.Time.GameTime;
         Assert.True(game.RunUntil(() => game.Gameplay.state == Gameplay.GameState.End, Character.RestSeconds + 0.5));
         Assert.True(Engine.Timing.Time.GameTime - start >= Character.RestSeconds - 0.05);
-        Assert.Equal("fuel", game.Gameplay.character!.LossReason);
+        Assert.Equal("fuel", game.Gameplay.Character!.LossReason);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class StrandTests
         var bot = new AutoplayBot { FixedJoystick = new Vector2(1f, 0f) };
         using var game = new GameplayHost(4, bot, GapAhead);
         game.UntilEnd(30);
-        Character character = game.Gameplay.character!;
+        Character character = game.Gameplay.Character!;
         Assert.Equal("fall", character.LossReason);
 
         bot.FixedJoystick = null;
@@ -95,13 +95,13 @@ public sealed class StrandTests
         using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true });
         game.UntilBuilding();
         Gameplay g = game.Gameplay;
-        FinishLineBase finish = g.finishLine!;
+        FinishLineBase finish = g.FinishLine!;
         FinishFrame frame = finish.GetComponentInChildren<FinishFrame>()!;
         var stand = new GameObject("Stand-in body");
         stand.Transform.Position = new Vector3(finish.EndX + dx, finish.Transform.Position.Y + dy, 0f);
         frame.body = stand.Transform;
 
-        g.cameraController!.Play(2);
+        g.CameraController!.Play(2);
         game.Host.StepSeconds(4);
 
         Camera cam = Camera.Main!;

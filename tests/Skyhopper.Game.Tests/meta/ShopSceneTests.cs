@@ -61,7 +61,7 @@ public sealed class ShopSceneTests
 
         shop.Close();
         Assert.True(game.RunUntil(() => GameObject.FindObjectOfType<ShopScene>() is null && Gameplay.Instance is { state: Gameplay.GameState.WarmUp }, 5));
-        Assert.Equal("Turtle", Gameplay.Instance!.character!.GameObject.Name);
+        Assert.Equal("Turtle", Gameplay.Instance!.Character!.GameObject.Name);
     }
 
     [Fact]

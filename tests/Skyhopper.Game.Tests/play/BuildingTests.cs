@@ -49,7 +49,7 @@ public sealed class BuildingTests
         game.UntilBuilding();
         (DragObject part, BoxItem box) = FirstPart(game.Gameplay);
         int before = box.items.Count;
-        Anchor anchor = game.Gameplay.character!.GetComponentInChildren<Anchor>()!;
+        Anchor anchor = game.Gameplay.Character!.GetComponentInChildren<Anchor>()!;
 
         Drag(game, part, ScreenOf(anchor.Transform.Position));
         game.Host.StepSeconds(1);
@@ -68,7 +68,7 @@ public sealed class BuildingTests
         game.UntilBuilding();
         Gameplay g = game.Gameplay;
         (DragObject first, BoxItem box) = FirstPart(g);
-        Anchor anchor = g.character!.GetComponentInChildren<Anchor>()!;
+        Anchor anchor = g.Character!.GetComponentInChildren<Anchor>()!;
         Drag(game, first, ScreenOf(anchor.Transform.Position));
         game.Host.StepSeconds(1);
         Assert.Same(anchor.Transform, first.Transform.Parent);
@@ -99,7 +99,7 @@ public sealed class BuildingTests
         using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true, RocketsToPlace = 0 });
         game.UntilBuilding();
         Gameplay g = game.Gameplay;
-        Character c = g.character!;
+        Character c = g.Character!;
         Anchor left = c.leftLeg!.Transform.GameObject.GetComponentInChildren<Anchor>()!;
         Anchor right = c.rightLeg!.Transform.GameObject.GetComponentInChildren<Anchor>()!;
         Assert.True(Vector3.Distance(left.Transform.Position, right.Transform.Position) < 0.7f, "the feet are far apart: this case shows nothing");

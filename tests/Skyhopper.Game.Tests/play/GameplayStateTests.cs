@@ -94,7 +94,7 @@ public sealed class GameplayStateTests
         Assert.True(game.Gameplay.IsPlaying);
         Assert.Equal(1, starts);
         Assert.Equal(1f, game.Gameplay.Tube!.Amount);
-        Assert.Equal(Skyhopper.Game.Characters.CharacterState.Play, game.Gameplay.character!.State);
+        Assert.Equal(Skyhopper.Game.Characters.CharacterState.Play, game.Gameplay.Character!.State);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public sealed class KickerTests
         for (int i = 0; i < 20; i++)
         {
             game.Host.Step();
-            velocities.Add(BodyVelocity(game.Gameplay.character!));
+            velocities.Add(BodyVelocity(game.Gameplay.Character!));
         }
 
         return velocities;
@@ -98,7 +98,7 @@ public sealed class KickerTests
         Vector3 hips = default;
         Assert.True(game.RunUntil(() =>
         {
-            hips = game.Gameplay.character!.hips!.Transform.Position;
+            hips = game.Gameplay.Character!.hips!.Transform.Position;
             return kicker.direction != Vector3.Zero;
         }, 10), "the body never reached the kicker");
 
