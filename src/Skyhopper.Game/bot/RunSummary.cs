@@ -16,7 +16,7 @@ public static class RunSummary
             null => "between levels",
             { LoadError: not null } => "cannot be played",
             { state: Gameplay.GameState.End, IsWin: true } => "won",
-            { state: Gameplay.GameState.End } => $"lost ({g.character?.LossReason ?? "barrel"})",
+            { state: Gameplay.GameState.End } => $"lost ({g.Character?.LossReason ?? "barrel"})",
             _ => g.state.ToString().ToLowerInvariant(),
         };
         return string.Format(CultureInfo.InvariantCulture, "level {0}: {1}", level, state);
