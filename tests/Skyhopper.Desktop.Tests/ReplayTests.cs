@@ -30,8 +30,9 @@ public sealed class ReplayTests : IDisposable
         Assert.True(
             expected.SequenceEqual(lines),
             $"The replay of {recording} now gives\n{string.Join("\n", lines)}\ninstead of\n{string.Join("\n", expected)}\n" +
-            $"The game behaves differently. If that is intended, write the new lines into {expectedFile} " +
-            "(Skyhopper --replay that file > the expected file).");
+            $"The game behaves differently. If that is intended, record the run again and keep what its replay prints:\n" +
+            $"  Skyhopper --headless --autoplay --level 2 --seed 1 --record {recording}\n" +
+            $"  Skyhopper --replay {recording} > {expectedFile}");
         Assert.Matches("^state hash: [0-9a-f]{16}$", lines[0]);
     }
 
