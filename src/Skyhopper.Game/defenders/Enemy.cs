@@ -8,48 +8,23 @@ using Skyhopper.Game.Core;
 namespace Skyhopper.Game.Defenders;
 
 /// <summary>A walking creature: follows its waypoints and stops to fight the castle or the tank that blocks it.</summary>
-public sealed class Enemy : Component, IRecruit
+public sealed class Enemy : Walker
 {
-    internal Transform? shootElement;
-    internal GameObject? bullet;
-    internal GameObject? Enemybug;
-    internal int Creature_Damage = 10;
-    internal float Speed = 1.5f;
-    internal Transform[] waypoints = Array.Empty<Transform>();
-    internal int curWaypointIndex;
-    internal float previous_Speed;
-    internal EnemyHp? Enemy_Hp;
-    internal Transform? target;
-    internal GameObject? EnemyTarget;
     internal Animator? anim;
 
-    private Reservist? reservist;
     private bool dying;
     private float removeIn;
 
-    /// <summary>Sets a spawned creature on its path.</summary>
-    public void Follow(Transform[] path)
-    {
-        waypoints = path;
-        curWaypointIndex = 0;
-    }
-
     protected override void Awake()
     {
+        base.Awake();
         anim = GetComponentInChildren<Animator>();
-        Enemy_Hp = Enemybug?.GetComponent<EnemyHp>();
-        previous_Speed = Speed;
-        reservist = GetComponent<Reservist>();
     }
 
-    /// <summary>Back on the field: walking, no target, at the start of its path.</summary>
-    public void Recruited()
+    public override void Recruited()
     {
-        Speed = previous_Speed;
+        base.Recruited();
         dying = false;
-        target = null;
-        EnemyTarget = null;
-        curWaypointIndex = 0;
         SetAnim("RUN", true);
         SetAnim("Attack", false);
         SetAnim("Death", false);
@@ -59,28 +34,25 @@ public sealed class Enemy : Component, IRecruit
     protected override void OnTriggerEnter(Collider other)
     {
         GameObject go = other.GameObject;
-        if (dying || reservist is { Parked: true } || !(go.CompareTag(DefenderTags.Castle) || go.CompareTag(DefenderTags.Tank)))
+        if (dying || !OnField || !(go.CompareTag(DefenderTags.Castle) || go.CompareTag(DefenderTags.Tank)))
         {
             return;
         }
 
-        Speed = 0f;
-        EnemyTarget = go;
-        target = other.Transform;
-        WaypointWalk.Face(Transform, target.Position);
+        Engage(go, other.Transform);
         SetAnim("RUN", false);
         SetAnim("Attack", true);
     }
 
     protected override void Update()
     {
-        if (reservist is { Parked: true })
+        if (!OnField)
         {
             return;
         }
 
         float dt = Time.DeltaTime;
-        if (!WaypointWalk.Step(Transform, waypoints, ref curWaypointIndex, Speed, dt, EnemyTarget is null) && waypoints.Length > 0)
+        if (!Walk(dt) && waypoints.Length > 0)
         {
             SetAnim("Victory", true);
         }

@@ -1,6 +1,6 @@
 namespace Skyhopper.Game.Defenders;
 
-/// <summary>A creature's bullet: deals the firing creature's <see cref="Enemy.Creature_Damage"/>.</summary>
+/// <summary>A creature's bullet: deals the firing creature's <see cref="Walker.Creature_Damage"/>.</summary>
 public sealed class EnemyBullet : TargetBullet
 {
     internal Enemy? twr;

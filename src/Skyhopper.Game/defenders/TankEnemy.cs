@@ -8,19 +8,8 @@ using Skyhopper.Game.Core;
 namespace Skyhopper.Game.Defenders;
 
 /// <summary>An enemy tank: follows its waypoints and stops to shell the steerable tank when it comes in range.</summary>
-public sealed class TankEnemy : Component, IRecruit
+public sealed class TankEnemy : Walker
 {
-    internal Transform? shootElement;
-    internal GameObject? bullet;
-    internal GameObject? Enemybug;
-    internal int Creature_Damage = 10;
-    internal float Speed = 1.5f;
-    internal Transform[] waypoints = Array.Empty<Transform>();
-    internal int curWaypointIndex;
-    internal float previous_Speed;
-    internal EnemyHp? Enemy_Hp;
-    internal Transform? target;
-    internal GameObject? EnemyTarget;
     internal GameObject? DestroyParticle;
     internal float shootDelay = 1.5f;
     internal bool isShoot;
@@ -28,44 +17,22 @@ public sealed class TankEnemy : Component, IRecruit
     internal Vector3 impactNormal_2 = Vector3.UnitY;
 
     private ShotCycle cycle;
-    private Reservist? reservist;
 
-    /// <summary>Sets a spawned tank on its path.</summary>
-    public void Follow(Transform[] path)
+    public override void Recruited()
     {
-        waypoints = path;
-        curWaypointIndex = 0;
-    }
-
-    protected override void Awake()
-    {
-        Enemy_Hp = Enemybug?.GetComponent<EnemyHp>();
-        previous_Speed = Speed;
-        reservist = GetComponent<Reservist>();
-    }
-
-    /// <summary>Back on the field: driving, no target, at the start of its path.</summary>
-    public void Recruited()
-    {
-        Speed = previous_Speed;
-        target = null;
-        EnemyTarget = null;
-        curWaypointIndex = 0;
+        base.Recruited();
         cycle.Cancel();
         isShoot = false;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag(DefenderTags.Tank) || reservist is { Parked: true })
+        if (!other.GameObject.CompareTag(DefenderTags.Tank) || !OnField)
         {
             return;
         }
 
-        Speed = 0f;
-        EnemyTarget = other.GameObject;
-        target = other.Transform;
-        WaypointWalk.Face(Transform, target.Position);
+        Engage(other.GameObject, other.Transform);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -78,7 +45,7 @@ public sealed class TankEnemy : Component, IRecruit
 
     protected override void Update()
     {
-        if (reservist is { Parked: true })
+        if (!OnField)
         {
             return;
         }
@@ -104,7 +71,7 @@ public sealed class TankEnemy : Component, IRecruit
             isShoot = false;
         }
 
-        WaypointWalk.Step(Transform, waypoints, ref curWaypointIndex, Speed, dt, EnemyTarget is null);
+        Walk(dt);
 
         if (Enemy_Hp is { EnemyHP: <= 0 })
         {

@@ -16,6 +16,13 @@ public sealed class BattleTests
         return host;
     }
 
+    private static TowerHP Castle(float x, int hp)
+    {
+        var site = new GameObject("castle site");
+        site.Transform.Position = new Vector3(x, 0f, 0f);
+        return CastleTemplate.Build(site.Transform, hp, Engine.Color.White);
+    }
+
     private static Transform[] Path(params float[] xs)
     {
         var path = new Transform[xs.Length];
@@ -49,9 +56,7 @@ public sealed class BattleTests
     public void A_wave_walks_its_waypoints_a_tower_kills_a_creature_and_the_castle_loses_hit_points()
     {
         using HeadlessHost host = NewBattleHost();
-        var castleSite = new GameObject("castle site");
-        castleSite.Transform.Position = new Vector3(14f, 0f, 0f);
-        TowerHP castle = CastleTemplate.Build(castleSite.Transform, 40, Engine.Color.White);
+        TowerHP castle = Castle(14f, 40);
         var towerSite = new GameObject("tower site");
         towerSite.Transform.Position = new Vector3(2f, 0f, 3f);
         Tower tower = TowerTemplate.Build(towerSite.Transform, range: 5f, shootDelay: 0.5f, damage: 10, hp: 20, catcher: false);
@@ -82,9 +87,7 @@ public sealed class BattleTests
     public void A_creature_blocked_by_the_castle_walks_on_at_its_earlier_speed_once_the_castle_falls()
     {
         using HeadlessHost host = NewBattleHost();
-        var castleSite = new GameObject("castle site");
-        castleSite.Transform.Position = new Vector3(6f, 0f, 0f);
-        TowerHP castle = CastleTemplate.Build(castleSite.Transform, 20, Engine.Color.White);
+        TowerHP castle = Castle(6f, 20);
         Spawner(0f, size: 1, interval: 100f, start: 0f, Path(30f));
 
         Assert.True(host.RunUntil(() => Creatures().Count == 1 && Creatures()[0].Speed == 0f, 10), "the creature stops at the castle");
@@ -122,9 +125,7 @@ public sealed class BattleTests
     public void A_shell_line_through_a_castle_and_a_creature_damages_both_and_stops_at_nothing_else()
     {
         using HeadlessHost host = NewBattleHost();
-        var castleSite = new GameObject("castle site");
-        castleSite.Transform.Position = new Vector3(12f, 0f, 0f);
-        TowerHP castle = CastleTemplate.Build(castleSite.Transform, 40, Engine.Color.White);
+        TowerHP castle = Castle(12f, 40);
         Spawner(6f, size: 1, interval: 100f, start: 0f, Path(6f));
         host.Step(3);
         EnemyHp creature = Creatures()[0].Enemy_Hp!;
@@ -188,9 +189,7 @@ public sealed class BattleTests
     {
         using HeadlessHost host = NewBattleHost();
         // Creatures and archers march past three towers and a castle that never fall; all of them die on the way.
-        var castleSite = new GameObject("castle site");
-        castleSite.Transform.Position = new Vector3(16f, 0f, 0f);
-        CastleTemplate.Build(castleSite.Transform, 100000, Engine.Color.White);
+        Castle(16f, 100000);
         for (int i = 0; i < 3; i++)
         {
             var towerSite = new GameObject("tower site");
