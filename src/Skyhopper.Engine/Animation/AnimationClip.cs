@@ -9,8 +9,10 @@ public sealed class AnimationClip
     private readonly List<AnimationEvent> events = new();
     private float length = -1f;
 
+    /// <summary>A clip called <paramref name="name"/> with no curves yet.</summary>
     public AnimationClip(string name) => Name = name;
 
+    /// <summary>The clip's name, as states and overrides refer to it.</summary>
     public string Name { get; }
 
     /// <summary>Playback restarts at the end instead of holding the last frame.</summary>
@@ -42,17 +44,21 @@ public sealed class AnimationClip
         set => length = MathF.Max(0f, value);
     }
 
+    /// <summary>The curves, one per animated path and property.</summary>
     public IReadOnlyList<ClipCurve> Curves => curves;
 
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
 
+    /// <summary>Animates the local position of the object at <paramref name="path"/> through <paramref name="keys"/>.</summary>
     public AnimationClip SetPosition(string path, params (float Time, Vector3 Value)[] keys) =>
         Add(path, CurveProperty.Position, keys.Length, i => (keys[i].Time, new Vector4(keys[i].Value, 0f)));
 
+    /// <summary>Animates the local scale of the object at <paramref name="path"/> through <paramref name="keys"/>.</summary>
     public AnimationClip SetScale(string path, params (float Time, Vector3 Value)[] keys) =>
         Add(path, CurveProperty.Scale, keys.Length, i => (keys[i].Time, new Vector4(keys[i].Value, 0f)));
 
+    /// <summary>Animates the local rotation of the object at <paramref name="path"/> through <paramref name="keys"/>.</summary>
     public AnimationClip SetRotation(string path, params (float Time, Quaternion Value)[] keys) =>
         Add(path, CurveProperty.Rotation, keys.Length, i =>
         {
@@ -72,6 +78,7 @@ public sealed class AnimationClip
         return SetRotation(path, rotations);
     }
 
+    /// <summary>Adds an event fired when playback passes its time.</summary>
     public AnimationClip AddEvent(AnimationEvent e)
     {
         int at = events.Count;
@@ -84,6 +91,7 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>Adds an event that calls the method <paramref name="functionName"/> on the animated object's components at <paramref name="time"/>.</summary>
     public AnimationClip AddEvent(float time, string functionName) => AddEvent(new AnimationEvent { Time = time, FunctionName = functionName });
 
     private AnimationClip Add(string path, CurveProperty property, int count, Func<int, (float Time, Vector4 Value)> key)

@@ -2,21 +2,28 @@ namespace Skyhopper.Engine.Animation;
 
 public sealed partial class Animator
 {
+    /// <summary>Sets a float parameter.</summary>
     public void SetFloat(string name, float value) => Values()[name] = value;
 
+    /// <summary>A float parameter's value (its default when never set).</summary>
     public float GetFloat(string name) => Value(name);
 
+    /// <summary>Sets an integer parameter.</summary>
     public void SetInteger(string name, int value) => Values()[name] = value;
 
+    /// <summary>An integer parameter's value.</summary>
     public int GetInteger(string name) => (int)Value(name);
 
+    /// <summary>Sets a bool parameter.</summary>
     public void SetBool(string name, bool value) => Values()[name] = value ? 1f : 0f;
 
+    /// <summary>A bool parameter's value.</summary>
     public bool GetBool(string name) => Value(name) != 0f;
 
     /// <summary>Sets a trigger: it stays set until a transition uses it or <see cref="ResetTrigger"/>.</summary>
     public void SetTrigger(string name) => Values()[name] = 1f;
 
+    /// <summary>Clears a trigger that no transition has used yet.</summary>
     public void ResetTrigger(string name) => Values()[name] = 0f;
 
     /// <summary>True when the controller declares the parameter.</summary>

@@ -69,6 +69,7 @@ public sealed partial class Animator : Component
     /// <summary>Advance in the physics step instead of every frame.</summary>
     public bool UpdateInFixedStep { get; set; }
 
+    /// <summary>Name of the state playing now, or none without a controller.</summary>
     public string? CurrentStateName => EnsureStarted()?.Name;
 
     /// <summary>The clip really playing in the current state (after overrides); none for an empty state.</summary>
@@ -87,6 +88,7 @@ public sealed partial class Animator : Component
     /// <summary>Played fraction of the current clip; beyond 1 once a clip that does not loop has ended.</summary>
     public float NormalizedTime => currentClip is { Length: > 0f } c ? time / c.Length : 1f;
 
+    /// <summary>True when the state playing now is <paramref name="name"/>.</summary>
     public bool IsInState(string name) => EnsureStarted()?.Name == name;
 
     /// <summary>Plays <paramref name="stateName"/> from <paramref name="normalizedTime"/> (its start by default) on layer 0.</summary>
@@ -116,6 +118,7 @@ public sealed partial class Animator : Component
     /// <summary>Forgets node bindings; call after renaming or re-parenting animated nodes.</summary>
     public void Rebind() => bindings?.Clear();
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (!UpdateInFixedStep)
@@ -124,6 +127,7 @@ public sealed partial class Animator : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void FixedUpdate()
     {
         if (UpdateInFixedStep)

@@ -5,17 +5,23 @@ public sealed class AnimatorOverrideController : AnimatorController
 {
     private readonly Dictionary<AnimationClip, AnimationClip> overrides = new();
 
+    /// <summary>Plays <paramref name="baseController"/>'s states with clips replaced where asked.</summary>
     public AnimatorOverrideController(AnimatorController baseController)
         : base(baseController.Name + " (override)") => BaseController = baseController;
 
+    /// <summary>The controller whose states, transitions and parameters this one uses.</summary>
     public AnimatorController BaseController { get; }
 
+    /// <inheritdoc/>
     public override IReadOnlyList<AnimatorState> States => BaseController.States;
 
+    /// <inheritdoc/>
     public override IReadOnlyList<AnimatorTransition> Transitions => BaseController.Transitions;
 
+    /// <inheritdoc/>
     public override IReadOnlyDictionary<string, (AnimatorParameterType Type, float Default)> Parameters => BaseController.Parameters;
 
+    /// <inheritdoc/>
     public override string? DefaultState
     {
         get => BaseController.DefaultState;
@@ -39,6 +45,7 @@ public sealed class AnimatorOverrideController : AnimatorController
         }
     }
 
+    /// <inheritdoc/>
     public override AnimationClip? Resolve(AnimationClip? clip)
     {
         AnimationClip? resolved = BaseController.Resolve(clip);

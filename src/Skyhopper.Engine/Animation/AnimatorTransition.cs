@@ -7,15 +7,21 @@ namespace Skyhopper.Engine.Animation;
 /// </summary>
 public sealed class AnimatorTransition
 {
+    /// <summary>The state it leaves; none means any state.</summary>
     public string? From { get; init; }
 
+    /// <summary>The state it enters.</summary>
     public required string To { get; init; }
 
+    /// <summary>Conditions on parameters that must all hold.</summary>
     public List<AnimatorCondition> Conditions { get; init; } = new();
 
+    /// <summary>Whether it waits until <see cref="ExitTime"/> of the clip has played.</summary>
     public bool HasExitTime { get; init; }
 
+    /// <summary>Fraction of the clip (1 = its end) after which it may leave.</summary>
     public float ExitTime { get; init; } = 1f;
 
+    /// <summary>Seconds over which the two states blend.</summary>
     public float Duration { get; init; } = 0.1f;
 }

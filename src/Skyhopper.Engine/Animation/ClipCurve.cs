@@ -16,12 +16,16 @@ public sealed class ClipCurve
         this.values = values;
     }
 
+    /// <summary>Path of the animated object below the animator's object ("Hips/Chest").</summary>
     public string Path { get; }
 
+    /// <summary>The transform property it drives.</summary>
     public CurveProperty Property { get; }
 
+    /// <summary>Number of keys.</summary>
     public int KeyCount => times.Length;
 
+    /// <summary>Time of the last key in seconds.</summary>
     public float EndTime => times.Length == 0 ? 0f : times[^1];
 
     /// <summary>Value at <paramref name="time"/>: linear between keys (spherical for rotations), held before the first and after the last.</summary>

@@ -23,6 +23,7 @@ public static class Resources
     /// <summary>Registers any asset made by code.</summary>
     public static void Register<T>(string path, Func<T> build) where T : class => factories[path] = build;
 
+    /// <summary>True when something is registered at <paramref name="path"/> (content files not counted).</summary>
     public static bool IsRegistered(string path) => factories.ContainsKey(path);
 
     /// <summary>Loads the asset at <paramref name="path"/> as <typeparamref name="T"/>, or nothing.</summary>

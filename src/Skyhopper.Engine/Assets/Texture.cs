@@ -5,6 +5,7 @@ namespace Skyhopper.Engine.Assets;
 /// <summary>A picture file; the renderer uploads it on first use.</summary>
 public sealed class Texture
 {
+    /// <summary>A picture read from <paramref name="filePath"/> of the given size in pixels.</summary>
     public Texture(string filePath, int width, int height)
     {
         FilePath = filePath;
@@ -12,10 +13,13 @@ public sealed class Texture
         Height = height;
     }
 
+    /// <summary>The PNG file the picture comes from.</summary>
     public string FilePath { get; }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Reads the size from a PNG header; answers nothing for a file that is not a PNG.</summary>

@@ -3,6 +3,7 @@ namespace Skyhopper.Engine.Audio;
 /// <summary>A sound loaded from a WAV file: its name, file and length.</summary>
 public sealed class AudioClip
 {
+    /// <summary>A sound called <paramref name="name"/>, read from <paramref name="filePath"/> (none for a clip made in memory).</summary>
     public AudioClip(string name, string? filePath, float lengthSeconds)
     {
         Name = name;
@@ -10,11 +11,13 @@ public sealed class AudioClip
         Length = lengthSeconds;
     }
 
+    /// <summary>The clip's name.</summary>
     public string Name { get; }
 
     /// <summary>The WAV file on disk; the audio device loads the samples from it.</summary>
     public string? FilePath { get; }
 
+    /// <summary>Length in seconds.</summary>
     public float Length { get; }
 
     /// <summary>Reads the header of a PCM WAV file; answers nothing for a missing or malformed file.</summary>
@@ -65,5 +68,6 @@ public sealed class AudioClip
         }
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -5,6 +5,7 @@ public static class AudioSystem
 {
     private static float volume = 1f;
 
+    /// <summary>Where sound goes: the host installs the sound card's, else a silent one.</summary>
     public static IAudioBackend Backend { get; set; } = new SilentAudioBackend();
 
     /// <summary>Silences every sound (the <c>--mute</c> option).</summary>

@@ -9,5 +9,6 @@ public interface IAudioBackend
     /// <summary>Starts, updates or stops the continuous playback of a source.</summary>
     void UpdateSource(AudioSource source);
 
+    /// <summary>Stops what <paramref name="source"/> plays.</summary>
     void StopSource(AudioSource source);
 }

@@ -47,13 +47,16 @@ public sealed class StateDrivenCamera : Component
         }
     }
 
+    /// <summary>The child camera the view follows now, or none.</summary>
     public VirtualCamera? LiveChild => live;
 
+    /// <summary>True while the view moves from one child camera to another.</summary>
     public bool IsBlending => blendElapsed >= 0f;
 
     /// <summary>0 at the start of a blend, 1 when it is done (1 when not blending).</summary>
     public float BlendProgress => blendElapsed < 0f ? 1f : System.Math.Clamp(blendElapsed / MathF.Max(BlendTime, 1e-4f), 0f, 1f);
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate() => Tick(Time.DeltaTime);
 
     /// <summary>Runs one update of the rig (the engine calls it every frame after late updates).</summary>

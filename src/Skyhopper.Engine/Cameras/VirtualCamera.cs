@@ -25,6 +25,7 @@ public sealed class VirtualCamera : Component
     /// <summary>Higher wins when the rig has no state telling it which camera to use.</summary>
     public int Priority { get; set; }
 
+    /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
     internal float cameraDistance = 10f;
@@ -39,6 +40,7 @@ public sealed class VirtualCamera : Component
         ? followPoint - Vector3.Transform(Vector3.UnitZ, Transform.Rotation) * cameraDistance
         : Transform.Position;
 
+    /// <summary>Where the camera looks, from its object's rotation.</summary>
     public Quaternion Rotation => Transform.Rotation;
 
     /// <summary>Moves the damped target point toward the follow target; <paramref name="snap"/> jumps there.</summary>

@@ -37,6 +37,7 @@ public static class Screen
     /// <summary>The size the window should have when not full screen.</summary>
     public static int WindowWidth => EngineState.Current.Screen.WindowWidth;
 
+    /// <summary>Height of the window in pixels, as the host last reported it.</summary>
     public static int WindowHeight => EngineState.Current.Screen.WindowHeight;
 
     /// <summary>Asks for a window of <paramref name="width"/> × <paramref name="height"/> pixels (at least 1 × 1).</summary>

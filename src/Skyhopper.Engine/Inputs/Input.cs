@@ -38,12 +38,16 @@ public static class Input
         set => State.PressHitTest = value;
     }
 
+    /// <summary>The on-screen joystick's direction, at most length 1, +Y up.</summary>
     public static Vector2 Joystick => State.Current.Joystick;
 
+    /// <summary>Where the joystick's drag began, while there is one.</summary>
     public static Vector2? JoystickOrigin => State.Current.JoystickOrigin;
 
+    /// <summary>Mouse wheel or scroll gesture this frame.</summary>
     public static float ScrollDelta => State.Current.ScrollDelta;
 
+    /// <summary>The whole input of this frame.</summary>
     public static InputFrame Frame => State.Current;
 
     /// <summary>"Horizontal" and "Vertical" in −1..1; other names read 0.</summary>
@@ -57,15 +61,19 @@ public static class Input
     /// <summary>"Fire1" is held (the pointer or the fire key).</summary>
     public static bool GetButton(string name) => name == "Fire1" && (State.Current.Fire1 || State.Current.PointerHeld);
 
+    /// <summary>"Fire1" was pressed this frame.</summary>
     public static bool GetButtonDown(string name) => name == "Fire1" && GetButton(name) && !(State.Previous.Fire1 || State.Previous.PointerHeld);
 
     /// <summary>"Fire1" was let go this frame.</summary>
     public static bool GetButtonUp(string name) => name == "Fire1" && !GetButton(name) && (State.Previous.Fire1 || State.Previous.PointerHeld);
 
+    /// <summary>The key is held.</summary>
     public static bool GetKey(Key key) => State.Current.IsKeyHeld(key);
 
+    /// <summary>The key went down this frame.</summary>
     public static bool GetKeyDown(Key key) => State.Current.IsKeyHeld(key) && !State.Previous.IsKeyHeld(key);
 
+    /// <summary>The key was let go this frame.</summary>
     public static bool GetKeyUp(Key key) => !State.Current.IsKeyHeld(key) && State.Previous.IsKeyHeld(key);
 
     private static InputState State => EngineState.Current.Input;

@@ -12,12 +12,16 @@ public static class Log
         set => sink = value ?? new ConsoleLogSink();
     }
 
+    /// <summary>Logs a line of information.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Logs something that went wrong and was handled.</summary>
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
+    /// <summary>Logs a failure.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Logs an exception with its stack.</summary>
     public static void Exception(Exception exception) => Write(LogLevel.Exception, exception.ToString());
 
     /// <summary>Logs an exception with a line saying what was being done.</summary>

@@ -5,7 +5,9 @@ namespace Skyhopper.Engine;
 /// <summary>Small vector and rotation helpers missing from System.Numerics.</summary>
 public static class MathUtil
 {
+    /// <summary>Multiply degrees by this to get radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+    /// <summary>Multiply radians by this to get degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
     /// <summary>A rotation whose forward (+Z) points along <paramref name="forward"/> with +Y as near <paramref name="up"/> as possible.</summary>
@@ -37,6 +39,7 @@ public static class MathUtil
     public static Quaternion Euler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
 
+    /// <summary>The rotation of Euler angles in degrees (Z, then X, then Y).</summary>
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>Euler angles in degrees (0..360) matching <see cref="Euler(float, float, float)"/>.</summary>
@@ -49,20 +52,25 @@ public static class MathUtil
         return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
     }
 
+    /// <summary>The angle brought into 0..360.</summary>
     public static float Wrap360(float degrees)
     {
         float d = degrees % 360f;
         return d < 0 ? d + 360f : d;
     }
 
+    /// <summary>From <paramref name="a"/> to <paramref name="b"/> by <paramref name="t"/>, kept within 0..1.</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * System.Math.Clamp(t, 0f, 1f);
 
+    /// <summary>Where <paramref name="value"/> lies between <paramref name="a"/> and <paramref name="b"/>, as 0..1.</summary>
     public static float InverseLerp(float a, float b, float value) =>
         a == b ? 0f : System.Math.Clamp((value - a) / (b - a), 0f, 1f);
 
+    /// <summary>Steps from <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="maxDelta"/>.</summary>
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
+    /// <summary>Moves from <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="maxDistance"/>.</summary>
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {
         Vector3 d = target - current;
@@ -70,17 +78,20 @@ public static class MathUtil
         return len <= maxDistance || len == 0f ? target : current + d / len * maxDistance;
     }
 
+    /// <summary>The vector shortened to at most <paramref name="max"/>.</summary>
     public static Vector3 ClampMagnitude(Vector3 v, float max)
     {
         float len = v.Length();
         return len > max && len > 0 ? v / len * max : v;
     }
 
+    /// <summary>The vector shortened to at most <paramref name="max"/>.</summary>
     public static Vector2 ClampMagnitude(Vector2 v, float max)
     {
         float len = v.Length();
         return len > max && len > 0 ? v / len * max : v;
     }
 
+    /// <summary>True when no component is infinite or not a number.</summary>
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

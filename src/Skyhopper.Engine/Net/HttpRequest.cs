@@ -11,6 +11,7 @@ public sealed class HttpRequest : IWaitable
         OnDone = onDone;
     }
 
+    /// <summary>The address asked for.</summary>
     public string Url { get; }
 
     /// <summary>Set on the main thread when the result has been delivered.</summary>

@@ -12,6 +12,7 @@ public sealed class HttpResult
         Error = error;
     }
 
+    /// <summary>The address asked for.</summary>
     public string Url { get; }
 
     /// <summary>True for a complete 2xx response within the size limit.</summary>
@@ -29,5 +30,6 @@ public sealed class HttpResult
     /// <summary>Why the request failed; nothing on success.</summary>
     public string? Error { get; }
 
+    /// <inheritdoc/>
     public override string ToString() => Success ? $"GET {Url}: {StatusCode}, {Body.Length} bytes" : $"GET {Url} failed: {Error}";
 }

@@ -27,6 +27,7 @@ public sealed class BalanceBehaviour : RagdollBehaviour
     /// <summary>True while the balance holds (pins on).</summary>
     public bool IsBalanced { get; private set; }
 
+    /// <summary>How the body follows its animation while alive: active, unmapped or kinematic.</summary>
     public NormalMode NormalMode
     {
         get => normalMode;
@@ -51,6 +52,7 @@ public sealed class BalanceBehaviour : RagdollBehaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnActivate()
     {
         IsBalanced = true;
@@ -58,6 +60,7 @@ public sealed class BalanceBehaviour : RagdollBehaviour
         ApplyMode();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnStep()
     {
         if (Controller is not { } c)
@@ -81,6 +84,7 @@ public sealed class BalanceBehaviour : RagdollBehaviour
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnMuscleCollision(in MuscleCollision collision)
     {
         if (Controller is null || collision.IsStay)

@@ -6,6 +6,7 @@ public sealed class FallBehaviour : RagdollBehaviour
     /// <summary>Muscle strength while falling, as a fraction of full strength.</summary>
     public float MuscleWeight { get; set; } = 1f;
 
+    /// <inheritdoc/>
     protected internal override void OnActivate()
     {
         if (Controller is { } c)
@@ -16,5 +17,6 @@ public sealed class FallBehaviour : RagdollBehaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnStep() => Controller?.FollowBodyWithTarget();
 }

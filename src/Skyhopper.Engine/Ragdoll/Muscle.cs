@@ -21,12 +21,16 @@ public sealed class Muscle
         PositionOffset = target.InverseTransformDirection(node.Position - target.Position);
     }
 
+    /// <summary>Position in the ragdoll's muscle list.</summary>
     public int Index { get; }
 
+    /// <summary>The body part it moves.</summary>
     public HumanBone Bone { get; }
 
+    /// <summary>The part's rigid body.</summary>
     public Rigidbody Rigidbody { get; }
 
+    /// <summary>The part's node in the ragdoll.</summary>
     public Transform Transform { get; }
 
     /// <summary>The joint to the parent muscle; none for the root (hips).</summary>
@@ -51,5 +55,6 @@ public sealed class Muscle
     /// <summary>World pose the body should have to match the target.</summary>
     public Quaternion TargetRotation => Target.Rotation * RotationOffset;
 
+    /// <summary>Where the part should be: the target node's position with the part's offset.</summary>
     public Vector3 TargetPosition => Target.Position + Target.TransformDirection(PositionOffset);
 }

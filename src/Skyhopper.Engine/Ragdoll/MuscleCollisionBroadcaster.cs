@@ -9,10 +9,13 @@ public sealed class MuscleCollisionBroadcaster : Component, ICollisionStayListen
     /// <summary>The controller this part belongs to.</summary>
     public RagdollController? Controller { get; internal set; }
 
+    /// <summary>The muscle whose part this is.</summary>
     public int MuscleIndex { get; internal set; } = -1;
 
+    /// <inheritdoc/>
     protected internal override void OnCollisionEnter(Collision collision) => Controller?.OnMuscleCollision(MuscleIndex, collision, isStay: false);
 
+    /// <inheritdoc/>
     public bool WantsCollisionStay => Controller?.HasCollisionListeners ?? false;
 
     /// <summary>Lasting contacts reach the controller with the lasting flag set.</summary>

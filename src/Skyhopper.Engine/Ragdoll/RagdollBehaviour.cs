@@ -15,6 +15,7 @@ public abstract class RagdollBehaviour : Component
     /// <summary>Raised for every muscle collision, before the behaviour reacts to it.</summary>
     public event Action<MuscleCollision>? BeforeMuscleCollision;
 
+    /// <summary>The ragdoll this behaviour drives.</summary>
     public RagdollController? Controller => controller;
 
     internal bool HasListeners => BeforeMuscleCollision is not null;
@@ -57,6 +58,7 @@ public abstract class RagdollBehaviour : Component
     {
     }
 
+    /// <summary>Hears a collision of one of the ragdoll's parts while this behaviour is active.</summary>
     protected virtual void OnMuscleCollision(in MuscleCollision collision)
     {
     }

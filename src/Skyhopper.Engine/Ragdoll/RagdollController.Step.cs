@@ -9,6 +9,7 @@ public sealed partial class RagdollController
 {
     private const int GroundMask = ~((1 << 8) | (1 << 9));
 
+    /// <inheritdoc/>
     protected internal override void FixedUpdate()
     {
         List<Muscle> list = EnsureBuilt();

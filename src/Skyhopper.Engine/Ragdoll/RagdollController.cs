@@ -48,6 +48,7 @@ public sealed partial class RagdollController : Component
     /// <summary>Pull toward the target's world pose per metre of error (1/s²).</summary>
     public float PinSpring { get; set; } = 400f;
 
+    /// <summary>Damping of the pull toward the target's pose (1/s).</summary>
     public float PinDamper { get; set; } = 40f;
 
     /// <summary>Largest acceleration a pin may apply.</summary>
@@ -59,10 +60,13 @@ public sealed partial class RagdollController : Component
     /// <summary>Overall pinning 0–1 (behaviours set it).</summary>
     public float PinWeight { get; set; } = 1f;
 
+    /// <summary>Alive (muscles work) or dead (limp).</summary>
     public RagdollState State { get; private set; } = RagdollState.Alive;
 
+    /// <summary>True while the muscles work.</summary>
     public bool IsAlive => State == RagdollState.Alive;
 
+    /// <summary>How the parts follow the target: driven by muscles, or moved kinematically with it.</summary>
     public RagdollMode Mode
     {
         get => mode;
@@ -77,6 +81,7 @@ public sealed partial class RagdollController : Component
         }
     }
 
+    /// <summary>The muscles, hips first, each after its parent.</summary>
     public IReadOnlyList<Muscle> Muscles => EnsureBuilt();
 
     /// <summary>The behaviours in order; the first is the balancing one.</summary>
@@ -120,6 +125,7 @@ public sealed partial class RagdollController : Component
         return -1;
     }
 
+    /// <summary>The muscle of <paramref name="bone"/>, or none when the figure has no such part.</summary>
     public Muscle? GetMuscle(HumanBone bone)
     {
         int i = GetMuscleIndex(bone);
@@ -190,8 +196,10 @@ public sealed partial class RagdollController : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake() => EnsureBuilt();
 
+    /// <inheritdoc/>
     protected internal override void Start()
     {
         if (behaviours is { Count: > 0 } list && !HasActive(list))

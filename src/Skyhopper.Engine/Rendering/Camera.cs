@@ -26,8 +26,10 @@ public sealed class Camera : Component
         return 2f * MathF.Atan(tan) * 180f / MathF.PI;
     }
 
+    /// <summary>Nearest distance drawn.</summary>
     public float NearClip { get; set; } = 0.3f;
 
+    /// <summary>Farthest distance drawn.</summary>
     public float FarClip { get; set; } = 1000f;
 
     /// <summary>Layers drawn by this camera.</summary>
@@ -50,8 +52,10 @@ public sealed class Camera : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Registered.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Registered.Remove(this);
 
     private static List<Camera> Registered => Hosting.EngineState.Current.Render.Cameras;

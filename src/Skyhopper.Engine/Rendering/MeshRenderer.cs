@@ -9,13 +9,16 @@ public sealed class MeshRenderer : Component, Tweening.IColorTarget, Tweening.IO
     [NotCopied]
     private int slot = -1;
 
+    /// <summary>The shape drawn.</summary>
     public Mesh Mesh { get; set; } = Mesh.Box;
 
+    /// <summary>The one colour it is drawn in.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>0 (invisible) to 1 (opaque), multiplied with the colour's alpha.</summary>
     public float Opacity { get; set; } = 1f;
 
+    /// <summary>Casts a shadow from the sun.</summary>
     public bool CastShadow { get; set; } = true;
 
     /// <summary>Lit by the scene light; unlit meshes show their colour as it is.</summary>
@@ -24,12 +27,14 @@ public sealed class MeshRenderer : Component, Tweening.IColorTarget, Tweening.IO
     /// <summary>Every enabled renderer on an Registered object, in enable order.</summary>
     public static IReadOnlyList<MeshRenderer> Active => Registered;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         slot = Registered.Count;
         Registered.Add(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         int last = Registered.Count - 1;

@@ -64,8 +64,10 @@ public sealed class ParticleSystem : Component
     /// <summary>Seconds of one cycle; bursts repeat each cycle when <see cref="Loop"/> is set.</summary>
     public float Duration { get; set; } = 5f;
 
+    /// <summary>Starts a new cycle when one ends.</summary>
     public bool Loop { get; set; } = true;
 
+    /// <summary>Starts playing when the component wakes.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>Particles per second while playing.</summary>
@@ -74,14 +76,19 @@ public sealed class ParticleSystem : Component
     /// <summary>Particles per unit the emitter moves while playing.</summary>
     public float RateOverDistance { get; set; }
 
+    /// <summary>Particles emitted at once at given times of each cycle.</summary>
     public List<ParticleBurst> Bursts { get; set; } = new();
 
+    /// <summary>Seconds a particle lives.</summary>
     public FloatRange StartLifetime { get; set; } = 1f;
 
+    /// <summary>Speed at birth, along the cone.</summary>
     public FloatRange StartSpeed { get; set; } = 3f;
 
+    /// <summary>Size at birth in world units.</summary>
     public FloatRange StartSize { get; set; } = 0.3f;
 
+    /// <summary>Colour at birth.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>A second start colour; each particle picks a random blend between the two.</summary>
@@ -93,6 +100,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Size multiplier at birth and at death.</summary>
     public float SizeOverLifeStart { get; set; } = 1f;
 
+    /// <summary>Size multiplier at death.</summary>
     public float SizeOverLifeEnd { get; set; } = 1f;
 
     /// <summary>Times the world's gravity (9.81 down).</summary>
@@ -107,20 +115,25 @@ public sealed class ParticleSystem : Component
     /// <summary>Particles start at random within this radius of the emitter.</summary>
     public float ShapeRadius { get; set; }
 
+    /// <summary>Whether live particles stay in the world or move with the emitter.</summary>
     public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.World;
 
+    /// <summary>How a particle is drawn.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Dot;
 
     /// <summary>Dots add their light (flames, sparks) instead of covering what is behind.</summary>
     public bool Additive { get; set; }
 
+    /// <summary>Seed of the system's own random numbers, so a run repeats exactly.</summary>
     public int Seed { get; set; } = 1;
 
+    /// <summary>True while it emits.</summary>
     public bool IsPlaying => playing;
 
     /// <summary>Playing, or particles still alive.</summary>
     public bool IsAlive => playing || count > 0;
 
+    /// <summary>Particles alive now.</summary>
     public int ParticleCount => count;
 
     /// <summary>Live particles.</summary>
@@ -129,6 +142,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Every enabled particle system.</summary>
     public static IReadOnlyList<ParticleSystem> Active => Registered;
 
+    /// <summary>Starts emitting from the beginning of a cycle.</summary>
     public void Play()
     {
         if (!playing)
@@ -150,6 +164,7 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>Removes every live particle.</summary>
     public void Clear() => count = 0;
 
     /// <summary>Emits <paramref name="n"/> particles now, playing or not.</summary>
@@ -163,6 +178,7 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         random = new Random(Seed);
@@ -170,6 +186,7 @@ public sealed class ParticleSystem : Component
         EnsureCapacity();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         slot = Registered.Count;
@@ -180,6 +197,7 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         int last = Registered.Count - 1;
@@ -193,6 +211,7 @@ public sealed class ParticleSystem : Component
         slot = -1;
     }
 
+    /// <inheritdoc/>
     protected internal override void Update() => Simulate(Time.DeltaTime);
 
     /// <summary>Advances the system by <paramref name="dt"/> seconds (called every frame).</summary>

@@ -23,8 +23,10 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
+    /// <summary>The transform of the object this component is on.</summary>
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The name of the object this component is on.</summary>
     public string Name => GameObject.Name;
 
     /// <summary>An enabled component on an object active in the hierarchy receives callbacks.</summary>
@@ -59,42 +61,52 @@ public abstract class Component
         Callbacks = CallbackTable.For(GetType());
     }
 
+    /// <summary>Once, when the component first becomes live (its object active).</summary>
     protected internal virtual void Awake()
     {
     }
 
+    /// <summary>Each time the component becomes enabled on an active object.</summary>
     protected internal virtual void OnEnable()
     {
     }
 
+    /// <summary>Once, before the component's first update.</summary>
     protected internal virtual void Start()
     {
     }
 
+    /// <summary>Every frame while enabled.</summary>
     protected internal virtual void Update()
     {
     }
 
+    /// <summary>Every physics step while enabled.</summary>
     protected internal virtual void FixedUpdate()
     {
     }
 
+    /// <summary>Every frame after all updates, routines and tweens.</summary>
     protected internal virtual void LateUpdate()
     {
     }
 
+    /// <summary>Each time the component stops being enabled on an active object.</summary>
     protected internal virtual void OnDisable()
     {
     }
 
+    /// <summary>Once, when the component or its object is destroyed (only if it woke).</summary>
     protected internal virtual void OnDestroy()
     {
     }
 
+    /// <summary>When the application goes to the background (true) or comes back (false).</summary>
     protected internal virtual void OnApplicationPause(bool paused)
     {
     }
 
+    /// <summary>Once, when the application is about to end.</summary>
     protected internal virtual void OnApplicationQuit()
     {
     }
@@ -104,26 +116,33 @@ public abstract class Component
     {
     }
 
+    /// <summary>When a collider stops overlapping a trigger of this object (or this object's trigger).</summary>
     protected internal virtual void OnTriggerExit(Collider other)
     {
     }
 
+    /// <summary>When this object's collider starts touching another, with the impact.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision)
     {
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object, or none.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>The first <typeparamref name="T"/> on this object or below it, or none.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>The first <typeparamref name="T"/> on this object or above it, or none.</summary>
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
     /// <summary>Starts a routine owned by this component; it runs until its first yield at once.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Coroutines.Start(routine, this);
 
+    /// <summary>Stops one routine.</summary>
     public void StopCoroutine(Coroutine? routine) => Coroutines.Stop(routine);
 
+    /// <summary>Stops every routine this component started.</summary>
     public void StopAllCoroutines() => Coroutines.StopAll(this);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> game seconds.</summary>
@@ -132,9 +151,12 @@ public abstract class Component
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> and then every <paramref name="rate"/> game seconds.</summary>
     public void InvokeRepeating(Action action, float delay, float rate) => EngineState.Current.Routines.Invoke(this, action, delay, rate);
 
+    /// <summary>Cancels this component's delayed and repeating calls.</summary>
     public void CancelInvoke() => EngineState.Current.Routines.CancelInvokes(this);
 
+    /// <summary>True while this component has a delayed or repeating call waiting.</summary>
     public bool IsInvoking() => EngineState.Current.Routines.IsInvoking(this);
 
+    /// <inheritdoc/>
     public override string ToString() => owner is null ? GetType().Name : $"{owner.Name} ({GetType().Name})";
 }

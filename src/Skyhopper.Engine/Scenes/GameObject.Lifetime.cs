@@ -35,6 +35,7 @@ public sealed partial class GameObject
         EngineState.Current.DestroyQueue.Add(component);
     }
 
+    /// <summary>Destroys the object and everything beneath it now, not at the end of the frame.</summary>
     public static void DestroyImmediate(GameObject? obj)
     {
         if (obj is not null && !obj.IsDestroyed)
@@ -142,6 +143,7 @@ public sealed partial class GameObject
         return null;
     }
 
+    /// <summary>Every <typeparamref name="T"/> in the loaded scenes (a new list).</summary>
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();

@@ -13,6 +13,7 @@ public sealed partial class GameObject
     private bool activeSelf = true;
     private int layer;
 
+    /// <summary>A new object called <paramref name="name"/>, under <paramref name="parent"/> or in the scene being built or the active one.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
         Name = name;
@@ -38,6 +39,7 @@ public sealed partial class GameObject
         IsTemplate = template;
     }
 
+    /// <summary>The object's name, as searches by name and path see it.</summary>
     public string Name { get; set; }
 
     /// <summary>Layer number 0–31.</summary>
@@ -55,10 +57,13 @@ public sealed partial class GameObject
         }
     }
 
+    /// <summary>A tag for searches ("MainCamera", "Player"); "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>Position, rotation, scale and place in the hierarchy.</summary>
     public Transform Transform { get; }
 
+    /// <summary>The object's own active flag (its parents may still be inactive).</summary>
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and every ancestor active; never true for templates and destroyed objects.</summary>
@@ -67,6 +72,7 @@ public sealed partial class GameObject
     /// <summary>A template is a blueprint outside every scene: it runs nothing and is copied by <see cref="Instantiate(GameObject, Transform?)"/>.</summary>
     public bool IsTemplate { get; private set; }
 
+    /// <summary>True once the object has been destroyed.</summary>
     public bool IsDestroyed { get; private set; }
 
     /// <summary>True for a live object (not destroyed, not pending destruction).</summary>
@@ -80,8 +86,10 @@ public sealed partial class GameObject
     /// <summary>Makes an empty template root; objects parented under it are template parts too.</summary>
     public static GameObject CreateTemplate(string name) => new(name, template: true);
 
+    /// <summary>True when the object's tag is <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>Activates or deactivates the object (and so everything beneath it).</summary>
     public void SetActive(bool value)
     {
         if (activeSelf == value)
@@ -93,8 +101,10 @@ public sealed partial class GameObject
         RefreshHierarchy();
     }
 
+    /// <summary>Adds a new component of type <typeparamref name="T"/>.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>Adds a new component of <paramref name="type"/>.</summary>
     public Component AddComponent(Type type) =>
         AddComponent((Component)(Activator.CreateInstance(type) ?? throw new ArgumentException($"cannot create {type}")));
 
@@ -111,6 +121,7 @@ public sealed partial class GameObject
         return component;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/>, or none.</summary>
     public T? GetComponent<T>() where T : class
     {
         List<Component> list = components;
@@ -125,12 +136,14 @@ public sealed partial class GameObject
         return null;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/>; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component is not null;
     }
 
+    /// <summary>Adds every component of type <typeparamref name="T"/> to <paramref name="results"/>.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (Component c in components)
@@ -142,6 +155,7 @@ public sealed partial class GameObject
         }
     }
 
+    /// <summary>The first <typeparamref name="T"/> on this object or below it, or none.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
@@ -180,6 +194,7 @@ public sealed partial class GameObject
         }
     }
 
+    /// <summary>Every <typeparamref name="T"/> on this object and below it (a new list).</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
@@ -187,6 +202,7 @@ public sealed partial class GameObject
         return results;
     }
 
+    /// <summary>The first <typeparamref name="T"/> on this object or above it, or none.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (Transform? t = Transform; t is not null; t = t.Parent)
@@ -232,5 +248,6 @@ public sealed partial class GameObject
 
     internal void RefreshComponent(Component c) => EngineState.Current.Lifecycle.Refresh(this, c);
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

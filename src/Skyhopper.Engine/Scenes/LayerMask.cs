@@ -3,11 +3,15 @@ namespace Skyhopper.Engine.Scenes;
 /// <summary>A set of layers 0–31 as bits.</summary>
 public readonly record struct LayerMask(int Value)
 {
+    /// <summary>Every layer.</summary>
     public static readonly LayerMask Everything = new(-1);
+    /// <summary>No layer.</summary>
     public static readonly LayerMask Nothing = new(0);
 
+    /// <summary>True when <paramref name="layer"/> is in the mask.</summary>
     public bool Contains(int layer) => layer is >= 0 and < 32 && (Value & (1 << layer)) != 0;
 
+    /// <summary>The mask of the given layers.</summary>
     public static LayerMask Of(params int[] layers)
     {
         int v = 0;
@@ -24,7 +28,9 @@ public readonly record struct LayerMask(int Value)
         return new LayerMask(v);
     }
 
+    /// <summary>The mask's bits.</summary>
     public static implicit operator int(LayerMask mask) => mask.Value;
 
+    /// <summary>The mask of these bits.</summary>
     public static implicit operator LayerMask(int value) => new(value);
 }

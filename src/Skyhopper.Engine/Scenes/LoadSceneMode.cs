@@ -1,5 +1,6 @@
 namespace Skyhopper.Engine.Scenes;
 
+/// <summary>How a loaded scene joins the others.</summary>
 public enum LoadSceneMode
 {
     /// <summary>Replace every loaded scene (the persistent scene stays).</summary>

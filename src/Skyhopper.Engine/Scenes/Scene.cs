@@ -11,13 +11,16 @@ public sealed class Scene
         BuildIndex = buildIndex;
     }
 
+    /// <summary>The scene's registered name.</summary>
     public string Name { get; }
 
     /// <summary>Index in the build list; −1 for scenes that are not registered (the persistent scene, the start scene).</summary>
     public int BuildIndex { get; }
 
+    /// <summary>True from when it has been built until it is unloaded.</summary>
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>The objects at the top of its hierarchy.</summary>
     public IReadOnlyList<GameObject> RootObjects => roots;
 
     internal void AddRoot(GameObject go)
@@ -28,5 +31,6 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -10,12 +10,16 @@ public sealed class SceneOperation
         Mode = mode;
     }
 
+    /// <summary>The scene it loads or unloads.</summary>
     public string SceneName { get; }
 
+    /// <summary>True for an unload.</summary>
     public bool IsUnload { get; }
 
+    /// <summary>How a loaded scene joins the others.</summary>
     public LoadSceneMode Mode { get; }
 
+    /// <summary>True once the load or unload has happened.</summary>
     public bool IsDone { get; private set; }
 
     /// <summary>Raised once when the operation has finished.</summary>

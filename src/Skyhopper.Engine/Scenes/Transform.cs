@@ -19,13 +19,16 @@ public sealed class Transform
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
+    /// <summary>The object this transform belongs to.</summary>
     public GameObject GameObject { get; }
 
+    /// <summary>The transform above it, or none at the top of a scene.</summary>
     public Transform? Parent { get; private set; }
 
     /// <summary>Raised by one on every change of this transform or one above it; lets caches (physics, renderers) notice moves.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The topmost transform above it (itself at the top).</summary>
     public Transform Root
     {
         get
@@ -40,12 +43,16 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Number of transforms directly beneath it.</summary>
     public int ChildCount => children.Count;
 
+    /// <summary>The child at <paramref name="index"/>, in order.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Its place among its siblings (or among the scene's roots).</summary>
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? GameObject.Scene?.roots.IndexOf(GameObject) ?? 0;
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -56,6 +63,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
@@ -66,6 +74,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -83,12 +92,14 @@ public sealed class Transform
         set => LocalRotation = MathUtil.Euler(value);
     }
 
+    /// <summary>World rotation as Euler angles in degrees.</summary>
     public Vector3 EulerAngles
     {
         get => MathUtil.ToEuler(Rotation);
         set => Rotation = MathUtil.Euler(value);
     }
 
+    /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
         get
@@ -109,6 +120,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
         get
@@ -122,6 +134,7 @@ public sealed class Transform
     /// <summary>World scale, ignoring skew.</summary>
     public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
 
+    /// <summary>From this transform's space to the world's.</summary>
     public Matrix4x4 LocalToWorldMatrix
     {
         get
@@ -131,18 +144,23 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Its +Z axis in the world.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>Its +Y axis in the world.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Its +X axis in the world.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>Sets the world position and rotation at once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
 
+    /// <summary>Sets the local position and rotation at once.</summary>
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         localPosition = position;
@@ -150,24 +168,30 @@ public sealed class Transform
         MarkDirty();
     }
 
+    /// <summary>Moves it by <paramref name="worldOffset"/> in the world.</summary>
     public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
     /// <summary>Turns the forward axis toward <paramref name="target"/>.</summary>
     public void LookAt(Vector3 target, Vector3? up = null) =>
         Rotation = MathUtil.LookRotation(target - Position, up ?? Vector3.UnitY);
 
+    /// <summary>Turns it so that its +Z axis points at <paramref name="target"/>.</summary>
     public void LookAt(Transform target) => LookAt(target.Position);
 
+    /// <summary>A point in its space, in the world.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
+    /// <summary>A world point, in its space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inverse);
         return Vector3.Transform(world, inverse);
     }
 
+    /// <summary>A direction in its space, in the world (scale ignored).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>A world direction, in its space (scale ignored).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Changes the parent; by default the world pose is kept.</summary>

@@ -10,6 +10,7 @@ public sealed class CapsuleCollider : Collider
     private float height = 2f;
     private int direction = 1;
 
+    /// <summary>Radius of the capsule's ends and middle.</summary>
     public float Radius
     {
         get => radius;

@@ -68,8 +68,10 @@ public abstract class Collider : Component
     /// <summary>Adds the collider's convex parts in world units, placed in the object's local frame (before <see cref="Center"/>).</summary>
     internal abstract void BuildShapes(Vector3 scale, List<ShapePart> parts);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => PhysicsWorld.Instance.AddCollider(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => PhysicsWorld.Instance.RemoveCollider(this);
 
     /// <summary>Rebuilds the shape after a size change.</summary>

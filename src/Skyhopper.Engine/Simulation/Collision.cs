@@ -12,6 +12,7 @@ public sealed class Collision
 {
     private readonly ContactPoint[] contacts = new ContactPoint[4];
 
+    /// <summary>A collision with <paramref name="collider"/> of the given impulse and relative velocity at up to four <paramref name="points"/>.</summary>
     public Collision(Collider collider, float impulse, Vector3 relativeVelocity, params ContactPoint[] points)
     {
         Collider = collider;
@@ -36,8 +37,10 @@ public sealed class Collision
     /// <summary>The collider of the receiving body that took part in the hit.</summary>
     public Collider? ThisCollider { get; private set; }
 
+    /// <summary>The object of the collider that was hit.</summary>
     public GameObject GameObject => Collider.GameObject;
 
+    /// <summary>The transform of the collider that was hit.</summary>
     public Transform Transform => Collider.Transform;
 
     /// <summary>The body of the collider that was hit; none for static colliders.</summary>
@@ -49,8 +52,10 @@ public sealed class Collision
     /// <summary>Velocity of the receiving body relative to the other at the moment of impact.</summary>
     public Vector3 RelativeVelocity { get; private set; }
 
+    /// <summary>Number of contact points, at most four.</summary>
     public int ContactCount { get; private set; }
 
+    /// <summary>The contact point at <paramref name="index"/>.</summary>
     public ContactPoint GetContact(int index)
     {
         if ((uint)index >= (uint)ContactCount)

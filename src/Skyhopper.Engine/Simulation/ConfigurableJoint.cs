@@ -38,6 +38,7 @@ public sealed class ConfigurableJoint : Component
     /// <summary>Second axis in this object's local space; Y-limit swings turn about it.</summary>
     public Vector3 SecondaryAxis { get; set; } = Vector3.UnitY;
 
+    /// <summary>How far the joint bends backward about its X axis, in degrees.</summary>
     public SoftJointLimit LowAngularXLimit
     {
         get => lowAngularXLimit;
@@ -48,6 +49,7 @@ public sealed class ConfigurableJoint : Component
         }
     }
 
+    /// <summary>How far the joint bends forward about its X axis, in degrees.</summary>
     public SoftJointLimit HighAngularXLimit
     {
         get => highAngularXLimit;
@@ -58,6 +60,7 @@ public sealed class ConfigurableJoint : Component
         }
     }
 
+    /// <summary>How far the joint turns either way about its Y axis, in degrees.</summary>
     public SoftJointLimit AngularYLimit
     {
         get => angularYLimit;
@@ -68,6 +71,7 @@ public sealed class ConfigurableJoint : Component
         }
     }
 
+    /// <summary>How far the joint turns either way about its Z axis, in degrees.</summary>
     public SoftJointLimit AngularZLimit
     {
         get => angularZLimit;
@@ -112,8 +116,10 @@ public sealed class ConfigurableJoint : Component
     /// <summary>Current twist angle in degrees, counted from the pose at creation.</summary>
     public float TwistAngle => parts?.TwistDegrees ?? 0f;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => PhysicsWorld.Instance.AddJoint(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => PhysicsWorld.Instance.RemoveJoint(this);
 
     private void ApplyLimits() => parts?.ApplyLimits(this);

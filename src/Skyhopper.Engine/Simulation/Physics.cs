@@ -13,6 +13,7 @@ public static class Physics
         set => PhysicsWorld.Instance.QueriesHitTriggers = value;
     }
 
+    /// <summary>The world's gravity in m/s².</summary>
     public static Vector3 Gravity
     {
         get => PhysicsWorld.Instance.World.Gravity.ToV();
@@ -24,6 +25,7 @@ public static class Physics
         int layerMask = -1, bool? hitTriggers = null) =>
         PhysicsWorld.Instance.Raycast(origin, direction, out hit, maxDistance, layerMask, hitTriggers);
 
+    /// <summary>True when a ray hits something within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = -1) =>
         PhysicsWorld.Instance.Raycast(origin, direction, out _, maxDistance, layerMask, null);
 
@@ -57,6 +59,7 @@ public static class Physics
         PhysicsWorld.Instance.SetLayerCollision(layerA, layerB, !ignore);
     }
 
+    /// <summary>True when colliders on the two layers pass through each other.</summary>
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) => !PhysicsWorld.Instance.LayersCollide(layerA, layerB);
 
     /// <summary>Runs one physics step at once (tests and tools; the engine loop steps the world itself).</summary>

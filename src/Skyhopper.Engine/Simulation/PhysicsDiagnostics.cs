@@ -18,11 +18,13 @@ public static class PhysicsDiagnostics
         set => PhysicsWorld.Instance.World.AllowDeactivation = value;
     }
 
+    /// <summary>Bodies in the world.</summary>
     public static int BodyCount => PhysicsWorld.Instance.BodyCount;
 
     /// <summary>Bodies repaired after going NaN since the last reset.</summary>
     public static int NanRepairs => PhysicsWorld.Instance.NanRepairs;
 
+    /// <summary>Collision notifications sent since the world was made.</summary>
     public static long CollisionReports => PhysicsWorld.Instance.CollisionReports;
 
     /// <summary>Notes the trigger shapes for <see cref="StepBare"/>; call after the scene is built and before timing.</summary>

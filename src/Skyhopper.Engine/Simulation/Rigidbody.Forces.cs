@@ -88,8 +88,10 @@ public sealed partial class Rigidbody
         hasMoveTarget = false;
     }
 
+    /// <summary>Lets the body rest until something touches or moves it.</summary>
     public void Sleep() => body?.Body.SetActivationState(false);
 
+    /// <summary>Wakes a resting body.</summary>
     public void WakeUp()
     {
         if (body is not null && !body.Body.IsActive)

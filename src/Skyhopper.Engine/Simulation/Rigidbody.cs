@@ -82,6 +82,7 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether gravity pulls the body.</summary>
     public bool UseGravity
     {
         get => useGravity;
@@ -208,10 +209,13 @@ public sealed partial class Rigidbody : Component
     /// <summary>True while the body is asleep (at rest and not simulated).</summary>
     public bool IsSleeping => body is not null && !body.Body.IsActive;
 
+    /// <summary>True while the body is in the physics world (enabled on an active object).</summary>
     public bool IsInWorld => body is not null;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => PhysicsWorld.Instance.AddRigidbody(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => PhysicsWorld.Instance.RemoveRigidbody(this);
 
     internal void ApplyDamping()

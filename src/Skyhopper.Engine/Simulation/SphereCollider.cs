@@ -8,6 +8,7 @@ public sealed class SphereCollider : Collider
 {
     private float radius = 0.5f;
 
+    /// <summary>Radius of the sphere.</summary>
     public float Radius
     {
         get => radius;

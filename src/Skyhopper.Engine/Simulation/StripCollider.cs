@@ -18,6 +18,7 @@ public sealed class StripCollider : Collider
     /// <summary>The outline points (counter-clockwise for a solid). Set <see cref="SetOutline"/> to change them.</summary>
     public IReadOnlyList<Vector2> Outline => outline;
 
+    /// <summary>Extent of the strip along Z.</summary>
     public float Depth
     {
         get => depth;
@@ -38,6 +39,7 @@ public sealed class StripCollider : Collider
         set => Change(ref closed, value);
     }
 
+    /// <summary>Replaces the outline with a copy of <paramref name="points"/>.</summary>
     public void SetOutline(IReadOnlyList<Vector2> points)
     {
         var copy = new List<Vector2>(points.Count);

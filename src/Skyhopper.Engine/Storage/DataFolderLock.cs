@@ -42,6 +42,7 @@ public sealed class DataFolderLock : IDisposable
         return new DataFolderLock(stream);
     }
 
+    /// <summary>Releases the folder.</summary>
     public void Dispose() => stream.Dispose();
 
     private static string Prepare(string folder)

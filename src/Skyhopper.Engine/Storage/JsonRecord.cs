@@ -22,11 +22,13 @@ public static class JsonRecord
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { DeclarationOrder.Apply } },
     };
 
+    /// <summary>Writes <paramref name="value"/> as JSON in the records' format.</summary>
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
 
     /// <summary>Parses <paramref name="json"/>; throws <see cref="JsonException"/> on a malformed text.</summary>
     public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
 
+    /// <summary>Parses <paramref name="json"/> as <paramref name="type"/>; throws <see cref="System.Text.Json.JsonException"/> on a malformed text.</summary>
     public static object? Deserialize(string json, Type type) => JsonSerializer.Deserialize(json, type, Options);
 
     /// <summary>Parses or answers false, never throws.</summary>

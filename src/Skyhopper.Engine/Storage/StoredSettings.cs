@@ -59,6 +59,7 @@ public static class StoredSettings
     /// <summary>Changes made since the last write attempt; the end of the frame writes only these, so a disk that refuses is not retried every frame.</summary>
     internal static bool HasNewChanges => dirty;
 
+    /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
     public static int GetInt(string key, int defaultValue = 0)
     {
         lock (gate)
@@ -67,8 +68,10 @@ public static class StoredSettings
         }
     }
 
+    /// <summary>Stores an integer under <paramref name="key"/>.</summary>
     public static void SetInt(string key, int value) => Set(key, SettingsValue.Of(value));
 
+    /// <summary>The number stored under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
     public static float GetFloat(string key, float defaultValue = 0f)
     {
         lock (gate)
@@ -77,8 +80,10 @@ public static class StoredSettings
         }
     }
 
+    /// <summary>Stores a number under <paramref name="key"/>.</summary>
     public static void SetFloat(string key, float value) => Set(key, SettingsValue.Of(value));
 
+    /// <summary>The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
     public static string GetString(string key, string defaultValue = "")
     {
         lock (gate)
@@ -87,6 +92,7 @@ public static class StoredSettings
         }
     }
 
+    /// <summary>Stores a text under <paramref name="key"/>.</summary>
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
@@ -102,6 +108,7 @@ public static class StoredSettings
         }
     }
 
+    /// <summary>Forgets the value under <paramref name="key"/>.</summary>
     public static void DeleteKey(string key)
     {
         lock (gate)
@@ -114,6 +121,7 @@ public static class StoredSettings
         }
     }
 
+    /// <summary>Forgets every value.</summary>
     public static void DeleteAll()
     {
         lock (gate)

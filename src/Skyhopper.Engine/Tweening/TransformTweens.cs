@@ -14,9 +14,11 @@ public static class TransformTweens
     public static Tween TweenPositionX(this Transform transform, float to, float duration) =>
         Tween.ForTransform(TweenKind.Position, transform, duration, new Vector4(to, 0, 0, 0), axis: 0);
 
+    /// <summary>Moves the world Y position to <paramref name="to"/>.</summary>
     public static Tween TweenPositionY(this Transform transform, float to, float duration) =>
         Tween.ForTransform(TweenKind.Position, transform, duration, new Vector4(0, to, 0, 0), axis: 1);
 
+    /// <summary>Moves the world Z position to <paramref name="to"/>.</summary>
     public static Tween TweenPositionZ(this Transform transform, float to, float duration) =>
         Tween.ForTransform(TweenKind.Position, transform, duration, new Vector4(0, 0, to, 0), axis: 2);
 
@@ -24,12 +26,15 @@ public static class TransformTweens
     public static Tween TweenLocalPosition(this Transform transform, Vector3 to, float duration) =>
         Tween.ForTransform(TweenKind.LocalPosition, transform, duration, new Vector4(to, 0));
 
+    /// <summary>Moves the local X position to <paramref name="to"/>.</summary>
     public static Tween TweenLocalPositionX(this Transform transform, float to, float duration) =>
         Tween.ForTransform(TweenKind.LocalPosition, transform, duration, new Vector4(to, 0, 0, 0), axis: 0);
 
+    /// <summary>Moves the local Y position to <paramref name="to"/>.</summary>
     public static Tween TweenLocalPositionY(this Transform transform, float to, float duration) =>
         Tween.ForTransform(TweenKind.LocalPosition, transform, duration, new Vector4(0, to, 0, 0), axis: 1);
 
+    /// <summary>Moves the local Z position to <paramref name="to"/>.</summary>
     public static Tween TweenLocalPositionZ(this Transform transform, float to, float duration) =>
         Tween.ForTransform(TweenKind.LocalPosition, transform, duration, new Vector4(0, 0, to, 0), axis: 2);
 
@@ -49,6 +54,7 @@ public static class TransformTweens
     public static Tween TweenRotation(this Transform transform, Vector3 eulerDegrees, float duration) =>
         TweenRotation(transform, MathUtil.Euler(eulerDegrees), duration);
 
+    /// <summary>Turns the local rotation to <paramref name="to"/>.</summary>
     public static Tween TweenLocalRotation(this Transform transform, Quaternion to, float duration) =>
         Tween.ForTransform(TweenKind.LocalRotation, transform, duration, TweenState.ToVector4(Quaternion.Normalize(to)));
 

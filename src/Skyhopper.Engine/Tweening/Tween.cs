@@ -147,6 +147,7 @@ public readonly partial struct Tween : IWaitable, IEquatable<Tween>
         return this;
     }
 
+    /// <summary>Holds the tween where it is until <see cref="Play"/>.</summary>
     public Tween Pause()
     {
         if (Live is { } s)
@@ -157,6 +158,7 @@ public readonly partial struct Tween : IWaitable, IEquatable<Tween>
         return this;
     }
 
+    /// <summary>Lets a paused tween go on.</summary>
     public Tween Play()
     {
         if (Live is { } s)
@@ -170,25 +172,34 @@ public readonly partial struct Tween : IWaitable, IEquatable<Tween>
     /// <summary>Stops the tween. With <paramref name="complete"/> it first jumps to its end value and calls its completion callback.</summary>
     public void Kill(bool complete = false) => Live?.Kill(complete);
 
+    /// <summary>True when both handles name the same tween.</summary>
     public bool Equals(Tween other) => ReferenceEquals(state, other.state) && id == other.id;
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(state, id);
 
+    /// <summary>True when both handles name the same tween.</summary>
     public static bool operator ==(Tween a, Tween b) => a.Equals(b);
 
+    /// <summary>True when the handles name different tweens.</summary>
     public static bool operator !=(Tween a, Tween b) => !a.Equals(b);
 
     /// <summary>Starts from this value instead of the current one; the value is written at once.</summary>
     public Tween SetFrom(float from) => SetFromValue(new Vector4(from, 0, 0, 0));
 
+    /// <summary>Starts from this value instead of the current one; the value is written at once.</summary>
     public Tween SetFrom(Vector2 from) => SetFromValue(new Vector4(from, 0, 0));
 
+    /// <summary>Starts from this value instead of the current one; the value is written at once.</summary>
     public Tween SetFrom(Vector3 from) => SetFromValue(new Vector4(from, 0));
 
+    /// <summary>Starts from this colour instead of the current one; it is written at once.</summary>
     public Tween SetFrom(Color from) => SetFromValue(from.ToVector4());
 
+    /// <summary>Starts from this rotation instead of the current one; it is written at once.</summary>
     public Tween SetFrom(Quaternion from) => SetFromValue(TweenState.ToVector4(from));
 
     internal Tween SetFromValue(Vector4 from)

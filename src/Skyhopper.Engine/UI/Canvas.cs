@@ -11,8 +11,10 @@ namespace Skyhopper.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>Width of the reference layout the canvas scales from.</summary>
     public float ReferenceWidth { get; set; } = 1920f;
 
+    /// <summary>Height of the reference layout the canvas scales from.</summary>
     public float ReferenceHeight { get; set; } = 1080f;
 
     /// <summary>0 = scale by width, 1 = scale by height, in between blends the two (logarithmically).</summary>
@@ -25,6 +27,7 @@ public sealed class Canvas : Component
     /// </summary>
     public bool Expand { get; set; }
 
+    /// <summary>Canvases draw in ascending order; higher ones are on top.</summary>
     public int SortOrder { get; set; }
 
     /// <summary>Window pixels per reference unit at the current window size.</summary>
@@ -57,6 +60,7 @@ public sealed class Canvas : Component
     /// <summary>Converts window pixels to this canvas's reference units.</summary>
     public System.Numerics.Vector2 ScreenToCanvas(System.Numerics.Vector2 pixels) => pixels / ScaleFactor;
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         if (GetComponent<RectTransform>() is null)
@@ -70,7 +74,9 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => UISystem.Register(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => UISystem.Unregister(this);
 }

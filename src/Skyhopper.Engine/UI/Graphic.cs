@@ -9,6 +9,7 @@ public abstract class Graphic : Component, Tweening.IColorTarget, Tweening.IOpac
     [NotCopied]
     internal Color tint = Color.White;
 
+    /// <summary>The colour it is drawn in.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The alpha of <see cref="Color"/>.</summary>
@@ -27,8 +28,10 @@ public abstract class Graphic : Component, Tweening.IColorTarget, Tweening.IOpac
     /// <summary>A colour times the current button tint (for second colours such as gradients).</summary>
     public Color Tinted(Color c) => new(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
 
+    /// <summary>Its rectangle, added when missing.</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         if (GetComponent<RectTransform>() is null)

@@ -6,9 +6,12 @@ namespace Skyhopper.Engine.UI;
 /// </summary>
 public interface IDragHandler
 {
+    /// <summary>The pointer has moved far enough to start a drag.</summary>
     void OnBeginDrag(PointerEventData data);
 
+    /// <summary>The pointer moved during the drag.</summary>
     void OnDrag(PointerEventData data);
 
+    /// <summary>The pointer was let go after a drag.</summary>
     void OnEndDrag(PointerEventData data);
 }

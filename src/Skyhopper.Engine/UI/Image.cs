@@ -14,6 +14,7 @@ public sealed class Image : Graphic
     /// <summary>The picture; none draws a plain panel in <see cref="Graphic.Color"/>.</summary>
     public Texture? Sprite { get; set; }
 
+    /// <summary>How <see cref="FillAmount"/> hides part of the image.</summary>
     public FillMethod FillMethod { get; set; }
 
     /// <summary>0..1; values outside are clamped (a negative value stores 0).</summary>
@@ -26,6 +27,7 @@ public sealed class Image : Graphic
     /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top.</summary>
     public int FillOrigin { get; set; }
 
+    /// <summary>A pie fill turns clockwise.</summary>
     public bool FillClockwise { get; set; } = true;
 
     /// <summary>Corner radius in reference units; a radius of half the short side or more makes a pill or a circle.</summary>
@@ -37,11 +39,13 @@ public sealed class Image : Graphic
     /// <summary>Width of the border in reference units; 0 draws none.</summary>
     public float BorderWidth { get; set; }
 
+    /// <summary>Colour of the border.</summary>
     public Color BorderColor { get; set; } = Color.Black;
 
     /// <summary>Offset of a soft drop shadow in reference units; zero draws none.</summary>
     public Vector2 ShadowOffset { get; set; }
 
+    /// <summary>Colour of the drop shadow.</summary>
     public Color ShadowColor { get; set; } = new(0, 0, 0, 0.3f);
 
     /// <summary>Keeps the picture's proportions inside the rectangle.</summary>

@@ -13,10 +13,13 @@ public sealed class KeyShortcut : Component
 {
     private Button? button;
 
+    /// <summary>The key that clicks the button.</summary>
     public Key Key { get; set; } = Key.Enter;
 
+    /// <inheritdoc/>
     protected internal override void Awake() => button = GetComponent<Button>();
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (button is null || !Input.GetKeyDown(Key) || Input.GetKey(Key.Alt) || !button.IsInteractable() || !button.IsActiveAndEnabled)

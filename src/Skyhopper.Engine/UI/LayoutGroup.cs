@@ -9,8 +9,10 @@ namespace Skyhopper.Engine.UI;
 /// </summary>
 public sealed class LayoutGroup : Component
 {
+    /// <summary>Stacks the children top to bottom instead of left to right.</summary>
     public bool Vertical { get; set; }
 
+    /// <summary>Gap between neighbours in reference units.</summary>
     public float Spacing { get; set; } = 20f;
 
     /// <summary>Space before the first and after the last child.</summary>

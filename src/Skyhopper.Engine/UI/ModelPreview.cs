@@ -13,8 +13,10 @@ public sealed class ModelPreview : Graphic
 {
     private GameObject? model;
 
+    /// <summary>A preview that takes no pointer hits.</summary>
     public ModelPreview() => RaycastTarget = false;
 
+    /// <summary>The object drawn in the preview.</summary>
     public GameObject? Model
     {
         get => model;
@@ -37,6 +39,7 @@ public sealed class ModelPreview : Graphic
     /// <summary>Camera height above the looked-at point.</summary>
     public float Elevation { get; set; } = 0.4f;
 
+    /// <summary>Vertical field of view of the preview's camera in degrees.</summary>
     public float FieldOfView { get; set; } = 35f;
 
     /// <summary>Degrees per second the camera turns around the model (real time).</summary>
@@ -45,6 +48,7 @@ public sealed class ModelPreview : Graphic
     /// <summary>Current angle of the camera around the model, in degrees.</summary>
     public float Angle { get; set; }
 
+    /// <inheritdoc/>
     protected internal override void Update() => Angle = MathUtil.Wrap360(Angle + SpinSpeed * Time.UnscaledDeltaTime);
 
     private static void SetLayer(Transform t)

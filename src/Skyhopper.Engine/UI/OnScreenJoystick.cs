@@ -22,12 +22,16 @@ public sealed class OnScreenJoystick : Component
     /// <summary>The drag that gives full deflection, in reference units.</summary>
     public float Radius { get; set; } = 130f;
 
+    /// <summary>Shows the ring and knob only while a drag is held.</summary>
     public bool ShowWhenHeld { get; set; } = true;
 
+    /// <summary>The joystick input's direction.</summary>
     public Vector2 Direction => Input.Joystick;
 
+    /// <summary>The direction's X part.</summary>
     public float Horizontal => Direction.X;
 
+    /// <summary>The direction's Y part.</summary>
     public float Vertical => Direction.Y;
 
     /// <summary>The enabled stick, if any (the desktop reads its radius in pixels).</summary>
@@ -36,6 +40,7 @@ public sealed class OnScreenJoystick : Component
     /// <summary>Full deflection in window pixels.</summary>
     public float RadiusPixels => Radius * (GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f);
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         if (GetComponent<RectTransform>() is null)
@@ -53,8 +58,10 @@ public sealed class OnScreenJoystick : Component
         Show(false);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Hosting.EngineState.Current.Joystick = this;
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         if (Hosting.EngineState.Current.Joystick == this)
@@ -63,6 +70,7 @@ public sealed class OnScreenJoystick : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
         bool show = ShowWhenHeld && Input.PointerHeld && !Input.PointerOverUI && Input.JoystickOrigin is not null;

@@ -5,16 +5,22 @@ namespace Skyhopper.Engine.UI;
 /// <summary>An axis-aligned rectangle, origin top-left, Y down.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
+    /// <summary>The empty rectangle at the origin.</summary>
     public static readonly Rect Empty = new(0, 0, 0, 0);
 
+    /// <summary>The right edge.</summary>
     public float XMax => X + Width;
 
+    /// <summary>The bottom edge.</summary>
     public float YMax => Y + Height;
 
+    /// <summary>The top-left corner.</summary>
     public Vector2 Position => new(X, Y);
 
+    /// <summary>Width and height.</summary>
     public Vector2 Size => new(Width, Height);
 
+    /// <summary>The middle point.</summary>
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
     /// <summary>Inside or on the left/top edge; the right and bottom edges are outside.</summary>

@@ -16,15 +16,19 @@ public sealed class RectTransform : Component
     [NotCopied]
     internal float pressScale = 1f;
 
+    /// <summary>The parent's point (0..1 of its size) the lower corner is anchored to.</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The parent's point the upper corner is anchored to.</summary>
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The point of the rectangle that sits at the anchored position, as fractions of its size.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>Offset of the pivot from the anchors, in reference units.</summary>
     public Vector2 AnchoredPosition { get; set; }
 
+    /// <summary>Size beyond the distance between the anchors, in reference units.</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
     /// <summary>The rectangle in reference units, as laid out in the last frame (before the scale of this element).</summary>

@@ -28,11 +28,13 @@ public sealed class ScrollView : Component, IDragHandler
     [NotCopied]
     private int current = -1;
 
+    /// <summary>The row of items that scrolls.</summary>
     public RectTransform? Content { get; set; }
 
     /// <summary>The visible window; the scroll view's own rectangle when none is set.</summary>
     public RectTransform? Viewport { get; set; }
 
+    /// <summary>After a drag, glides to the nearest item.</summary>
     public bool SnapToItems { get; set; } = true;
 
     /// <summary>Without snapping: how much speed is kept after one second of coasting.</summary>
@@ -47,8 +49,10 @@ public sealed class ScrollView : Component, IDragHandler
     /// <summary>The item at the centre after the last snap (−1 before there is one).</summary>
     public int CurrentItem => current;
 
+    /// <summary>Raised with the index of the item snapped to.</summary>
     public UiEvent<int> OnItemChanged { get; } = new();
 
+    /// <summary>True while the content is being dragged.</summary>
     public bool IsDragging => dragging;
 
     /// <summary>Active children of the content.</summary>
@@ -93,6 +97,7 @@ public sealed class ScrollView : Component, IDragHandler
         SetCurrent(index);
     }
 
+    /// <inheritdoc/>
     public void OnBeginDrag(PointerEventData data)
     {
         if (Content is null)
@@ -106,6 +111,7 @@ public sealed class ScrollView : Component, IDragHandler
         dragStartX = Content.AnchoredPosition.X - (data.Position.X - data.PressPosition.X) / Scale();
     }
 
+    /// <inheritdoc/>
     public void OnDrag(PointerEventData data)
     {
         if (Content is null)
@@ -130,6 +136,7 @@ public sealed class ScrollView : Component, IDragHandler
         velocity = MathUtil.Lerp(velocity, (x - before) / dt, 0.6f);
     }
 
+    /// <inheritdoc/>
     public void OnEndDrag(PointerEventData data)
     {
         dragging = false;
@@ -147,6 +154,7 @@ public sealed class ScrollView : Component, IDragHandler
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (Content is null || dragging)

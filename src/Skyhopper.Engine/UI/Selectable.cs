@@ -21,17 +21,22 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     [NotCopied]
     private float shownScale = 1f;
 
+    /// <summary>Whether it reacts to the pointer.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic tinted for the looks; the graphic on the same object when none is set.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>Tint at rest.</summary>
     public Color NormalColor { get; set; } = Color.White;
 
+    /// <summary>Tint while the pointer is over it.</summary>
     public Color HighlightedColor { get; set; } = new(0.93f, 0.93f, 0.93f);
 
+    /// <summary>Tint while pressed.</summary>
     public Color PressedColor { get; set; } = new(0.8f, 0.8f, 0.8f);
 
+    /// <summary>Tint while not interactable.</summary>
     public Color DisabledColor { get; set; } = new(0.7f, 0.7f, 0.7f, 0.6f);
 
     /// <summary>Scale of the element while pressed; 1 keeps its size.</summary>
@@ -40,23 +45,29 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Interactable, and no canvas group above switches interaction off.</summary>
     public bool IsInteractable() => Interactable && groupsAllow;
 
+    /// <summary>How it looks now.</summary>
     public SelectionState State =>
         !IsInteractable() ? SelectionState.Disabled
         : pressed ? SelectionState.Pressed
         : hovered ? SelectionState.Highlighted
         : SelectionState.Normal;
 
+    /// <inheritdoc/>
     public virtual void OnPointerDown(PointerEventData data) => pressed = IsInteractable();
 
+    /// <inheritdoc/>
     public virtual void OnPointerUp(PointerEventData data) => pressed = false;
 
+    /// <inheritdoc/>
     public void OnPointerEnter(PointerEventData data) => hovered = true;
 
+    /// <inheritdoc/>
     public void OnPointerExit(PointerEventData data) => hovered = false;
 
     /// <summary>Ends a press without a click (a parent took the drag).</summary>
     internal void CancelPress() => pressed = false;
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         if (GetComponent<RectTransform>() is null)
@@ -65,12 +76,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         hovered = false;
         pressed = false;
     }
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
         Graphic? target = TargetGraphic ?? GetComponent<Graphic>();

@@ -10,12 +10,16 @@ public sealed class Slider : Selectable, IDragHandler
 {
     private float value;
 
+    /// <summary>The value at the left end.</summary>
     public float MinValue { get; set; }
 
+    /// <summary>The value at the right end.</summary>
     public float MaxValue { get; set; } = 1f;
 
+    /// <summary>Keeps the value to whole numbers.</summary>
     public bool WholeNumbers { get; set; }
 
+    /// <summary>The value, kept within the range; a change raises <see cref="OnValueChanged"/>.</summary>
     public float Value
     {
         get => Clamp(value);
@@ -39,6 +43,7 @@ public sealed class Slider : Selectable, IDragHandler
         set => Value = MinValue + Math.Clamp(value, 0f, 1f) * (MaxValue - MinValue);
     }
 
+    /// <summary>Raised with the new value when it changes.</summary>
     public UiEvent<float> OnValueChanged { get; } = new();
 
     /// <summary>Stretched from the left of its parent to the value.</summary>
@@ -47,22 +52,28 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Moved along its parent to the value.</summary>
     public RectTransform? HandleRect { get; set; }
 
+    /// <summary>Sets the value without raising <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float v) => value = Clamp(v);
 
+    /// <inheritdoc/>
     public override void OnPointerDown(PointerEventData data)
     {
         base.OnPointerDown(data);
         SetFromPointer(data.Position);
     }
 
+    /// <inheritdoc/>
     public void OnBeginDrag(PointerEventData data) => SetFromPointer(data.Position);
 
+    /// <inheritdoc/>
     public void OnDrag(PointerEventData data) => SetFromPointer(data.Position);
 
+    /// <inheritdoc/>
     public void OnEndDrag(PointerEventData data)
     {
     }
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
         base.LateUpdate();

@@ -39,6 +39,7 @@ public sealed class Text : Graphic
     /// <summary>Reads the markup; false shows the tags as written.</summary>
     public bool RichText { get; set; } = true;
 
+    /// <summary>Where the text sits in its rectangle.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>Breaks lines between words to fit the width.</summary>
@@ -47,6 +48,7 @@ public sealed class Text : Graphic
     /// <summary>Shrinks the font (down to <see cref="MinFontSize"/>) when the text does not fit.</summary>
     public bool BestFit { get; set; }
 
+    /// <summary>Smallest size best fit may shrink the text to.</summary>
     public float MinFontSize { get; set; } = 12f;
 
     /// <summary>Line height as a multiple of the font size.</summary>
@@ -55,11 +57,13 @@ public sealed class Text : Graphic
     /// <summary>Outline thickness in reference units; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
 
+    /// <summary>Colour of the outline.</summary>
     public Color OutlineColor { get; set; } = new(0.1f, 0.1f, 0.15f);
 
     /// <summary>Offset of a drop shadow in reference units; zero draws none.</summary>
     public Vector2 ShadowOffset { get; set; }
 
+    /// <summary>Colour of the drop shadow.</summary>
     public Color ShadowColor { get; set; } = new(0, 0, 0, 0.45f);
 
     /// <summary>The characters without markup.</summary>

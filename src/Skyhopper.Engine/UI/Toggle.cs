@@ -13,6 +13,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     private bool isOn;
     private float shown = -1f;
 
+    /// <summary>On or off; a change raises <see cref="OnValueChanged"/>.</summary>
     public bool IsOn
     {
         get => isOn;
@@ -28,6 +29,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>Raised with the new state when it changes.</summary>
     public UiEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>Shown when on (a check mark or a coloured track).</summary>
@@ -39,6 +41,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Sets the value without calling the listeners.</summary>
     public void SetIsOnWithoutNotify(bool value) => isOn = value;
 
+    /// <inheritdoc/>
     public void OnPointerClick(PointerEventData data)
     {
         if (IsInteractable() && IsActiveAndEnabled)
@@ -47,6 +50,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
         base.LateUpdate();

@@ -5,14 +5,19 @@ public sealed class UiEvent
 {
     private readonly List<Action> listeners = new();
 
+    /// <summary>Number of listeners.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a listener.</summary>
     public void AddListener(Action listener) => listeners.Add(listener);
 
+    /// <summary>Removes a listener.</summary>
     public void RemoveListener(Action listener) => listeners.Remove(listener);
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Calls every listener; one that throws is logged and the rest still run.</summary>
     public void Invoke()
     {
         int count = listeners.Count;
