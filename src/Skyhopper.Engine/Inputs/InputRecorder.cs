@@ -16,11 +16,13 @@ public sealed class InputRecorder : IInputSource
         Recording = recording;
     }
 
+    /// <summary>The frames kept so far.</summary>
     public InputRecording Recording { get; }
 
     /// <summary>The source being recorded.</summary>
     public IInputSource Source => source;
 
+    /// <summary>Reads the source and keeps what it reported.</summary>
     public void Read(ref InputFrame frame)
     {
         source.Read(ref frame);

@@ -25,10 +25,13 @@ public sealed class InputRecording
     /// <summary>Levels the run was asked to play (headless runs).</summary>
     public int Count { get; init; } = 1;
 
+    /// <summary>The seed of the run's random choices.</summary>
     public int Seed { get; init; }
 
+    /// <summary>Screen width in pixels (pointer positions are in these pixels).</summary>
     public int Width { get; init; } = 1280;
 
+    /// <summary>Screen height in pixels.</summary>
     public int Height { get; init; } = 720;
 
     /// <summary>Whether house ads closed themselves, as they do for the bot.</summary>
@@ -37,6 +40,7 @@ public sealed class InputRecording
     /// <summary>The stored settings the run started from (the settings file's text), or null for a fresh start.</summary>
     public string? Settings { get; init; }
 
+    /// <summary>Every frame of the run, in order.</summary>
     public List<RecordedFrame> Frames { get; } = new();
 
     /// <summary>Writes the recording (never through a link, replacing an older recording of that name).</summary>

@@ -6,6 +6,7 @@ public sealed class ReplayInput : IInputSource
     private readonly InputRecording recording;
     private int next;
 
+    /// <summary>Plays <paramref name="recording"/> from its first frame.</summary>
     public ReplayInput(InputRecording recording) => this.recording = recording;
 
     /// <summary>True once every recorded frame has been played.</summary>
@@ -14,6 +15,7 @@ public sealed class ReplayInput : IInputSource
     /// <summary>The real time of the frame about to run: the recorded one, or the last recorded one past the end.</summary>
     public double NextDelta => recording.Frames.Count == 0 ? 1.0 / 60.0 : recording.Frames[Math.Min(next, recording.Frames.Count - 1)].Delta;
 
+    /// <summary>Reports the next recorded frame.</summary>
     public void Read(ref InputFrame frame)
     {
         if (next < recording.Frames.Count)
