@@ -56,6 +56,7 @@ public static class LevelPlaythrough
     {
         bot.ContinueAfterEnd = true;
         Boot(host, level, input ?? bot);
+        int coinsBefore = Profile.Instance?.Coins ?? 0;
         var session = new SessionResult();
         for (int i = 0; i < count; i++)
         {
@@ -84,6 +85,7 @@ public static class LevelPlaythrough
         }
 
         session.HeapAfterLastMB = HeapMB();
+        session.Coins = (Profile.Instance?.Coins ?? 0) - coinsBefore;
         return session;
     }
 
