@@ -26,8 +26,15 @@ public sealed partial class Character
     [NotCopied]
     internal float impulseSum;
 
-    public void PlayRandomHurtSFX(float volume) =>
+    /// <summary>Real time of the last hit hard enough to hurt (the face shows it for a moment).</summary>
+    [NotCopied]
+    private double hurtTime = double.NegativeInfinity;
+
+    public void PlayRandomHurtSFX(float volume)
+    {
         SoundManager.Instance?.PlaySFX(HurtSounds[GameRandom.Shared.Next(HurtSounds.Length)], volume);
+        Vibration.Vibrate(MathF.Min(1f, volume), 0.15f);
+    }
 
     /// <summary>Impact sounds and hit effects for new environment contacts during play.</summary>
     public void CollisionDelegate(MuscleCollision m)
@@ -57,6 +64,7 @@ public sealed partial class Character
 
         if (impulseSum > 35f)
         {
+            hurtTime = now;
             PlayRandomHurtSFX(Math.Clamp(impulseSum / 60f, 0f, 1f));
         }
 
