@@ -17,6 +17,7 @@ public sealed class BarrelProp : PropType
 
     public override GameObject Build(PropEntry prop, JsonFields settings, Transform parent)
     {
+        PropSounds.Preload("explosion");
         GameObject go = PropPlacement.Create("Barrel", prop, parent, GameLayers.Props);
         GameObject model = ModelParts.Node(go.Transform, "Model");
         Color red = Color.FromHex("#D32F2F");

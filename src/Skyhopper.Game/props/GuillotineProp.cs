@@ -29,6 +29,7 @@ public sealed class GuillotineProp : PropType
 
     public override GameObject Build(PropEntry prop, JsonFields settings, Transform parent)
     {
+        PropSounds.Preload("hurt-1", "hurt-2", "hurt-3", "hurt-4", "hurt-5");
         GameObject go = PropPlacement.Create("Guillotine", prop, parent, GameLayers.Props);
         Color wood = Color.FromHex("#6D4C41");
         // The frame stands behind the plane of play and is not solid: the body passes under the raised blade.

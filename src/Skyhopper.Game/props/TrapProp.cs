@@ -20,6 +20,7 @@ public sealed class TrapProp : PropType
 
     public override GameObject Build(PropEntry prop, JsonFields settings, Transform parent)
     {
+        PropSounds.Preload("hurt-1", "hurt-2", "hurt-3", "hurt-4", "hurt-5");
         GameObject go = PropPlacement.Create("Trap", prop, parent, GameLayers.Props);
         Color steel = Color.FromHex("#78909C");
         ModelParts.Add(go.Transform, "Plate", Mesh.Box, new Vector3(0f, 0.06f, 0f), new Vector3(1.8f, 0.12f, 1.3f), Color.FromHex("#37474F"));

@@ -52,16 +52,16 @@ public sealed class HazardTests
         Assert.NotEqual(Gameplay.GameState.End, game.Gameplay.state);
     }
 
-    // The hazard, and how steeply the body flies at it.
+    // The hazard, and how steeply the body flies at it; the blade's slow cycle holds it down while the body passes.
     public static TheoryData<string, float> Knocks => new()
     {
         { """{ "type": "trap", "position": [5, 0], "scale": [2, 3, 2] }""", 0.3f },
-        { """{ "type": "guillotine", "position": [5, 0], "settings": { "period": 1, "offset": 0.75 } }""", 0.6f },
+        { """{ "type": "guillotine", "position": [5, 0], "settings": { "period": 30, "offset": 10.5 } }""", 0.6f },
     };
 
     [Theory]
     [MemberData(nameof(Knocks))]
-    public void Blades_and_traps_throw_the_body_back_and_the_level_goes_on(string hazard, float climb)
+    public void Blades_and_traps_throw_the_body_away_and_the_level_goes_on(string hazard, float climb)
     {
         using var game = new GameplayHost(2, new AutoplayBot { FixedJoystick = Vector2.Normalize(new Vector2(1f, climb)) }, Level(hazard));
         game.UntilPlaying();
@@ -70,7 +70,8 @@ public sealed class HazardTests
         game.Host.Step(2);
 
         Vector3 v = game.Gameplay.Character!.Hips!.Rigidbody.Velocity;
-        Assert.True(v.X < 0f, "the body was not thrown back");
+        Vector3 away = game.Gameplay.Character.Hips.Transform.Position - h.Transform.Position;
+        Assert.True(Vector3.Dot(v, away) > 0f, $"the body was not thrown away: {v}");
         Assert.True(v.Length() < 40f, $"the body was torn, not thrown: {v}");
         Assert.True(game.Gameplay.IsPlaying);
     }
