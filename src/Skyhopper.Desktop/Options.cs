@@ -14,6 +14,7 @@ internal sealed class Options
           --help                  show this text and exit
           --data-dir DIR          keep progress and settings in DIR (default: $XDG_DATA_HOME/skyhopper)
           --level N               start at level N
+          --level-file FILE       play the level file FILE in place of every level (for level authors)
           --width W --height H    window size in pixels (default: the stored size, else 1280x720)
           --fullscreen            start in full screen
           --no-vsync              do not wait for the display's refresh
@@ -27,6 +28,7 @@ internal sealed class Options
           --autoplay              a bot plays: places rockets, starts, steers to the finish
           --headless              no window and no sound; the simulation runs as fast as it can
           --count K               with --autoplay: play K levels in a row, each through its end screen
+          --overview              show the whole level from the side, every prop in view (for level authors)
           --no-ads-sim            the simulated ad network never fills
           --bench SUITE           print a benchmark report (suites: core, render, physics, level, sdk)
           --make-previews DIR     render the skin preview pictures into DIR/Preview (DIR: the game's content folder)
@@ -38,6 +40,7 @@ internal sealed class Options
     public bool Help { get; private set; }
     public string? DataDir { get; private set; }
     public int? Level { get; private set; }
+    public string? LevelFile { get; private set; }
 
     /// <summary>True when --width or --height was given; otherwise the stored window size is used.</summary>
     public bool SizeGiven { get; private set; }
@@ -56,6 +59,7 @@ internal sealed class Options
     public bool Autoplay { get; private set; }
     public bool Headless { get; private set; }
     public int? Count { get; private set; }
+    public bool Overview { get; private set; }
     public bool NoAdsSim { get; private set; }
     public string? Bench { get; private set; }
     public string? MakePreviews { get; private set; }
@@ -81,6 +85,9 @@ internal sealed class Options
                     break;
                 case "--level":
                     o.Level = PositiveInt(a, Next(), MaxLevel);
+                    break;
+                case "--level-file":
+                    o.LevelFile = Next();
                     break;
                 case "--width":
                     o.Width = PositiveInt(a, Next(), MaxWindowSide);
@@ -122,6 +129,9 @@ internal sealed class Options
                     break;
                 case "--headless":
                     o.Headless = true;
+                    break;
+                case "--overview":
+                    o.Overview = true;
                     break;
                 case "--count":
                     o.Count = PositiveInt(a, Next(), MaxCount);
