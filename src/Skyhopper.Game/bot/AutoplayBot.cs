@@ -7,6 +7,7 @@ using Skyhopper.Engine.UI;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Meta;
+using Skyhopper.Game.Monetisation;
 using Skyhopper.Game.Play;
 using Skyhopper.Game.Screens;
 
@@ -76,6 +77,12 @@ public sealed partial class AutoplayBot : IInputSource
         if (g is null || cam is null)
         {
             Reset();
+            return;
+        }
+
+        if (RatePromptShown(g))
+        {
+            Press(rate!.content!.Transform.FindDeep("LaterButton")?.GameObject.GetComponent<Button>());
             return;
         }
 
