@@ -1,14 +1,12 @@
 using System.Numerics;
 using Skyhopper.Engine.Inputs;
-using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Meta;
+using Skyhopper.Game.Monetisation;
 using Skyhopper.Game.Play;
-using Skyhopper.Game.Screens;
 
 namespace Skyhopper.Game.Bot;
 
@@ -76,6 +74,12 @@ public sealed partial class AutoplayBot : IInputSource
         if (g is null || cam is null)
         {
             Reset();
+            return;
+        }
+
+        if (RatePromptShown(g))
+        {
+            Press(rate!.content!.Transform.FindDeep("LaterButton")?.GameObject.GetComponent<Button>());
             return;
         }
 
