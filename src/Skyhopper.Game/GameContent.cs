@@ -14,16 +14,23 @@ public static class GameContent
 {
     public static void Register()
     {
-        BuiltInProps.Register();
+        RegisterPropTypes();
         Register(SceneID.Main, BootScene.Build);
         Resources.RegisterTemplate(SceneMaster.LoadingPanelResource, LoadingPanelTemplate.Build);
         GameplayContent.Register();
-        DefenderContent.Register();
+        DefenderContent.RegisterTemplates();
         MetaContent.Register();
 
         MonetisationStartup.Register();
         SceneManager.Register(LarkspanExampleScene.Name, LarkspanExampleScene.BuildIndex, LarkspanExampleScene.Build);
         RegisterEmptyScenes();
+    }
+
+    /// <summary>Every kind of prop that level files may place.</summary>
+    public static void RegisterPropTypes()
+    {
+        BuiltInProps.Register();
+        DefenderContent.RegisterPropTypes();
     }
 
     /// <summary>Registers a scene under its <see cref="SceneID"/> name, with the value as build index.</summary>

@@ -6,7 +6,7 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>Registers the battle's templates and the prop types that place it in levels.</summary>
 public static class DefenderContent
 {
-    public static void Register()
+    public static void RegisterTemplates()
     {
         Resources.RegisterTemplate(DefenderEffectTemplates.ImpactPath, DefenderEffectTemplates.BuildImpact);
         Resources.RegisterTemplate(DefenderEffectTemplates.WreckPath, DefenderEffectTemplates.BuildWreck);
@@ -18,7 +18,11 @@ public static class DefenderContent
         Resources.RegisterTemplate(CreatureTemplate.ArcherPath, CreatureTemplate.BuildArcher);
         Resources.RegisterTemplate(TankTemplates.EnemyPath, TankTemplates.BuildEnemy);
         Resources.RegisterTemplate(CatapultTemplate.BoulderPath, CatapultTemplate.BuildBoulder);
+    }
 
+    /// <summary>The battle's kinds of props; they build from the templates above.</summary>
+    public static void RegisterPropTypes()
+    {
         PropTypes.Register(new CastleProp());
         PropTypes.Register(new TowerProp());
         PropTypes.Register(new SpawnerProp());

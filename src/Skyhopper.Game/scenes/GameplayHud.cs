@@ -206,13 +206,14 @@ public static class GameplayHud
     {
         RectTransform panel = UiBuilder.Element("UpgradePanel", canvas);
         panel.Place(new Vector2(1f, 1f), new Vector2(660f, 230f), new Vector2(-40f, -40f), new Vector2(1f, 1f));
-        Upgrade(panel, UpgradeType.FuelAmount, "FUEL", new Vector2(0f, 0.5f));
-        Upgrade(panel, UpgradeType.Strength, "POWER", new Vector2(1f, 0.5f));
+        UpgradeButton fuel = Upgrade(panel, UpgradeType.FuelAmount, "FUEL", new Vector2(0f, 0.5f));
+        UpgradeButton power = Upgrade(panel, UpgradeType.Strength, "POWER", new Vector2(1f, 0.5f));
         panel.GameObject.AddComponent<UpgradePanel>();
+        panel.GameObject.AddComponent<UpgradeTutorial>().upgradeButtons = new[] { fuel, power };
         panel.GameObject.AddComponent<HideOnLevelStart>();
     }
 
-    private static void Upgrade(RectTransform panel, UpgradeType type, string caption, Vector2 anchor)
+    private static UpgradeButton Upgrade(RectTransform panel, UpgradeType type, string caption, Vector2 anchor)
     {
         Button b = UiStyle.Widgets.Button(type.ToString(), panel, "", UiStyle.Blue, UiStyle.BlueDark, new Vector2(310f, 220f));
         b.GetComponent<RectTransform>()!.Place(anchor, new Vector2(310f, 220f), pivot: anchor);
@@ -243,5 +244,7 @@ public static class GameplayHud
         button.priceGroup = priceGroup.GameObject;
         button.rvGroup = rvGroup.GameObject;
         button.button = b;
+        button.tutorial = TutorialScreens.UpgradeHint(b);
+        return button;
     }
 }

@@ -40,7 +40,7 @@ public sealed class AutoplayTests
     [Fact]
     public void Every_index_the_selection_rule_can_produce_has_a_valid_template()
     {
-        BuiltInProps.Register();
+        GameContent.RegisterPropTypes();
         int count = GameConst.Data.levelCount;
         Assert.Equal(30, count);
         for (int n = 1; n <= 3 * count; n++)

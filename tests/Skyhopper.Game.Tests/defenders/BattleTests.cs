@@ -12,7 +12,7 @@ public sealed class BattleTests
     private static HeadlessHost NewBattleHost()
     {
         var host = new HeadlessHost();
-        DefenderContent.Register();
+        DefenderContent.RegisterTemplates();
         return host;
     }
 

@@ -19,7 +19,7 @@ public sealed class LevelLoaderTests
         }
         """;
 
-    public LevelLoaderTests() => BuiltInProps.Register();
+    public LevelLoaderTests() => GameContent.RegisterPropTypes();
 
     [Fact]
     public void A_good_file_gives_its_settings_ground_props_and_finish()

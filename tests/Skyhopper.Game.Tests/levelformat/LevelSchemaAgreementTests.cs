@@ -23,8 +23,8 @@ public sealed class LevelSchemaAgreementTests
 
     public LevelSchemaAgreementTests()
     {
-        BuiltInProps.Register();
-        DefenderContent.Register();
+        GameContent.RegisterPropTypes();
+        DefenderContent.RegisterTemplates();
     }
 
     private static JsonSchema Schema => LevelLoader.Schema ?? throw new InvalidOperationException("the level schema did not load");

@@ -40,7 +40,8 @@ internal sealed class GameplayHost : IDisposable
     /// <summary>Steps until the building phase has begun and the attachment points are placed.</summary>
     public void UntilBuilding()
     {
-        Assert.True(RunUntil(() => Gameplay.Instance is { IsBuilding: true }, 10), "the level never reached building");
+        // On a tutorial level presses count only once the hand has faded in.
+        Assert.True(RunUntil(() => Gameplay.Instance is { IsBuilding: true } && Skyhopper.Game.Screens.Tutorial.Showed, 10), "the level never reached building");
         Host.Step(3);
     }
 

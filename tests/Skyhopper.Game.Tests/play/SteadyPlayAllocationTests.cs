@@ -21,6 +21,9 @@ public sealed class SteadyPlayAllocationTests
 
         var bot = new AutoplayBot { StopBeforeStart = true };
         using var game = new GameplayHost(1, bot);
+
+        // A player who has learnt to fly: the first flight's coach changes its words (a new text layout) as the player learns.
+        Engine.Storage.StoredSettings.SetInt(Skyhopper.Game.Screens.FlightCoach.DoneKey, 1);
         Assert.True(game.RunUntil(() => Gameplay.Instance is { IsBuilding: true } && Quenby.AdsManager.CreationFinished, 60), "the ads never finished starting");
         bot.StopBeforeStart = false;
         game.UntilPlaying();
