@@ -55,6 +55,7 @@ public static class LevelPlaythrough
     {
         bot.ContinueAfterEnd = true;
         Boot(host, level, bot);
+        int coinsBefore = Profile.Instance?.Coins ?? 0;
         var session = new SessionResult();
         for (int i = 0; i < count; i++)
         {
@@ -83,6 +84,7 @@ public static class LevelPlaythrough
         }
 
         session.HeapAfterLastMB = HeapMB();
+        session.Coins = (Profile.Instance?.Coins ?? 0) - coinsBefore;
         return session;
     }
 

@@ -17,7 +17,7 @@ namespace Skyhopper.Game.Bot;
 /// attachment points, presses the start button, then holds the pointer and steers the joystick
 /// toward the finish, letting go to drop onto the best multiplier box.
 /// </summary>
-public sealed class AutoplayBot : IInputSource
+public sealed partial class AutoplayBot : IInputSource
 {
     private const int DragFrames = 14;
     private readonly List<DragObject> parts = new();
@@ -29,7 +29,6 @@ public sealed class AutoplayBot : IInputSource
     private DragObject? carrying;
     private Vector2 from;
     private Vector2 to;
-    private EndScreen? screen;
 
     private enum Phase
     {
@@ -43,9 +42,6 @@ public sealed class AutoplayBot : IInputSource
         Continue,
         BetweenLevels,
     }
-
-    // Half a second on the end screen before pressing on, as a person reads the payout.
-    private const int ContinueDelayFrames = 25;
 
     /// <summary>How many rockets the bot puts on the body.</summary>
     public int RocketsToPlace { get; set; } = 2;
@@ -106,83 +102,15 @@ public sealed class AutoplayBot : IInputSource
         }
     }
 
-    // On the end screen: once it has faded in and no advertisement covers it, press NEXT or RETRY.
-    private void Continue()
-    {
-        if (phase != Phase.Continue)
-        {
-            phase = Phase.Continue;
-            step = 0;
-            screen = null;
-        }
-
-        screen ??= EndScreen.Shown();
-        if (screen?.continueButton is not { GameObject.ActiveInHierarchy: true, Interactable: true } button
-            || Platform.Ads.Mediation.Showing is not null
-            || button.GetComponent<RectTransform>() is not { } rect)
-        {
-            step = 0;
-            return;
-        }
-
-        step++;
-        frame.PointerPosition = rect.ScreenRect.Center;
-        frame.PointerHeld = step > ContinueDelayFrames && step <= ContinueDelayFrames + 3;
-    }
-
-    // The screens between levels: the reward skin is let go, one chest is opened with the key, then on to the next level.
-    private bool PassBetweenLevels()
-    {
-        if (GameObject.FindObjectOfType<RewardSkin>() is { } reward)
-        {
-            Press(reward.Transform.FindDeep("SkipButton")?.GameObject.GetComponent<Button>());
-            return true;
-        }
-
-        if (GameObject.FindObjectOfType<ChestRoom>() is not { } room)
-        {
-            return false;
-        }
-
-        if (room.closeButton is { ActiveInHierarchy: true } close)
-        {
-            Press(close.GetComponent<Button>());
-        }
-        else if (room.chests.Find(c => !c.IsOpen) is { } chest)
-        {
-            Press(chest.Child(1)?.GetComponent<Button>());
-        }
-
-        return true;
-    }
-
-    // Holds the pointer on a shown button for a few frames after a short look, then lets go.
-    private void Press(Button? button)
-    {
-        if (phase != Phase.BetweenLevels)
-        {
-            phase = Phase.BetweenLevels;
-            step = 0;
-        }
-
-        if (button is not { GameObject.ActiveInHierarchy: true, Interactable: true } || button.GetComponent<RectTransform>() is not { } rect
-            || Platform.Ads.Mediation.Showing is not null)
-        {
-            step = 0;
-            return;
-        }
-
-        step = step > ContinueDelayFrames + 6 ? 0 : step + 1;
-        frame.PointerPosition = rect.ScreenRect.Center;
-        frame.PointerHeld = step > ContinueDelayFrames && step <= ContinueDelayFrames + 3;
-    }
-
     private void Reset()
     {
         phase = Phase.Wait;
         step = 0;
         placed = 0;
         carrying = null;
+        screen = null;
+        targets.Clear();
+        targetsFound = false;
         frame = default;
     }
 
@@ -312,59 +240,6 @@ public sealed class AutoplayBot : IInputSource
         }
 
         return best;
-    }
-
-    private void Fly(Gameplay g)
-    {
-        PlayerCharacterView view = new(g);
-        frame.PointerPosition = new Vector2(Engine.Hosting.Screen.Width * 0.6f, Engine.Hosting.Screen.Height * 0.55f);
-        if (FixedJoystick is { } fixedDirection)
-        {
-            frame.PointerHeld = true;
-            frame.Joystick = fixedDirection;
-            return;
-        }
-
-        if (!view.Valid)
-        {
-            frame.PointerHeld = false;
-            return;
-        }
-
-        float x = view.Hips.X;
-        float finishX = view.BestBoxX;
-        float vx = view.Velocity.X;
-        float vy = view.Velocity.Y;
-
-        // Let go where a ballistic fall from here lands on the best box.
-        float fall = MathF.Max(0f, (vy + MathF.Sqrt(MathF.Max(0f, vy * vy + 2f * 9.81f * MathF.Max(0.5f, view.Hips.Y - view.FinishY)))) / 9.81f);
-        if (g.FinishLine is not null && x + vx * fall >= finishX - 0.5f)
-        {
-            frame.PointerHeld = false;
-            frame.Joystick = Vector2.Zero;
-            return;
-        }
-
-        float targetY = HighestGroundAhead(x, MathF.Max(vx, 4f), finishX - 4f) + CruiseHeight;
-        float climb = Math.Clamp((targetY - view.Hips.Y) * 0.35f - vy * 0.12f, -0.6f, 1.5f);
-        frame.PointerHeld = true;
-        frame.Joystick = Vector2.Normalize(new Vector2(1f, climb + 0.35f));
-    }
-
-    // The top of whatever stands below the next stretch of the course (ground over a gap counts as 0).
-    private static float HighestGroundAhead(float x, float speed, float limitX)
-    {
-        float reach = speed * 1.3f + 4f;
-        float highest = float.MinValue;
-        int mask = Core.GameConst.Data.environmentLayer;
-        for (int i = 0; i <= 8; i++)
-        {
-            float sx = MathF.Min(x + reach * i / 8f, limitX);
-            float top = Physics.Raycast(new Vector3(sx, 60f, 0f), -Vector3.UnitY, out RaycastHit hit, 120f, mask) ? hit.Point.Y : 0f;
-            highest = MathF.Max(highest, top);
-        }
-
-        return highest;
     }
 
     private static Vector2 Screen(Camera cam, Vector3 world)

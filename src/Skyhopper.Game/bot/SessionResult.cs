@@ -15,7 +15,8 @@ public sealed class SessionResult
 
     public int Lost => Levels.Count - Won;
 
-    public int Coins => Levels.Sum(l => Math.Max(0, l.Coins));
+    /// <summary>Coins the player gained over the session: every end screen's payout and the chest rooms' prizes.</summary>
+    public int Coins { get; set; }
 
     /// <summary>A level could not be built or never ended; the session stopped there.</summary>
     public bool Broken => Levels.Count > 0 && (Levels[^1].Error is not null || Levels[^1].Reason == "timeout");

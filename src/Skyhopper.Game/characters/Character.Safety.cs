@@ -38,7 +38,7 @@ public sealed partial class Character
     {
         ILevelRun? gameplay = LevelRun.Current;
         FinishLineBase? finish = gameplay?.FinishLine;
-        if (overGround && Height < SafeGroundHeight && (finish is null || hitGround.Point.X < finish.StartX))
+        if (overGround && Height < SafeGroundHeight && hitGround.Collider is { IsTrigger: false } && (finish is null || hitGround.Point.X < finish.StartX))
         {
             safeGround = hitGround.Point;
             hasSafeGround = true;
@@ -80,7 +80,7 @@ public sealed partial class Character
         int mask = GameConst.Data.environmentLayer;
         Vector3 spot = safeGround;
         Vector3 back = spot - new Vector3(2f, 0f, 0f);
-        if (Physics.Raycast(new Vector3(back.X, spot.Y + 6f, 0f), -Vector3.UnitY, out RaycastHit hit, 12f, mask))
+        if (Physics.Raycast(new Vector3(back.X, spot.Y + 6f, 0f), -Vector3.UnitY, out RaycastHit hit, 12f, mask, hitTriggers: false))
         {
             spot = hit.Point;
         }

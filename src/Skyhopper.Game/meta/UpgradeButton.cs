@@ -137,6 +137,7 @@ public sealed class UpgradeButton : Component
         SetLevel(Level + 1);
         Refresh();
         UpgradeLevels.RaiseUpgraded(type);
+        MissionProgress.Post(MissionProgress.BuyUpgrades, 1);
         SoundManager.Instance?.PlaySFX("hit-08", 1f);
     }
 }

@@ -105,7 +105,11 @@ public sealed class Ads : Singleton<Ads>
             return true;
         }
 
-        bool shown = AdsManager.ShowRewarded(() => callback?.Invoke(true));
+        bool shown = AdsManager.ShowRewarded(() =>
+        {
+            MissionProgress.Post(MissionProgress.WatchAds, 1);
+            callback?.Invoke(true);
+        });
         if (!shown)
         {
             Toasts.Show(NoAdNotice);

@@ -150,6 +150,7 @@ public sealed partial class Gameplay
         RefreshItemAmount();
         SoundManager.Instance?.PlaySFX("hit-08", 0.3f);
         PartPlaced?.Invoke();
+        MissionProgress.Post(MissionProgress.PlaceRockets, 1);
         startButton?.SetActive(true);
     }
 }

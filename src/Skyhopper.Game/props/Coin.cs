@@ -10,18 +10,20 @@ public sealed class Coin : Component
     internal GameObject? model;
     internal GameObject? fx;
 
+    // Taken once: further parts of the same body pass through. The volume stays on, because taking a
+    // body out of the physics world in flight allocates inside the physics library.
     [NotCopied]
-    private Collider? volume;
-
-    private Collider? Volume => volume ??= GetComponent<Collider>();
+    private bool taken;
 
     /// <summary>The coin is still there to be taken (its model is shown).</summary>
     public bool Exist => model is { Exists: true, ActiveInHierarchy: true };
 
+    // Loaded with the level, so the first pickup in flight loads nothing.
+    protected override void Start() => SoundManager.Instance?.Preload("coin");
+
     protected override void OnTriggerEnter(Collider other)
     {
-        // The volume belongs to the model: once the coin is hidden, further parts of the same body pass through.
-        if (!CharacterFinder.IsRagdoll(other.GameObject) || Volume is { Enabled: false })
+        if (!CharacterFinder.IsRagdoll(other.GameObject) || taken)
         {
             return;
         }
@@ -32,10 +34,7 @@ public sealed class Coin : Component
     public void Collect()
     {
         model?.SetActive(false);
-        if (Volume is { } v)
-        {
-            v.Enabled = false;
-        }
+        taken = true;
 
         if (fx is not null)
         {

@@ -86,6 +86,7 @@ public sealed class Key : Component
         }
 
         Collected?.Invoke();
+        MissionProgress.Post(MissionProgress.FindKeys, 1);
         SoundManager.Instance?.PlaySFX("collect-04", 1f);
     }
 }

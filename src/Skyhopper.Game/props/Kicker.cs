@@ -59,6 +59,7 @@ public sealed class Kicker : Component
         character.Launch(direction * forceMultiplier * GameConst.Data.launchForce, resetVelocity: true);
         SoundManager.Instance?.PlaySFX("jump-01", forceMultiplier);
         PropAnimator.PlayFromStart(animator, animName);
+        MissionProgress.Post(MissionProgress.UseKickers, 1);
     }
 
     private Vector3 AwayFromPad(Character character)

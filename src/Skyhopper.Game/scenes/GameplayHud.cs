@@ -166,6 +166,11 @@ public static class GameplayHud
         open.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(220f, 100f), new Vector2(40f, 150f), new Vector2(0f, 0f));
         open.GameObject.AddComponent<ShopButton>().noticeAnimation = MenuParts.NoticeDot(open);
         open.GameObject.AddComponent<HideOnLevelStart>();
+
+        Button missions = UiStyle.Widgets.Button("MissionButton", canvas, "MISSIONS", Color.FromHex("#7C4DFF"), Color.FromHex("#5B2FD6"), new Vector2(220f, 100f));
+        missions.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(220f, 100f), new Vector2(40f, 270f), new Vector2(0f, 0f));
+        missions.GameObject.AddComponent<MissionButton>().noticeAnimation = MenuParts.NoticeDot(missions);
+        missions.GameObject.AddComponent<HideOnLevelStart>();
     }
 
     private static void BuildNoAds(Canvas canvas)

@@ -48,6 +48,7 @@ public static class GameplayScene
         LevelErrorView.Attach(hud.ErrorText);
         GameplayEndScreens.Build();
         PauseScreens.Build();
+        MissionsBuilder.Build();
         TutorialScreens.Build();
         root.AddComponent<OpenRequestedScreen>();
     }

@@ -133,6 +133,7 @@ public static class ShopSceneBuilder
         price.Bold = true;
         price.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(300f, 50f), new Vector2(0f, -10f), new Vector2(0.5f, 1f));
         buy.OnClick.AddListener(shop.UnlockRandomByPrice);
+        buy.DisabledColor = new Color(0.55f, 0.55f, 0.6f, 0.5f);
         shop.unlockButton = buy;
         shop.priceText = price;
 

@@ -1,5 +1,6 @@
 using Skyhopper.Engine.Logging;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Meta;
 using Skyhopper.Game.Screens;
 
 namespace Skyhopper.Game.Scenes;
@@ -15,6 +16,7 @@ public static class StartScreens
         ["shop"] = () => SceneMaster.Instance?.OpenScene(SceneID.Shop),
         ["chest-room"] = () => SceneMaster.Instance?.OpenScene(SceneID.ChestRoom),
         ["reward-skin"] = () => SceneMaster.Instance?.OpenScene(SceneID.RewardSkin),
+        ["missions"] = () => Achievement.Instance?.OpenMenu(),
         ["pause"] = () => PauseMenu.Current?.Pause(),
         ["settings"] = () => PauseMenu.Current?.OpenSettings(),
     };

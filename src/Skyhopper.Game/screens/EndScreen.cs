@@ -62,6 +62,7 @@ public abstract class EndScreen : Component
     protected void PayAndShow()
     {
         int due = RunPayout.TakeUnpaid();
+        MissionProgress.Post(MissionProgress.CollectCoins, due / 10);
         if (earnedCoinText is not null)
         {
             earnedCoinText.Value = "+" + due.ToString(CultureInfo.InvariantCulture);

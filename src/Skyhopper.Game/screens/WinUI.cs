@@ -17,6 +17,7 @@ public sealed class WinUI : EndScreen
         }
 
         AddLevel();
+        MissionProgress.Post(MissionProgress.WinLevels, 1);
         Ads.ShowInterstitial(null, "level_win");
         PayAndShow();
     }

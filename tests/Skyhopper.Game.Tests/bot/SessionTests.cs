@@ -20,6 +20,7 @@ public sealed class SessionTests
         Assert.Equal(10, lines.Count);
         Assert.All(lines, l => Assert.Matches(@"^level \d+: (won|lost \(\w+\)) after \d+\.\d s, \+\d+ coins$", l));
         Assert.Equal(10, session.Won);
+        Assert.True(session.Coins > 0, session.ToString());
         Assert.Matches(@"^session: 10 levels, 10 won, 0 lost, \+\d+ coins, heap \d+\.\d → \d+\.\d MB$", session.ToString());
 
         (int coins, int level) = StoredProfile(dir.Path);

@@ -1,6 +1,4 @@
-using Skyhopper.Game.Core;
-
-namespace Skyhopper.Game.Meta;
+namespace Skyhopper.Game.Core;
 
 /// <summary>The mission kinds that play reports, by id, and the one way to report progress toward them.</summary>
 public static class MissionProgress

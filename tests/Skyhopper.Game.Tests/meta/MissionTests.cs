@@ -1,0 +1,149 @@
+using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Storage;
+using Skyhopper.Game.Bot;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Meta;
+using Skyhopper.Game.Play;
+using Skyhopper.Game.Screens;
+using Skyhopper.Game.Tests.Play;
+
+namespace Skyhopper.Game.Tests.Meta;
+
+public sealed class MissionTests
+{
+    private sealed class Clock : IWallClock
+    {
+        public DateTime Now { get; set; } = new(2026, 3, 5, 9, 0, 0);
+    }
+
+    private static AchievementData List(int kinds)
+    {
+        var list = new AchievementData();
+        for (int i = 0; i < kinds; i++)
+        {
+            list.achievements.Add(new AchievementEntity { id = "kind" + i, name = "Kind " + i, description = "Do it {0} times", minRequire = 2, maxRequire = 5, multipleRequire = 10 });
+        }
+
+        return list;
+    }
+
+    private static Achievement Service(AchievementData? list = null)
+    {
+        var go = new GameObject("Missions");
+        go.SetActive(false);
+        Achievement service = go.AddComponent<Achievement>();
+        service.achievementList = list;
+        go.SetActive(true);
+        return service;
+    }
+
+    [Theory]
+    [InlineData(9, 3)]
+    [InlineData(4, 3)]
+    [InlineData(3, 2)]
+    [InlineData(1, 0)]
+    public void The_daily_draw_takes_three_kinds_but_never_every_kind_of_a_short_list(int kinds, int drawn)
+    {
+        using var dir = new TempDir();
+        using var host = new HeadlessHost(dir.Path, new Clock());
+        Achievement service = Service(List(kinds));
+
+        Assert.Equal(drawn, service.data.dailyMissions.Count);
+        Assert.Equal(drawn, service.data.dailyMissions.Select(m => m.achievement.id).Distinct().Count());
+        Assert.All(service.data.dailyMissions, m => Assert.Contains(m.require, new[] { 20, 30, 40 }));
+    }
+
+    [Fact]
+    public void Missions_are_kept_through_the_day_and_redrawn_on_the_same_day_of_the_next_month_while_an_older_record_still_loads()
+    {
+        using var dir = new TempDir();
+        var clock = new Clock();
+        using var host = new HeadlessHost(dir.Path, clock);
+        Achievement first = Service(List(9));
+        first.data.dailyMissions[0].current = 7;
+        first.SaveData();
+
+        clock.Now = clock.Now.AddHours(10);
+        Assert.Equal(7, Service(List(9)).data.dailyMissions[0].current);
+
+        clock.Now = new DateTime(2026, 4, 5, 9, 0, 0);
+        Achievement nextMonth = Service(List(9));
+        Assert.All(nextMonth.data.dailyMissions, m => Assert.Equal(0, m.current));
+        Assert.Equal("2026-04-05", nextMonth.data.lastDate);
+        Assert.Equal(5, nextMonth.data.lastDay);
+
+        // A record written before the full date was stored: the day of the month alone decides, once.
+        StoredSettings.SetString(Achievement.SAVE_NAME,
+            "{\"lastDay\":5,\"dailyMissions\":[{\"achievement\":{\"id\":\"kind1\",\"name\":\"Kind 1\",\"description\":\"Do it {0} times\",\"minRequire\":2,\"maxRequire\":5,\"multipleRequire\":10},\"require\":30,\"current\":12,\"completed\":false,\"claimed\":false}]}");
+        Achievement old = Service(List(9));
+        Assert.Equal(12, Assert.Single(old.data.dailyMissions).current);
+        Assert.Equal("2026-04-05", old.data.lastDate);
+
+        StoredSettings.SetString(Achievement.SAVE_NAME, "{broken");
+        Assert.Equal(3, Service(List(9)).data.dailyMissions.Count);
+    }
+
+    [Fact]
+    public void Progress_stops_at_the_requirement_lights_the_badge_pops_a_notice_and_a_claim_pays_50_gems_when_the_gems_have_flown()
+    {
+        using var game = new GameplayHost(2, new AutoplayBot { StopBeforeStart = true });
+        game.UntilBuilding();
+        Achievement service = Achievement.Instance!;
+        service.data.dailyMissions.Clear();
+        service.data.dailyMissions.Add(new Mission { achievement = new AchievementEntity { id = MissionProgress.OpenChests, name = "Treasure Hunter", description = "Open {0} chests" }, require = 2 });
+        service.data.dailyMissions.Add(new Mission { achievement = new AchievementEntity { id = MissionProgress.WatchAds, name = "Sponsor", description = "Watch {0} ads" }, require = 3 });
+        GameObject badge = GameObject.FindObjectOfType<MissionButton>()!.noticeAnimation!;
+        var notices = new List<object?>();
+        EventManager.Instance!.AddListener(GameEvent.OnMissionNotice, (_, _, p) => notices.Add(p));
+
+        MissionProgress.Post(MissionProgress.OpenChests, 1);
+        MissionProgress.Post("not_today", 5);
+        Assert.False(badge.ActiveSelf);
+        MissionProgress.Post(MissionProgress.OpenChests, 4);
+        Mission chests = service.data.dailyMissions[0];
+        Assert.True(chests.completed);
+        Assert.Equal(2, chests.current);
+        Assert.Equal(new object?[] { MissionProgress.OpenChests }, notices);
+        Assert.True(badge.ActiveSelf);
+        game.Host.Step(2);
+        Assert.True(service.notice!.ActiveSelf);
+        Assert.Equal("Open 2 chests", service.missionDesc!.Value);
+
+        service.OpenMenu();
+        game.Host.Step(2);
+        MissionItemView row = GameObject.FindObjectsOfType<MissionItemView>()[0];
+        Assert.Equal("2/2", row.progressText!.Value);
+        Assert.True(row.claimButton!.Interactable);
+        int gems = Profile.Instance!.Gem;
+        row.OnClaimClick();
+        Assert.True(chests.claimed);
+        Assert.False(badge.ActiveSelf);
+        Assert.True(row.completedObject!.ActiveSelf);
+        Assert.Equal(gems, Profile.Instance.Gem);
+        Assert.True(game.RunUntil(() => Profile.Instance.Gem == gems + MissionItemView.REWARD_GEM, 5));
+        Assert.Contains("\"claimed\":true", StoredSettings.GetString(Achievement.SAVE_NAME));
+    }
+
+    [Fact]
+    public void A_played_level_reports_the_rockets_placed_and_the_win()
+    {
+        using var game = new GameplayHost(2);
+        Assert.True(game.RunUntil(() => Achievement.Instance is not null, 5));
+        Achievement service = Achievement.Instance!;
+        service.data.dailyMissions.Clear();
+        foreach (string id in new[] { MissionProgress.PlaceRockets, MissionProgress.WinLevels })
+        {
+            service.data.dailyMissions.Add(new Mission { achievement = new AchievementEntity { id = id, name = id, description = "{0}" }, require = 99 });
+        }
+
+        int placed = 0;
+        Gameplay.PartPlaced += () => placed++;
+        game.UntilEnd();
+        Assert.True(game.Gameplay.IsWin);
+        Assert.True(placed > 0);
+        Assert.True(game.RunUntil(() => EndScreen.Shown() is not null, 10));
+        Assert.Equal(placed, service.data.dailyMissions[0].current);
+        Assert.Equal(1, service.data.dailyMissions[1].current);
+    }
+}
