@@ -44,16 +44,18 @@ public sealed class ShopSceneTests
         Assert.False(shop.previewModels["Default"].ActiveSelf);
         Assert.True(shop.itemViews.Find(v => v.Id == worn)!.selectedObject!.ActiveSelf);
 
-        foreach (PlayerSkin s in skins.shopData!.skinList)
+        // The last skin still to win, whichever the first random unlock took.
+        PlayerSkin last = Array.FindLast(skins.shopData!.skinList, s => !skins.Owned(s));
+        foreach (PlayerSkin s in skins.shopData.skinList)
         {
-            if (!skins.Owned(s) && s != PlayerSkin.Turtle)
+            if (!skins.Owned(s) && s != last)
             {
                 skins.Unlock(s, equip: false);
             }
         }
 
         shop.UnlockRandomByPrice();
-        Assert.Equal("Turtle", skins.CurrentSkin);
+        Assert.Equal(last.ToString(), skins.CurrentSkin);
         Assert.Equal(100, Profile.Instance.Coins);
         Profile.Instance.Coins = 5000;
         shop.UnlockRandomByPrice();
@@ -61,7 +63,7 @@ public sealed class ShopSceneTests
 
         shop.Close();
         Assert.True(game.RunUntil(() => GameObject.FindObjectOfType<ShopScene>() is null && Gameplay.Instance is { state: Gameplay.GameState.WarmUp }, 5));
-        Assert.Equal("Turtle", Gameplay.Instance!.Character!.GameObject.Name);
+        Assert.Equal(last.ToString(), Gameplay.Instance!.Character!.GameObject.Name);
     }
 
     [Fact]
