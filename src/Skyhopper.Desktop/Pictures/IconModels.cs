@@ -18,6 +18,7 @@ internal static class IconModels
         ("Icons/key", Key),
         ("Icons/chest", Chest),
         ("Icons/gem", Gem),
+        ("Icons/star", Star),
         ("Missions/collect_coins", CoinStack),
         ("Missions/win_levels", Trophy),
         ("Missions/use_kickers", Kicker),
@@ -33,6 +34,18 @@ internal static class IconModels
     {
         Part(root, Mesh.Cylinder, new(0, 0, 0), new(1f, 0.16f, 1f), new(90, 0, 0), Gold);
         Part(root, Mesh.Cylinder, new(0, 0, -0.06f), new(0.7f, 0.06f, 0.7f), new(90, 0, 0), GoldDark);
+    }
+
+    private static void Star(Transform root)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            var arm = new GameObject("Arm", root);
+            arm.Transform.LocalEulerAngles = new Vector3(0, 0, i * 72f);
+            Part(arm.Transform, Mesh.Cone, new(0, 0.55f, 0), new(0.62f, 0.75f, 0.18f), Vector3.Zero, Gold);
+        }
+
+        Part(root, Mesh.Cylinder, Vector3.Zero, new(0.72f, 0.2f, 0.72f), new(90, 0, 0), Gold);
     }
 
     private static void CoinStack(Transform root)

@@ -49,6 +49,7 @@ public static class GameplayScene
         GameplayEndScreens.Build();
         PauseScreens.Build();
         MissionsBuilder.Build();
+        RatePromptBuilder.Build();
         TutorialScreens.Build();
         root.AddComponent<OpenRequestedScreen>();
     }
