@@ -27,6 +27,7 @@ internal sealed class Options
           --autoplay              a bot plays: places rockets, starts, steers to the finish
           --headless              no window and no sound; the simulation runs as fast as it can
           --count K               with --autoplay: play K levels in a row, each through its end screen
+          --overview              show the whole level from the side, every prop in view (for level authors)
           --no-ads-sim            the simulated ad network never fills
           --bench SUITE           print a benchmark report (suites: core, render, physics, level, sdk)
           --make-previews DIR     render the skin preview pictures into DIR/Preview (DIR: the game's content folder)
@@ -56,6 +57,7 @@ internal sealed class Options
     public bool Autoplay { get; private set; }
     public bool Headless { get; private set; }
     public int? Count { get; private set; }
+    public bool Overview { get; private set; }
     public bool NoAdsSim { get; private set; }
     public string? Bench { get; private set; }
     public string? MakePreviews { get; private set; }
@@ -122,6 +124,9 @@ internal sealed class Options
                     break;
                 case "--headless":
                     o.Headless = true;
+                    break;
+                case "--overview":
+                    o.Overview = true;
                     break;
                 case "--count":
                     o.Count = PositiveInt(a, Next(), MaxCount);

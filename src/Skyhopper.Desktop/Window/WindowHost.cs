@@ -135,6 +135,7 @@ internal sealed partial class WindowHost : GameHost
         DevScenes.DevScenes.Register();
         Skyhopper.Game.LevelPlaythrough.StartAt(options.Level);
         Skyhopper.Game.Scenes.StartScreens.Requested = options.Open;
+        Skyhopper.Game.Scenes.LevelOverview.Requested = options.Overview;
         if (options.Scene is { } name)
         {
             if (!SceneManager.IsRegistered(name))

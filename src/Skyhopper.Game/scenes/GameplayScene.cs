@@ -33,6 +33,10 @@ public static class GameplayScene
 
         var root = new GameObject("Gameplay");
         var gameplay = root.AddComponent<Gameplay>();
+        if (LevelOverview.Requested)
+        {
+            root.AddComponent<LevelOverview>();
+        }
         gameplay.LevelCount = Math.Max(1, GameConst.Data.levelCount);
         gameplay.mainCamera = mainCamera;
 
