@@ -14,6 +14,7 @@ internal sealed class Options
           --help                  show this text and exit
           --data-dir DIR          keep progress and settings in DIR (default: $XDG_DATA_HOME/skyhopper)
           --level N               start at level N
+          --level-file FILE       play the level file FILE in place of every level (for level authors)
           --width W --height H    window size in pixels (default: the stored size, else 1280x720)
           --fullscreen            start in full screen
           --no-vsync              do not wait for the display's refresh
@@ -39,6 +40,7 @@ internal sealed class Options
     public bool Help { get; private set; }
     public string? DataDir { get; private set; }
     public int? Level { get; private set; }
+    public string? LevelFile { get; private set; }
 
     /// <summary>True when --width or --height was given; otherwise the stored window size is used.</summary>
     public bool SizeGiven { get; private set; }
@@ -83,6 +85,9 @@ internal sealed class Options
                     break;
                 case "--level":
                     o.Level = PositiveInt(a, Next(), MaxLevel);
+                    break;
+                case "--level-file":
+                    o.LevelFile = Next();
                     break;
                 case "--width":
                     o.Width = PositiveInt(a, Next(), MaxWindowSide);

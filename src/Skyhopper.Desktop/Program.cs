@@ -20,6 +20,7 @@ if (options.Help)
 }
 
 Skyhopper.Game.Core.GameRandom.Use(options.Seed);
+Skyhopper.Game.LevelFormat.LevelLoader.FileInPlaceOfTemplates = options.LevelFile is { } levelFile ? Path.GetFullPath(levelFile) : null;
 Skyhopper.Game.Monetisation.MonetisationStartup.NoFill = options.NoAdsSim;
 Skyhopper.Game.Monetisation.MonetisationStartup.AutoCloseAds = options.Headless || options.Autoplay;
 

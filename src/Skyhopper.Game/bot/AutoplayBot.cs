@@ -85,7 +85,10 @@ public sealed partial class AutoplayBot : IInputSource
         }
         else if (g.IsPlaying)
         {
-            Fly(g);
+            if (!OnTrampoline(g))
+            {
+                Fly(g);
+            }
         }
         else
         {

@@ -14,6 +14,7 @@ public sealed class LevelFile
 
     public List<PropEntry> Props { get; } = new();
 
-    public FinishEntry Finish { get; init; } = new();
+    /// <summary>The finish row; none when a prop (a trampoline) ends the level instead.</summary>
+    public FinishEntry? Finish { get; init; }
 
 }

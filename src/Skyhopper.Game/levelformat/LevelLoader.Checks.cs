@@ -140,6 +140,11 @@ public static partial class LevelLoader
             throw new LevelFormatException($"{file}: ground: no strip reaches x = 0, where the character starts");
         }
 
+        if (level.Finish is null)
+        {
+            return;
+        }
+
         float x = level.Finish.Position.X;
         if (x < MinFinishDistance)
         {

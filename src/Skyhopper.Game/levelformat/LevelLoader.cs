@@ -15,9 +15,17 @@ public static partial class LevelLoader
     /// <summary>The resource path of a level index: "Levels/level" + index in "000" form.</summary>
     public static string PathOf(int index) => "Levels/level" + index.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>A level file on disk played in place of every template (the --level-file option), or none.</summary>
+    public static string? FileInPlaceOfTemplates { get; set; }
+
     /// <summary>Loads and checks the level file at a resource path; parsed files are kept.</summary>
     public static LevelFile Load(string path)
     {
+        if (FileInPlaceOfTemplates is { } own)
+        {
+            return LoadFile(own);
+        }
+
         if (parsed.TryGetValue(path, out LevelFile? hit))
         {
             return hit;
@@ -32,6 +40,22 @@ public static partial class LevelLoader
         LevelFile file = Parse(path, text);
         parsed[path] = file;
         return file;
+    }
+
+    private static LevelFile LoadFile(string file)
+    {
+        string name = file.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? file[..^5] : file;
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException($"{file}: cannot be read ({e.Message})");
+        }
+
+        return Parse(name, text);
     }
 
     /// <summary>Forgets parsed files (after content changed on disk).</summary>
@@ -59,7 +83,7 @@ public static partial class LevelLoader
                 Path = path,
                 Name = root.String("name", ""),
                 Settings = ReadSettings(root.Has("level") ? new JsonFields(root.Required("level"), file + ": level") : default, root.Has("level")),
-                Finish = ReadFinish(new JsonFields(root.Required("finish"), file + ": finish")),
+                Finish = root.Has("finish") ? ReadFinish(new JsonFields(root.Required("finish"), file + ": finish")) : null,
             };
 
             JsonElement ground = root.Required("ground");
@@ -91,10 +115,28 @@ public static partial class LevelLoader
                 }
             }
 
+            if (level.Finish is null && !HasEnding(level))
+            {
+                throw new LevelFormatException($"{file}: missing field 'finish' (a level ends at a finish row or on a prop such as a trampoline)");
+            }
+
             CheckAgainstSchema(doc.RootElement, file);
             CheckPlayable(level, file);
             return level;
         }
+    }
+
+    private static bool HasEnding(LevelFile level)
+    {
+        foreach (PropEntry p in level.Props)
+        {
+            if (PropTypes.Find(p.Type) is { EndsLevel: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static LevelSettings ReadSettings(JsonFields f, bool present)
@@ -173,15 +215,9 @@ public static partial class LevelLoader
         return strip;
     }
 
-    private static FinishEntry ReadFinish(JsonFields f)
+    /// <summary>Reads the "multipliers" list of a row of boxes (a finish, a trampoline's boxes) into <paramref name="into"/>.</summary>
+    public static void ReadMultipliers(JsonFields f, List<int> into)
     {
-        f.OnlyKnown("position", "boxWidth", "multipliers");
-        var finish = new FinishEntry
-        {
-            Position = ToXY(f.ReadVector(f.Required("position"), "position", 0f)),
-            BoxWidth = f.Float("boxWidth", 3f, 0.5f, 20f),
-        };
-
         JsonElement numbers = f.Required("multipliers");
         if (numbers.ValueKind != JsonValueKind.Array || numbers.GetArrayLength() == 0)
         {
@@ -196,10 +232,21 @@ public static partial class LevelLoader
                 throw f.Fail($"multipliers[{i}]", $"expected a whole number from 1 to 1000000, found {JsonFields.Describe(n)}");
             }
 
-            finish.Multipliers.Add(m);
+            into.Add(m);
             i++;
         }
+    }
 
+    private static FinishEntry ReadFinish(JsonFields f)
+    {
+        f.OnlyKnown("position", "boxWidth", "multipliers");
+        var finish = new FinishEntry
+        {
+            Position = ToXY(f.ReadVector(f.Required("position"), "position", 0f)),
+            BoxWidth = f.Float("boxWidth", 3f, 0.5f, 20f),
+        };
+
+        ReadMultipliers(f, finish.Multipliers);
         return finish;
     }
 

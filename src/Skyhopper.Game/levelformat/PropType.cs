@@ -11,6 +11,9 @@ public abstract class PropType
     /// <summary>The "type" text of the level file.</summary>
     public abstract string Name { get; }
 
+    /// <summary>True when the prop is an ending of its level, so a level holding one needs no finish row.</summary>
+    public virtual bool EndsLevel => false;
+
     /// <summary>Checks the prop's settings; <paramref name="settings"/> names the prop in its messages.</summary>
     public abstract void Validate(PropEntry prop, JsonFields settings);
 

@@ -32,7 +32,10 @@ public static class LevelBuilder
             kind.Build(prop, LevelLoader.SettingsOf(prop, fileName), root.Transform);
         }
 
-        FinishLineBuilder.Build(file.Finish, root.Transform);
+        if (file.Finish is not null)
+        {
+            FinishLineBuilder.Build(file.Finish, root.Transform);
+        }
         return level;
     }
 

@@ -38,7 +38,10 @@ public static partial class SceneryBuilder
             Bands(set, strip, root);
         }
 
-        maxX = MathF.Max(maxX, file.Finish.Position.X);
+        if (file.Finish is { } finish)
+        {
+            maxX = MathF.Max(maxX, finish.Position.X);
+        }
         var scenery = new GameObject("Scenery", root);
         float back = depth * 0.5f + 0.05f;
         Piece(scenery.Transform, Mesh.Box, new Vector3((minX + maxX) * 0.5f + 10f, baseY - 0.53f, back + 80f),

@@ -14,5 +14,7 @@ public static class BuiltInProps
         PropTypes.Register(new MagnetProp());
         PropTypes.Register(new KeyProp());
         PropTypes.Register(new KickerProp());
+        PropTypes.Register(new TrampolineProp());
+        PropTypes.Register(new MultiplierBoxProp());
     }
 }

@@ -2,7 +2,6 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Storage;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Meta;
 
 namespace Skyhopper.Game.Props;
 

@@ -3,6 +3,7 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Play;
+using Skyhopper.Game.Props;
 using Skyhopper.Game.Screens;
 using Skyhopper.Game.Meta;
 using Skyhopper.Game.Monetisation;
@@ -31,6 +32,7 @@ public static class GameplayHud
         BuildChapterStrip(canvas);
         BuildProgress(canvas);
         BuildCounters(canvas);
+        PowerBarView.Build(canvas);
         Tube tube = BuildTube(canvas);
 
         Button start = UiStyle.Widgets.Button("StartButton", canvas, "START", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(420f, 140f));

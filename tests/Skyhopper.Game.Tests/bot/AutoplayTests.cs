@@ -47,7 +47,7 @@ public sealed class AutoplayTests
         {
             int index = Gameplay.TemplateIndex(n, count);
             LevelFile file = LevelLoader.Load(LevelLoader.PathOf(index));
-            Assert.NotEmpty(file.Finish.Multipliers);
+            Assert.True(file.Finish is { Multipliers.Count: > 0 } || file.Props.Exists(p => p.Type == "trampoline"), $"{file.Path} has no ending");
         }
     }
 }

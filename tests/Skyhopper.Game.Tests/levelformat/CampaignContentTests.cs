@@ -35,10 +35,14 @@ public sealed class CampaignContentTests
             float lowest = file.Ground.Min(g => g.Points.Min(p => p.Y));
             Assert.True(file.Settings.MinY < lowest, $"{file.Path}: MinY {file.Settings.MinY} is not below its lowest ground {lowest}");
 
-            float finishX = file.Finish.Position.X;
+            // A trampoline level ends on its trampoline instead of a finish row.
+            float finishX = file.Finish?.Position.X ?? file.Props.First(p => p.Type == "trampoline").Position.X;
             PropEntry[] prepare = file.Props.Where(p => p.Type == "prepareFinish").ToArray();
             Assert.True(prepare.Length == 1 && finishX - prepare[0].Position.X is >= 10 and <= 15, $"{file.Path}: the finish approach is not 10–15 before the finish");
-            Assert.InRange(file.Finish.Multipliers.Count, 3, 5);
+            if (file.Finish is { } finish)
+            {
+                Assert.InRange(finish.Multipliers.Count, 3, 5);
+            }
         }
     }
 

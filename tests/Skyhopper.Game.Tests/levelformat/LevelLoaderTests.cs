@@ -34,7 +34,7 @@ public sealed class LevelLoaderTests
         Assert.Equal(new Vector3(0, 0, 15), f.Props[0].Rotation);
         Assert.Equal(new Vector3(2, 2, 1), f.Props[0].Scale);
         Assert.Equal(3, LevelLoader.SettingsOf(f.Props[1], "x").Int("cameraIndex", 2));
-        Assert.Equal(new Vector2(50, 0), f.Finish.Position);
+        Assert.Equal(new Vector2(50, 0), f.Finish!.Position);
         Assert.Equal(new[] { 2, 5, 2 }, f.Finish.Multipliers);
     }
 

@@ -190,13 +190,19 @@ public sealed class LevelSchemaAgreementTests
             {
                 JsonElement rule = settings.GetProperty("properties").GetProperty(name.GetString()!);
                 s[name.GetString()!] = rule.TryGetProperty("minItems", out JsonElement n) && n.GetInt32() > 0
-                    ? new JsonArray(Enumerable.Range(0, n.GetInt32()).Select(_ => (JsonNode)new JsonArray(20, 1)).ToArray())
+                    ? new JsonArray(Enumerable.Range(0, n.GetInt32()).Select(_ => SmallestItem(rule.GetProperty("items"))).ToArray())
                     : JsonNode.Parse(rule.GetProperty("default").GetRawText());
             }
         }
 
         return s;
     }
+
+    // A list item its rule takes: the smallest whole number, or a point.
+    private static JsonNode SmallestItem(JsonElement items) =>
+        items.TryGetProperty("type", out JsonElement t) && t.GetString() == "integer"
+            ? JsonValue.Create(items.GetProperty("minimum").GetInt32())
+            : new JsonArray(20, 1);
 
     // Values just beyond a field's range, and a coordinate far away for fields that hold points.
     private static IEnumerable<JsonNode> OutOfRange(JsonElement rule)

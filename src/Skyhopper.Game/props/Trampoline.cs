@@ -1,0 +1,146 @@
+using System.Numerics;
+using Skyhopper.Engine.Animation;
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Ragdoll;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Simulation;
+using Skyhopper.Engine.Timing;
+using Skyhopper.Engine.Tweening;
+using Skyhopper.Game.Characters;
+using Skyhopper.Game.Core;
+
+namespace Skyhopper.Game.Props;
+
+/// <summary>
+/// An ending of a level: it catches the flying body, bounces it over its jump point while the power bar
+/// swings, and on the player's tap fires it along <see cref="direction"/> into the multiplier boxes. When the
+/// body has come to rest the level is won with 10 × the last box's number in coins.
+/// </summary>
+public sealed partial class Trampoline : FinishLineBase
+{
+    public Transform? jumpPoint;
+    public Transform? direction;
+    public float yoyoForceMultiplier = 0.5f;
+    public string animName = "";
+    public PowerBar? powerBar;
+    public float minLaunchForceBase = 1f;
+    public float maxLaunchForceBase = 2f;
+    public int minLaunchAmount = 2;
+    public int maxLaunchAmount = 10;
+
+    /// <summary>Seconds after the launch burst after which the level is won even if the body never settles.</summary>
+    public float settleTimeout = 8f;
+
+    [NotCopied]
+    public Animator? animator;
+
+    [NotCopied]
+    public Character? character;
+
+    [NotCopied]
+    public Vector3 pingPongPoint;
+
+    [NotCopied]
+    public bool yoyoState, launched, middleOfLaunch, finishedLaunch;
+
+    [NotCopied]
+    public Vector3 cameraPosition;
+
+    [NotCopied]
+    private Tween appear;
+
+    [NotCopied]
+    private Coroutine? bounceRoutine;
+
+    [NotCopied]
+    private double launchOverTime;
+
+    protected override void Awake() => animator = GetComponent<Animator>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (launched || character is not null || CharacterFinder.OnCharacterLayer(other.GameObject) is not { Hips: not null } caught)
+        {
+            return;
+        }
+
+        Catch(caught);
+    }
+
+    public void Catch(Character caught)
+    {
+        character = caught;
+        if (caught.Ragdoll is { } ragdoll)
+        {
+            foreach (Muscle m in ragdoll.Muscles)
+            {
+                m.Rigidbody.Drag = 1f;
+                m.Rigidbody.AngularDrag = 100f;
+            }
+        }
+
+        Muscle hips = caught.Hips!;
+        hips.Rigidbody.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+        caught.ChangeState(CharacterState.Launch);
+        Vector3 at = hips.Transform.Position;
+        pingPongPoint = new Vector3(at.X, (jumpPoint ?? Transform).Position.Y, at.Z);
+        yoyoState = true;
+        bounceRoutine = StartCoroutine(Bounce());
+        powerBar ??= PowerBar.OnLevelScreen;
+        appear = powerBar?.Show() ?? default;
+    }
+
+    protected override void Update()
+    {
+        if (character?.Hips is not { } hips || appear.IsActive)
+        {
+            return;
+        }
+
+        if (middleOfLaunch && !finishedLaunch && (hips.Rigidbody.Velocity.Length() < 2f || Time.GameTime - launchOverTime > settleTimeout))
+        {
+            finishedLaunch = true;
+            MultiplierBox.Win();
+        }
+
+        if (!launched && Input.PointerDown)
+        {
+            Tap();
+        }
+
+        if (yoyoState && jumpPoint is not null)
+        {
+            Vector3 p = hips.Transform.Position;
+            p.X = Engine.MathUtil.MoveTowards(p.X, jumpPoint.Position.X, 3f * Time.DeltaTime);
+            hips.Transform.Position = p;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (character?.Hips is not { } hips)
+        {
+            return;
+        }
+
+        cameraPosition = hips.Transform.Position;
+        if (!launched)
+        {
+            cameraPosition.Y = Transform.Position.Y + 3f;
+        }
+
+        character.CameraTarget.Position = cameraPosition;
+    }
+
+    private void Tap()
+    {
+        float power = powerBar?.Value ?? 0.5f;
+        powerBar?.Stop();
+        StopCoroutine(bounceRoutine);
+        StartCoroutine(LaunchBody(power));
+        SoundManager.Instance?.PlaySFX("jump-01", 0.6f);
+        yoyoState = false;
+        powerBar?.Hide();
+        launched = true;
+    }
+}
