@@ -11,19 +11,22 @@ public static partial class HumanoidBuilder
         string Name, HumanBone Bone, string? Parent, MeshShape Shape, Vector3 Center, Vector3 Size, float Mass, Color Color,
         Vector3 Anchor, Vector4 Limits);
 
+    /// <summary>Radius of the head: a large head reads as a character even when the figure is small on screen.</summary>
+    public static float HeadRadius(HumanoidLook look) => 0.19f * look.Height * look.HeadSize;
+
     private static IEnumerable<BodyPart> Parts(HumanoidLook look)
     {
         float h = look.Height;
         float w = look.Build * h;
-        float head = look.HeadSize;
+        float r = HeadRadius(look);
         Vector3 P(float x, float y, float z = 0f) => new(x * w, y * h, z * h);
 
         yield return new BodyPart("Hips", HumanBone.Hips, null, MeshShape.Box, P(0, 1.0f), P(0.32f, 0.2f, 0.2f), 10f, look.Pants,
             Vector3.Zero, Vector4.Zero);
         yield return new BodyPart("Chest", HumanBone.Chest, "Hips", MeshShape.Box, P(0, 1.3f), P(0.36f, 0.38f, 0.22f), 12f, look.Shirt,
             P(0, -0.18f), new Vector4(-30, 30, 20, 20));
-        yield return new BodyPart("Head", HumanBone.Head, "Chest", MeshShape.Sphere, P(0, 1.5f + 0.13f * head), new Vector3(0.26f * h * head), 5f,
-            look.Skin, new Vector3(0, -0.13f * h * head, 0), new Vector4(-40, 40, 40, 30));
+        yield return new BodyPart("Head", HumanBone.Head, "Chest", MeshShape.Sphere, P(0, 1.49f) + new Vector3(0, r, 0), new Vector3(2f * r), 5f,
+            look.Skin, new Vector3(0, -r, 0), new Vector4(-40, 40, 40, 30));
         foreach (int side in new[] { 1, -1 })
         {
             string s = side > 0 ? "Left" : "Right";

@@ -53,6 +53,11 @@ public static partial class HumanoidBuilder
         }
 
         AddAccessories(look, made["Head"].Node, made["Chest"].Node, ragdollLayer);
+        AddHands(look, made["LeftLowerArm"].Node, made["RightLowerArm"].Node, ragdollLayer);
+        if (look.Face)
+        {
+            AddFace(look, made["Head"].Node, ragdollLayer);
+        }
 
         AnimationClip idle = IdleClip();
         var animatorController = new AnimatorController(look.Name + " target");
@@ -116,19 +121,21 @@ public static partial class HumanoidBuilder
                 mesh.Transform.LocalScale = new Vector3(part.Size.X);
                 break;
             case MeshShape.Capsule:
+                // Limbs are drawn chunkier than their colliders, so the figure reads at a distance.
                 renderer.Mesh = Mesh.Capsule;
-                mesh.Transform.LocalScale = new Vector3(part.Size.X, part.Size.Y * 0.5f, part.Size.X);
+                mesh.Transform.LocalScale = new Vector3(part.Size.X * 1.3f, part.Size.Y * 0.5f, part.Size.X * 1.3f);
                 break;
             default:
-                renderer.Mesh = Mesh.Box;
-                mesh.Transform.LocalScale = part.Size;
+                // Box bodies (hips, chest, feet) are drawn as rounded shapes a little larger than the box.
+                renderer.Mesh = Mesh.Sphere;
+                mesh.Transform.LocalScale = part.Size * 1.2f;
                 break;
         }
     }
 
     private static void AddAccessories(HumanoidLook look, Transform head, Transform chest, int layer)
     {
-        float r = 0.13f * look.Height * look.HeadSize;
+        float r = HeadRadius(look);
         void Add(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 scale, Color color)
         {
             var go = new GameObject(name, parent) { Layer = layer };

@@ -12,8 +12,11 @@ public sealed record HumanoidLook
     /// <summary>Widens or narrows the torso and limbs.</summary>
     public float Build { get; init; } = 1f;
 
-    /// <summary>Head size relative to the body.</summary>
+    /// <summary>Head size relative to the body (1 is already a big, friendly head).</summary>
     public float HeadSize { get; init; } = 1f;
+
+    /// <summary>Eyes, mouth and cheeks on the head.</summary>
+    public bool Face { get; init; } = true;
 
     /// <summary>Colour of the head and forearms.</summary>
     public Color Skin { get; init; } = Color.FromHex("#F2C6A0");

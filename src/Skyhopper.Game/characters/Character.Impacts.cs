@@ -26,6 +26,10 @@ public sealed partial class Character
     [NotCopied]
     internal float impulseSum;
 
+    /// <summary>Real time of the last hit hard enough to hurt (the face shows it for a moment).</summary>
+    [NotCopied]
+    private double hurtTime = double.NegativeInfinity;
+
     public void PlayRandomHurtSFX(float volume) =>
         SoundManager.Instance?.PlaySFX(HurtSounds[GameRandom.Shared.Next(HurtSounds.Length)], volume);
 
@@ -57,6 +61,7 @@ public sealed partial class Character
 
         if (impulseSum > 35f)
         {
+            hurtTime = now;
             PlayRandomHurtSFX(Math.Clamp(impulseSum / 60f, 0f, 1f));
         }
 

@@ -4,6 +4,7 @@ using Skyhopper.Engine.Simulation;
 using Skyhopper.Game.Core;
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Timing;
+using Skyhopper.Engine.Ragdoll;
 
 namespace Skyhopper.Game.Characters;
 
@@ -68,6 +69,7 @@ public sealed partial class Character
         GameConst k = GameConst.Data;
         float dt = Time.FixedDeltaTime;
         SetAirDrag(pressing ? flightDrag : drag);
+        KeepUpright(pressing ? Joystick : Vector2.Zero, pressing ? uprightStrength : uprightStrength * 0.3f, dt);
         if (pressing)
         {
             Vector2 d = Joystick;
@@ -75,7 +77,8 @@ public sealed partial class Character
             {
                 Pusher p = pusherList[i];
                 Vector3 force = new Vector3(d.X, d.Y, 0f) * (k.pusherForce * rocketStrength * ThrustScale(pusherList.Length, p.IsUp, Height, k));
-                chest.Rigidbody.AddForceAtPosition(force, p.Transform.Position, forceMode);
+                Vector3 at = Vector3.Lerp(chest.Rigidbody.Position, p.Transform.Position, rocketLever);
+                chest.Rigidbody.AddForceAtPosition(force, at, forceMode);
             }
 
             sfxPower = MathF.Min(1f, sfxPower + increaseSoundSpeed * dt);
@@ -122,6 +125,24 @@ public sealed partial class Character
         }
     }
 
+    /// <summary>The face follows the run: a grin on a win, a grimace when hit or lost, an "O" of effort while the rockets fire.</summary>
+    private void ShowFace()
+    {
+        if (face is null)
+        {
+            return;
+        }
+
+        face.Expression = State switch
+        {
+            CharacterState.Win => FaceExpression.Joy,
+            CharacterState.Death => FaceExpression.Hurt,
+            CharacterState.Play when Time.RealtimeSinceStartup - hurtTime < HurtFaceSeconds => FaceExpression.Hurt,
+            CharacterState.Play when pressing => FaceExpression.Effort,
+            _ => FaceExpression.Calm,
+        };
+    }
+
     /// <summary>
     /// One rocket's share of the push: doubled when it is the only rocket, halved unless it points up,
     /// full up to <see cref="GameConst.minLimitHeight"/> above the ground and fading to nothing at
@@ -133,6 +154,27 @@ public sealed partial class Character
         float up = isUp ? 1f : 0.5f;
         float h = Math.Clamp(MathUtil.InverseLerp(k.maxLimitHeight, k.minLimitHeight, height), 0f, 1f);
         return single * up * h;
+    }
+
+    /// <summary>
+    /// Turns hips and chest toward an upright pose that leans into the push (head first into a fast flight),
+    /// like a rider keeping balance; let go, the pull is weaker and the body may tumble, but it does not fly upside down.
+    /// </summary>
+    private void KeepUpright(Vector2 push, float strength, float dt)
+    {
+        var goal = new Vector2(push.X * uprightLean, 1f + push.Y * uprightLean);
+        goal = goal.LengthSquared() < 0.04f ? Vector2.UnitY : Vector2.Normalize(goal);
+        Turn(hips!.Rigidbody, goal, strength, dt);
+        Turn(chest!.Rigidbody, goal, strength, dt);
+    }
+
+    private static void Turn(Rigidbody body, Vector2 goal, float strength, float dt)
+    {
+        Vector3 up = Vector3.Transform(Vector3.UnitY, body.Rotation);
+        float angle = MathF.Atan2(up.X * goal.Y - up.Y * goal.X, up.X * goal.X + up.Y * goal.Y);
+        Vector3 spin = body.AngularVelocity;
+        spin.Z += (strength * angle - 2f * MathF.Sqrt(strength) * 0.6f * spin.Z) * dt;
+        body.AngularVelocity = spin;
     }
 
     private void SetAirDrag(float value)
@@ -174,7 +216,7 @@ public sealed partial class Character
         speed = hips.Rigidbody.Velocity.Length();
         if (LevelRun.Current?.PlayCamera is { } cam)
         {
-            cam.CameraDistance = MathUtil.Lerp(10f, 15f, speed / 10f - 0.3f);
+            cam.CameraDistance = MathUtil.Lerp(PlayNear, PlayFar, speed / 10f - 0.3f);
         }
     }
 }

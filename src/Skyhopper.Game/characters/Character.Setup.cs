@@ -107,6 +107,7 @@ public sealed partial class Character
             head.Rigidbody.Mass = headMass;
         }
 
+        face = GetComponentInChildren<HumanoidFace>();
         audioSource = GetComponent<AudioSource>();
         if (audioSource is not null)
         {

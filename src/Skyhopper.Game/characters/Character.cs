@@ -33,6 +33,18 @@ public sealed partial class Character : Component
     /// <summary>Drag of chest and hips while the rockets fire: it sets the top flight speed and keeps the flight steerable.</summary>
     internal float flightDrag = 4.5f;
 
+    /// <summary>How hard the body turns back upright while the rockets fire (per second squared); a third of it when they are off.</summary>
+    public float uprightStrength = 30f;
+
+    /// <summary>
+    /// How much of a rocket's offset from the chest turns the body (0 pushes through the chest's centre, 1 at
+    /// the rocket itself): rockets on the legs would otherwise spin the figure head over heels.
+    /// </summary>
+    public float rocketLever = 0.25f;
+
+    /// <summary>How far the upright pose leans into the push: 1 tilts it halfway toward the stick.</summary>
+    public float uprightLean = 0.9f;
+
     /// <summary>Angular drag of the hips, per second: keeps the body from spinning on every knock.</summary>
     internal float angularDrag = 5f;
     internal float footMass = 5f;
@@ -86,6 +98,14 @@ public sealed partial class Character : Component
 
     [NotCopied]
     private RagdollController? puppet;
+
+    [NotCopied]
+    private HumanoidFace? face;
+
+    private const double HurtFaceSeconds = 0.6;
+
+    /// <summary>Play camera distance at rest and at speed: close enough that the body reads as a character, far enough to see the course ahead.</summary>
+    private const float PlayNear = 7.5f, PlayFar = 11f;
 
     [NotCopied]
     private readonly List<Pusher> scratchPushers = new();

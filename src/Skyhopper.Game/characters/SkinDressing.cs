@@ -25,7 +25,7 @@ public static class SkinDressing
             return;
         }
 
-        float r = 0.13f * look.Height * look.HeadSize;
+        float r = HumanoidBuilder.HeadRadius(look);
         float h = look.Height;
         float w = look.Build * h;
         Color extra = skin.ExtraColor;

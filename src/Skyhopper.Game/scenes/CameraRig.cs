@@ -12,7 +12,7 @@ public static class CameraRig
 {
     private static readonly (string Name, float Distance, Vector3 Offset)[] Views =
     {
-        ("Play", 10f, new Vector3(3f, 1.2f, 0f)),
+        ("Play", 7.5f, new Vector3(3.4f, 0.9f, 0f)),
         ("Building", 6.5f, new Vector3(-1.6f, 0.1f, 0f)),
         ("Finish", 24f, new Vector3(0f, 5.5f, 0f)),
         ("Far", 22f, new Vector3(2f, 4f, 0f)),
