@@ -14,6 +14,17 @@ internal sealed class TweenSystem : IEngineSystem
     private readonly Stack<TweenState> pool = new(256);
     private double lastRealtime;
 
+    /// <summary>Tween bodies made up front, so a burst of new tweens in play (a fever, a pickup) allocates nothing.</summary>
+    private const int Prewarmed = 64;
+
+    public TweenSystem()
+    {
+        for (int i = 0; i < Prewarmed; i++)
+        {
+            pool.Push(new TweenState());
+        }
+    }
+
     public int Order => 50;
 
     public int Count

@@ -30,8 +30,11 @@ public sealed partial class Character
     [NotCopied]
     private double hurtTime = double.NegativeInfinity;
 
-    public void PlayRandomHurtSFX(float volume) =>
+    public void PlayRandomHurtSFX(float volume)
+    {
         SoundManager.Instance?.PlaySFX(HurtSounds[GameRandom.Shared.Next(HurtSounds.Length)], volume);
+        Vibration.Vibrate(MathF.Min(1f, volume), 0.15f);
+    }
 
     /// <summary>Impact sounds and hit effects for new environment contacts during play.</summary>
     public void CollisionDelegate(MuscleCollision m)

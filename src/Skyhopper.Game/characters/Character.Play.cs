@@ -47,7 +47,7 @@ public sealed partial class Character
             sfxPower = 0f;
         }
 
-        if (pressing && LevelRun.Current is { } gameplay && gameplay.Tube is { } tube)
+        if (pressing && !FuelFrozen && LevelRun.Current is { } gameplay && gameplay.Tube is { } tube)
         {
             int n = Profile.Instance?.LevelNumber ?? 1;
             tube.Release(n % 5 == 0 ? 1.2f : 1f);
@@ -76,7 +76,7 @@ public sealed partial class Character
             for (int i = 0; i < pusherList.Length; i++)
             {
                 Pusher p = pusherList[i];
-                Vector3 force = new Vector3(d.X, d.Y, 0f) * (k.pusherForce * rocketStrength * ThrustScale(pusherList.Length, p.IsUp, Height, k));
+                Vector3 force = new Vector3(d.X, d.Y, 0f) * (k.pusherForce * rocketStrength * ThrustBoost * ThrustScale(pusherList.Length, p.IsUp, Height, k));
                 Vector3 at = Vector3.Lerp(chest.Rigidbody.Position, p.Transform.Position, rocketLever);
                 chest.Rigidbody.AddForceAtPosition(force, at, forceMode);
             }

@@ -96,6 +96,12 @@ public sealed partial class Character : Component
     [NotCopied]
     internal float rocketStrength = 1f;
 
+    /// <summary>Multiplies the rockets' push on top of the upgrades (the fever mode raises it); 1 is normal.</summary>
+    public float ThrustBoost { get; set; } = 1f;
+
+    /// <summary>While set, holding burns no fuel (the fever mode).</summary>
+    public bool FuelFrozen { get; set; }
+
     [NotCopied]
     private RagdollController? puppet;
 

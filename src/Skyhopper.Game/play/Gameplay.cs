@@ -139,6 +139,7 @@ public sealed partial class Gameplay : Component, ILevelRun
                 break;
             case GameState.End:
                 SoundManager.Instance?.PlaySFX(IsWin ? "cheer-2" : "lose-02", IsWin ? 1f : 2f);
+                Vibration.Vibrate(IsWin ? 0.5f : 0.9f, IsWin ? 0.3f : 0.5f);
                 evt = GameEvent.OnLevelEnd;
                 break;
         }

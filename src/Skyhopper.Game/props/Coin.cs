@@ -15,6 +15,9 @@ public sealed class Coin : Component
     [NotCopied]
     private bool taken;
 
+    /// <summary>Raised when a coin is picked up (the level screen's fever meter fills).</summary>
+    public static event Action? Collected;
+
     /// <summary>The coin is still there to be taken (its model is shown).</summary>
     public bool Exist => model is { Exists: true, ActiveInHierarchy: true };
 
@@ -43,5 +46,6 @@ public sealed class Coin : Component
 
         SoundManager.Instance?.PlaySFX("coin", 1f);
         Statistic.EarnedCoin += 1;
+        Collected?.Invoke();
     }
 }

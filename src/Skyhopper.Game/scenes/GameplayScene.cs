@@ -55,6 +55,7 @@ public static class GameplayScene
         MissionsBuilder.Build();
         RatePromptBuilder.Build();
         TutorialScreens.Build();
+        FeverMeterBuilder.Build();
         root.AddComponent<OpenRequestedScreen>();
     }
 
