@@ -28,6 +28,8 @@ internal sealed class Options
           --autoplay              a bot plays: places rockets, starts, steers to the finish
           --headless              no window and no sound; the simulation runs as fast as it can
           --count K               with --autoplay: play K levels in a row, each through its end screen
+          --record FILE           write the run's inputs to FILE (window or headless); prints the state hash
+          --replay FILE           play a recorded run back without a window, exactly; prints the state hash
           --overview              show the whole level from the side, every prop in view (for level authors)
           --no-ads-sim            the simulated ad network never fills
           --bench SUITE           print a benchmark report (suites: core, render, physics, level, sdk)
@@ -59,10 +61,15 @@ internal sealed class Options
     public bool Autoplay { get; private set; }
     public bool Headless { get; private set; }
     public int? Count { get; private set; }
+    public string? Record { get; private set; }
+    public string? Replay { get; private set; }
     public bool Overview { get; private set; }
     public bool NoAdsSim { get; private set; }
     public string? Bench { get; private set; }
     public string? MakePreviews { get; private set; }
+
+    /// <summary>The seed a recording is made with when the command line gave none, so its replay can use the same.</summary>
+    public void UseSeed(int seed) => Seed = seed;
 
     /// <summary>The data folder chosen for the run (made absolute), so every host uses the one that was checked and taken.</summary>
     public void UseDataDir(string folder) => DataDir = folder;
@@ -130,6 +137,13 @@ internal sealed class Options
                 case "--headless":
                     o.Headless = true;
                     break;
+                case "--record":
+                    o.Record = Next();
+                    break;
+                case "--replay":
+                    o.Replay = Next();
+                    o.Headless = true;
+                    break;
                 case "--overview":
                     o.Overview = true;
                     break;
@@ -148,6 +162,11 @@ internal sealed class Options
                 default:
                     throw new ArgumentException($"unknown option '{a}' (see --help)");
             }
+        }
+
+        if (o.Replay is not null && (o.Record is not null || o.DataDir is not null || o.Level is not null || o.Count is not null))
+        {
+            throw new ArgumentException("--replay takes the level, the count and the starting data from the recording, and plays in a fresh folder of its own: give it alone");
         }
 
         return o;

@@ -19,6 +19,12 @@ if (options.Help)
     return 0;
 }
 
+if (options.Record is not null && options.Seed is null)
+{
+    // A recording needs a seed to be replayed with; a random one is picked.
+    options.UseSeed(Random.Shared.Next());
+}
+
 Skyhopper.Game.Core.GameRandom.Use(options.Seed);
 Skyhopper.Game.LevelFormat.LevelLoader.FileInPlaceOfTemplates = options.LevelFile is { } levelFile ? Path.GetFullPath(levelFile) : null;
 Skyhopper.Game.Monetisation.MonetisationStartup.NoFill = options.NoAdsSim;
@@ -34,7 +40,7 @@ if (options.MakePreviews is { } contentDir)
     return Skyhopper.Desktop.Pictures.PictureMaker.Run(options, contentDir);
 }
 
-if (options.Headless && !options.Autoplay)
+if (options.Headless && !options.Autoplay && options.Replay is null)
 {
     Console.Error.WriteLine("Skyhopper: --headless needs --autoplay (nobody would be playing)");
     return 2;

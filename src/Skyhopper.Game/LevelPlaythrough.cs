@@ -27,14 +27,14 @@ public static class LevelPlaythrough
         }
     }
 
-    /// <summary>Registers the game, boots at <paramref name="level"/> and hands the input to <paramref name="bot"/>.</summary>
-    public static void Boot(HeadlessHost host, int level, AutoplayBot bot)
+    /// <summary>Registers the game, boots at <paramref name="level"/> and hands the input to <paramref name="input"/> (a bot, or what records or replays one).</summary>
+    public static void Boot(HeadlessHost host, int? level, IInputSource input)
     {
         host.FrameDelta = FrameDelta;
         GameContent.Register();
         StartAt(level);
 
-        Input.Source = bot;
+        Input.Source = input;
         SceneManager.LoadScene(0);
     }
 
@@ -49,12 +49,13 @@ public static class LevelPlaythrough
     /// Plays <paramref name="count"/> levels in a row from <paramref name="level"/> as a player would:
     /// each end screen pays out, then the bot presses NEXT after a win or RETRY after a loss.
     /// <paramref name="report"/> hears each level as it ends. Stops early at a level that cannot be
-    /// built or never ends.
+    /// built or never ends. <paramref name="input"/>, when given, is what the game reads instead of the
+    /// bot itself: a recorder around it, or a replay of it.
     /// </summary>
-    public static SessionResult PlaySession(HeadlessHost host, int level, int count, AutoplayBot bot, double timeoutSeconds = 240, Action<LevelResult>? report = null)
+    public static SessionResult PlaySession(HeadlessHost host, int level, int count, AutoplayBot bot, double timeoutSeconds = 240, Action<LevelResult>? report = null, IInputSource? input = null)
     {
         bot.ContinueAfterEnd = true;
-        Boot(host, level, bot);
+        Boot(host, level, input ?? bot);
         int coinsBefore = Profile.Instance?.Coins ?? 0;
         var session = new SessionResult();
         for (int i = 0; i < count; i++)

@@ -13,11 +13,13 @@ internal static class ProgramRun
             var dir = new DirectoryInfo(AppContext.BaseDirectory);
             string framework = dir.Name;
             string configuration = dir.Parent!.Name;
-            DirectoryInfo root = dir.Parent!.Parent!.Parent!.Parent!.Parent!;
-            string exe = Path.Combine(root.FullName, "src", "Skyhopper.Desktop", "bin", configuration, framework, OperatingSystem.IsWindows() ? "Skyhopper.exe" : "Skyhopper");
+            string exe = Path.Combine(RepositoryRoot, "src", "Skyhopper.Desktop", "bin", configuration, framework, OperatingSystem.IsWindows() ? "Skyhopper.exe" : "Skyhopper");
             return File.Exists(exe) ? exe : throw new FileNotFoundException("build the desktop program first", exe);
         }
     }
+
+    /// <summary>The checkout this test was built in.</summary>
+    public static string RepositoryRoot => new DirectoryInfo(AppContext.BaseDirectory).Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
 
     public sealed record Result(int ExitCode, string Output, string Error, TimeSpan Elapsed, bool TimedOut);
 

@@ -72,6 +72,7 @@ internal sealed partial class WindowHost : GameHost
         audio = options.Mute ? null : RaylibAudio.Open();
         AudioSystem.Backend = audio is null ? new SilentAudioBackend() : audio;
         Input.Source = options.Autoplay ? new Skyhopper.Game.Bot.AutoplayBot() : new DesktopInput();
+        StartRecording();
         scene = new SceneRenderer();
         ui = new UiRenderer(Path.Combine(Resources.ContentRoot, "Fonts"), scene);
         labels = new LabelDrawer(ui);
@@ -200,6 +201,7 @@ internal sealed partial class WindowHost : GameHost
             }
         }
 
+        FinishRecording();
         Application.NotifyQuit();
         return exit;
     }
@@ -218,6 +220,7 @@ internal sealed partial class WindowHost : GameHost
         ReadWindowKeys();
         ApplyWindowRequests();
         drawThisFrame = draw;
+        frameDelta = delta;
         RunFrame(delta);
     }
 

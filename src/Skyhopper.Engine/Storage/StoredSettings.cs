@@ -183,6 +183,34 @@ public static class StoredSettings
         }
     }
 
+    /// <summary>Mixes every stored value, in key order, into <paramref name="hash"/>.</summary>
+    internal static void HashValues(ref Simulation.StateHasher hash)
+    {
+        lock (gate)
+        {
+            EnsureLoaded();
+            var keys = new List<string>(values.Keys);
+            keys.Sort(StringComparer.Ordinal);
+            foreach (string key in keys)
+            {
+                SettingsValue v = values[key];
+                hash.Add(key).Add((ulong)v.Kind);
+                switch (v.Kind)
+                {
+                    case SettingsValueKind.Int:
+                        hash.Add((ulong)(uint)v.Int);
+                        break;
+                    case SettingsValueKind.Float:
+                        hash.Add(v.Float);
+                        break;
+                    default:
+                        hash.Add(v.Text!);
+                        break;
+                }
+            }
+        }
+    }
+
     /// <summary>Test hook: forgets everything without writing, as if the process had died.</summary>
     internal static void Abandon()
     {

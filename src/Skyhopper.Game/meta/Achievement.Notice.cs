@@ -9,12 +9,12 @@ public sealed partial class Achievement
 {
     public const float NoticeSeconds = 2.4f;
 
-    public GameObject? notice;
-    public Text? missionName;
-    public Text? missionDesc;
-    public Image? missionIcon;
-    public GameObject? menu;
-    public bool showing;
+    internal GameObject? notice;
+    internal Text? missionName;
+    internal Text? missionDesc;
+    internal Image? missionIcon;
+    internal GameObject? menu;
+    internal bool showing;
 
     /// <summary>Shows the menu; the menu's rows refresh themselves when it opens.</summary>
     public void OpenMenu()

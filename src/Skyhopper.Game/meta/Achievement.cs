@@ -20,8 +20,8 @@ public sealed partial class Achievement : Component
     public const string SAVE_NAME = "ACHIEVEMENT_SAVE_NAME";
     public const int DailyCount = 3;
 
-    public AchievementData? achievementList;
-    public AchievementSave data = new();
+    internal AchievementData? achievementList;
+    internal AchievementSave data = new();
     public readonly Queue<Mission> noticeQueue = new();
 
     [NotCopied]

@@ -7,7 +7,7 @@ namespace Skyhopper.Game.Meta;
 /// <summary>Opens the mission menu; its badge shows while a finished mission waits to be claimed.</summary>
 public sealed class MissionButton : Component
 {
-    public GameObject? noticeAnimation;
+    internal GameObject? noticeAnimation;
 
     [NotCopied]
     private OnEvent? onNotice;

@@ -11,9 +11,9 @@ namespace Skyhopper.Game.Meta;
 /// </summary>
 public sealed class RewardSkin : Core.Scene
 {
-    public Transform? skinWraper;
-    public ModelPreview? preview;
-    public PlayerSkin skinInProgress;
+    internal Transform? skinWraper;
+    internal ModelPreview? preview;
+    internal PlayerSkin skinInProgress;
 
     [NotCopied]
     private Action<bool>? onReward;

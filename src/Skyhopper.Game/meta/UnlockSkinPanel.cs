@@ -19,16 +19,16 @@ public sealed class UnlockSkinPanel : Component
     public const float FillDelay = 0.65f;
     public const float FillSeconds = 0.95f;
 
-    public Image? skinImageSecret;
-    public Image? fillSkinImage;
-    public Image? fillProgress;
-    public Text? textProgress;
-    public float fullProgressWidth = 190f;
-    public PlayerSkin skinInProgress;
-    public Button? getMoreButton;
+    internal Image? skinImageSecret;
+    internal Image? fillSkinImage;
+    internal Image? fillProgress;
+    internal Text? textProgress;
+    internal float fullProgressWidth = 190f;
+    internal PlayerSkin skinInProgress;
+    internal Button? getMoreButton;
 
     [NotCopied]
-    public Tween progressTween;
+    internal Tween progressTween;
 
     [NotCopied]
     private Action? onMore;

@@ -14,12 +14,12 @@ public sealed class CollectAnimation : Component
 {
     public const float EXPLODE_TIME = 0.6f;
 
-    public RectTransform? target;
-    public int amount = 10;
-    public float radius = 10f;
-    public bool autoStart;
-    public float delay;
-    public float moveSpeed = 1000f;
+    internal RectTransform? target;
+    internal int amount = 10;
+    internal float radius = 10f;
+    internal bool autoStart;
+    internal float delay;
+    internal float moveSpeed = 1000f;
     public readonly List<Action> completeEvent = new();
     public readonly List<Action<float>> stepEvent = new();
     public readonly List<RectTransform> icons = new();

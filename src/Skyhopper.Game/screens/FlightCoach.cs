@@ -26,8 +26,8 @@ public sealed class FlightCoach : Component
     /// <summary>Seconds of holding without steering before the warning.</summary>
     public const float IdleSeconds = 0.8f;
 
-    public Text? line;
-    public GameObject? panel;
+    internal Text? line;
+    internal GameObject? panel;
 
     private enum Step
     {

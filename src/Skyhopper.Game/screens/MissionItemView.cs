@@ -12,14 +12,14 @@ public sealed class MissionItemView : Component
 {
     public const int REWARD_GEM = 50;
 
-    public Text? nameText;
-    public Text? descText;
-    public Text? progressText;
-    public Image? iconImage;
-    public Button? claimButton;
-    public CollectAnimation? collectAnimation;
-    public GameObject? completedObject;
-    public Mission? mission;
+    internal Text? nameText;
+    internal Text? descText;
+    internal Text? progressText;
+    internal Image? iconImage;
+    internal Button? claimButton;
+    internal CollectAnimation? collectAnimation;
+    internal GameObject? completedObject;
+    internal Mission? mission;
 
     [NotCopied]
     private Action? onClaim;

@@ -19,12 +19,12 @@ namespace Skyhopper.Game.Screens;
 public sealed class Tutorial : Component
 {
     /// <summary>Where the gesture starts (a rocket) and ends (an attachment point); found when building begins when not set.</summary>
-    public Transform? from;
-    public Transform? to;
+    internal Transform? from;
+    internal Transform? to;
 
     /// <summary>The hand, moved in the canvas's units from its top-left corner; its group carries the opacity.</summary>
-    public RectTransform? pointer;
-    public CanvasGroup? pointerGroup;
+    internal RectTransform? pointer;
+    internal CanvasGroup? pointerGroup;
 
     [NotCopied]
     private Coroutine? animation;

@@ -12,11 +12,11 @@ public sealed class UpgradeTutorial : Component
 {
     public const string TUTORIAL_COUNT_KEY = "TUTORIAL_COUNT_KEY";
 
-    public UpgradeButton[] upgradeButtons = Array.Empty<UpgradeButton>();
+    internal UpgradeButton[] upgradeButtons = Array.Empty<UpgradeButton>();
 
     /// <summary>Screen-bound calls when the hint shows and when it is completed.</summary>
-    public Action? OnUpgradeAvailble;
-    public Action? OnUpgrade;
+    internal Action? OnUpgradeAvailble;
+    internal Action? OnUpgrade;
 
     static UpgradeTutorial() => Engine.Hosting.EngineState.RegisterModule("UpgradeTutorial", static () => TutorialCount = 0);
 

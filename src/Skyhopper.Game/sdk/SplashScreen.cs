@@ -12,7 +12,7 @@ public sealed class SplashScreen : Component
     internal Image? logo;
 
     /// <summary>Opened when the settings name no game scene (a build without its settings asset), so the game still starts.</summary>
-    public string fallbackSceneName = "";
+    internal string fallbackSceneName = "";
 
     protected override void Awake()
     {
