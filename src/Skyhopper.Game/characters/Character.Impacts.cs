@@ -1,8 +1,6 @@
-using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Meta;
 using tarnwick;
 using Skyhopper.Engine.Timing;
 

@@ -1,12 +1,10 @@
 using Skyhopper.Engine.Inputs;
 using System.Numerics;
-using Skyhopper.Engine;
 using Skyhopper.Engine.Audio;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
-using Skyhopper.Engine.Timing;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.LevelFormat;
