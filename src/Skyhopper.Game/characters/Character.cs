@@ -31,7 +31,7 @@ public sealed partial class Character : Component
     /// <summary>Drag of chest and hips while the rockets fire: it sets the top flight speed and keeps the flight steerable.</summary>
     internal float flightDrag = 4.5f;
 
-    /// <summary>How hard the body turns back upright while the rockets fire (per second squared); a third of it when they are off.</summary>
+    /// <summary>How hard the body turns back upright while the rockets fire (per second squared); half of it when they are off.</summary>
     public float uprightStrength = 30f;
 
     /// <summary>
