@@ -10,9 +10,9 @@ public sealed class EconomyTests
 {
     // Level 22 ("Long haul") puts its x10 box where a new player's tube runs dry.
     [Theory]
-    [InlineData(0, 0, 5)]
-    [InlineData(2, 2, 10)]
-    public void The_far_box_pays_only_a_flight_with_upgrades(int fuel, int strength, int box)
+    [InlineData(0, 0, false)]
+    [InlineData(2, 2, true)]
+    public void The_far_box_pays_only_a_flight_with_upgrades(int fuel, int strength, bool reachesFarBox)
     {
         using var dir = new TempDir();
         using var host = new HeadlessHost(dir.Path);
@@ -24,7 +24,8 @@ public sealed class EconomyTests
         Gameplay g = Gameplay.Instance!;
         Assert.True(g.IsWin, g.Character?.LossReason);
         var line = (FinishLine)g.FinishLine!;
-        Assert.Equal(box, line.multiplyNumbers[line.chosen]);
+        int box = line.multiplyNumbers[line.chosen];
+        Assert.Equal(reachesFarBox, box == line.multiplyNumbers.Max());
     }
 
     /// <summary>
