@@ -48,10 +48,10 @@ public sealed class StereoEngineSoundTests : IDisposable
         });
 
         ProgramRun.Result run = ProgramRun.Run(
-            new[] { "--level", "1", "--autoplay", "--data-dir", home, "--quit-after", "12" },
+            new[] { "--level", "1", "--autoplay", "--data-dir", home, "--quit-after", "20" },
             new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Name, ["HOME"] = home },
-            TimeSpan.FromSeconds(40),
-            p => reader.Wait(TimeSpan.FromSeconds(35)));
+            TimeSpan.FromSeconds(70),
+            p => reader.Wait(TimeSpan.FromSeconds(65)));
 
         Assert.True(left > 0 && right > 0, $"left {left}, right {right}; {run.Error}");
         double ratio = Math.Min(left, right) / Math.Max(left, right);

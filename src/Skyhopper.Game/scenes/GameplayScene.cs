@@ -56,6 +56,7 @@ public static class GameplayScene
         RatePromptBuilder.Build();
         TutorialScreens.Build();
         FeverMeterBuilder.Build();
+        DebugPanelBuilder.Build();
         root.AddComponent<OpenRequestedScreen>();
     }
 

@@ -19,6 +19,7 @@ public static class StartScreens
         ["missions"] = () => Achievement.Instance?.OpenMenu(),
         ["pause"] = () => PauseMenu.Current?.Pause(),
         ["settings"] = () => PauseMenu.Current?.OpenSettings(),
+        ["debug"] = () => GameDebug.Current?.Show(),
     };
 
     /// <summary>The screen to open with the first level, or none.</summary>

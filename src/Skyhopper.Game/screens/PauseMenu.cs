@@ -20,6 +20,8 @@ public sealed class PauseMenu : Component
     private float timeScaleBefore = 1f;
     private bool servicesHeldKeys;
 
+    static PauseMenu() => EngineState.RegisterModule("PauseMenu", static () => Current = null);
+
     public static PauseMenu? Current { get; private set; }
 
     public bool IsPaused { get; private set; }

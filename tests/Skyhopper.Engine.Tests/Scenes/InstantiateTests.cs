@@ -172,4 +172,21 @@ public sealed class InstantiateTests
         Assert.Equal(new Vector3(0, 3, 0), copy.Transform.Position);
         Assert.True(copy.IsActiveAndEnabled);
     }
+
+    // A copy sharing the original's click event would run every copy's listeners on any click.
+    [Fact]
+    public void A_copied_button_has_its_own_click_listeners()
+    {
+        using var host = new HeadlessHost();
+        var original = new GameObject("button").AddComponent<Skyhopper.Engine.UI.Button>();
+        int originalClicks = 0;
+        original.OnClick.AddListener(() => originalClicks++);
+        Skyhopper.Engine.UI.Button copy = GameObject.Instantiate(original.GameObject).GetComponent<Skyhopper.Engine.UI.Button>()!;
+        int copyClicks = 0;
+        copy.OnClick.AddListener(() => copyClicks++);
+
+        copy.OnClick.Invoke();
+
+        Assert.Equal((0, 1), (originalClicks, copyClicks));
+    }
 }

@@ -1,0 +1,71 @@
+using System.Globalization;
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Storage;
+using Skyhopper.Engine.UI;
+using Skyhopper.Game.Bot;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Monetisation;
+using Skyhopper.Game.Play;
+using Skyhopper.Game.Screens;
+using Skyhopper.Game.Tests.Play;
+
+namespace Skyhopper.Game.Tests.Screens;
+
+public sealed class GameDebugTests
+{
+    [Fact]
+    public void The_panel_holds_thirty_numbered_level_buttons_and_twelve_plays_level_twelve()
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true, RocketsToPlace = 0 });
+        game.UntilBuilding();
+        Input.Source = game.Host.Input;
+        GameDebug debug = GameDebug.Current!;
+        Assert.False(debug.IsShown);
+        game.Host.Input.SetKey(Key.F12, true);
+        game.Host.Step();
+        game.Host.Input.SetKey(Key.F12, false);
+        Assert.True(debug.IsShown);
+
+        Assert.Equal(30, debug.LevelButtons.Count);
+        for (int i = 0; i < 30; i++)
+        {
+            Assert.Equal((i + 1).ToString(CultureInfo.InvariantCulture), debug.LevelButtons[i].GameObject.GetComponentInChildren<Text>()!.Value);
+        }
+
+        Gameplay before = game.Gameplay;
+        debug.LevelButtons[11].OnClick.Invoke();
+        Assert.Equal(12, Profile.Instance!.LevelNumber);
+        Assert.True(game.RunUntil(() => Gameplay.Instance is { IsBuilding: true } g && g != before, 10), "level 12 was not opened");
+        Assert.Equal("LEVEL 12", GameObject.Find("LevelTitle")!.GetComponent<Text>()!.Value);
+    }
+
+    // FPS starts off in the scene, ADS on; both are stored the same way. Before the panel starts, ads are off.
+    [Theory]
+    [InlineData(-1, false, false)]
+    [InlineData(0, false, true)]
+    [InlineData(1, true, true)]
+    public void A_switch_starts_from_its_stored_state_runs_its_action_once_and_stores_only_changes(int stored, bool fps, bool ads)
+    {
+        using var dir = new TempDir();
+        if (stored != 0)
+        {
+            File.WriteAllText(Path.Combine(dir.Path, StoredSettings.FileName), "{\"ints\":{\"DEBUG_KEY_ShowFps\":" + stored + ",\"DEBUG_KEY_AllowAds\":" + stored + "}}");
+        }
+
+        using var host = new Engine.Hosting.HeadlessHost(dir.Path);
+        LevelPlaythrough.Boot(host, 1, new AutoplayBot { StopBeforeStart = true });
+        Ads.AllowAds = false;
+        Assert.True(host.RunUntil(() => GameDebug.Current is { LevelButtons.Count: 30 }, 10));
+        host.Step();
+        GameDebug debug = GameDebug.Current!;
+
+        Assert.Equal((fps, fps, ads), (debug.showFps, debug.fpsText!.GameObject.ActiveSelf, Ads.AllowAds));
+        Assert.Equal((stored, stored), (StoredSettings.GetInt("DEBUG_KEY_ShowFps", 0), StoredSettings.GetInt("DEBUG_KEY_AllowAds", 0)));
+
+        Toggle adsSwitch = debug.canvas!.GetComponentsInChildren<Toggle>(includeInactive: true).Find(t => t.GameObject.Name == "AllowAds")!;
+        adsSwitch.IsOn = !adsSwitch.IsOn;
+        Assert.Equal(adsSwitch.IsOn ? 1 : -1, StoredSettings.GetInt("DEBUG_KEY_AllowAds", 0));
+        Assert.Equal(adsSwitch.IsOn, Ads.AllowAds);
+    }
+}
