@@ -32,6 +32,7 @@ internal sealed class Options
           --replay FILE           play a recorded run back without a window, exactly; prints the state hash
           --overview              show the whole level from the side, every prop in view (for level authors)
           --no-ads-sim            the simulated ad network never fills
+          --install-desktop-entry put the game in the desktop's application menu (Linux) and exit
           --bench SUITE           print a benchmark report (suites: core, render, physics, level, sdk)
           --make-previews DIR     render the skin preview pictures into DIR/Preview (DIR: the game's content folder)
         """;
@@ -66,6 +67,8 @@ internal sealed class Options
     public bool Overview { get; private set; }
     public bool NoAdsSim { get; private set; }
     public string? Bench { get; private set; }
+
+    public bool InstallDesktopEntry { get; private set; }
     public string? MakePreviews { get; private set; }
 
     /// <summary>The seed a recording is made with when the command line gave none, so its replay can use the same.</summary>
@@ -152,6 +155,9 @@ internal sealed class Options
                     break;
                 case "--no-ads-sim":
                     o.NoAdsSim = true;
+                    break;
+                case "--install-desktop-entry":
+                    o.InstallDesktopEntry = true;
                     break;
                 case "--bench":
                     o.Bench = Next();

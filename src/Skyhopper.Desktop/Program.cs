@@ -30,6 +30,11 @@ Skyhopper.Game.LevelFormat.LevelLoader.FileInPlaceOfTemplates = options.LevelFil
 Skyhopper.Game.Monetisation.MonetisationStartup.NoFill = options.NoAdsSim;
 Skyhopper.Game.Monetisation.MonetisationStartup.AutoCloseAds = options.Headless || options.Autoplay;
 
+if (options.InstallDesktopEntry)
+{
+    return Skyhopper.Desktop.Packaging.DesktopEntry.Install();
+}
+
 if (options.Bench is { } suite)
 {
     return BenchSuites.Run(suite, options);

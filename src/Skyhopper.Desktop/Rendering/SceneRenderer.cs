@@ -68,7 +68,7 @@ internal sealed partial class SceneRenderer
         }
 
         Transform t = cam.Transform;
-        view = ViewCamera.Create(t.Position, t.Rotation, cam.FieldOfViewFor(width / (float)Math.Max(1, height)), cam.NearClip, cam.FarClip, width, height);
+        view = ViewCamera.Create(t.Position + Vector3.Transform(RenderSettings.ShakeOffset, t.Rotation), t.Rotation, cam.FieldOfViewFor(width / (float)Math.Max(1, height)), cam.NearClip, cam.FarClip, width, height);
         mask = cam.CullingMask;
         return true;
     }
@@ -89,6 +89,16 @@ internal sealed partial class SceneRenderer
         Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The scene's flash (an explosion's light) over the whole view, when one is fading.</summary>
+    public static void DrawFlash(int width, int height)
+    {
+        EngineColor flash = RenderSettings.FlashNow;
+        if (flash.A > 0.004f)
+        {
+            Raylib.DrawRectangle(0, 0, width, height, ToRay(flash));
+        }
     }
 
     /// <summary>Draws the renderers of <paramref name="source"/> on the layers of <paramref name="mask"/> (never the UI layer unless <paramref name="preview"/>).</summary>

@@ -35,6 +35,8 @@ internal sealed partial class WindowHost
             labels.Draw(view, mask);
         }
 
+        SceneRenderer.DrawFlash(w, h);
+
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (DrawInterface)
         {

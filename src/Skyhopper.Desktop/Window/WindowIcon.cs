@@ -18,6 +18,7 @@ internal static class WindowIcon
     /// <summary>Writes the icon as a PNG file; false when it could not be written.</summary>
     public static bool Export(string path)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Image icon = Paint();
         bool ok = Raylib.ExportImage(icon, path);
         Raylib.UnloadImage(icon);

@@ -5,12 +5,17 @@ public static class Application
 {
     private static string? dataPath;
 
-    /// <summary>The folder for stored settings and logs: <c>--data-dir</c>, else $XDG_DATA_HOME/skyhopper, else ~/.local/share/skyhopper. A relative folder is made absolute.</summary>
+    /// <summary>
+    /// The folder for stored settings and logs: <c>--data-dir</c>, else the platform's place for it
+    /// (see <see cref="DefaultDataPath(DataPlatform, string?, string, string?)"/>). A relative folder is made absolute.
+    /// </summary>
     public static string DataPath
     {
         get => dataPath ??= DefaultDataPath(
+            CurrentPlatform,
             Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
         set => dataPath = Path.GetFullPath(value);
     }
 
@@ -79,12 +84,32 @@ public static class Application
     /// <summary>Asks the host to end the program after this frame.</summary>
     public static void Quit() => State.QuitRequested = true;
 
+    /// <summary>The kind of system the program runs on, for the data folder's place.</summary>
+    internal static DataPlatform CurrentPlatform =>
+        OperatingSystem.IsWindows() ? DataPlatform.Windows : OperatingSystem.IsMacOS() ? DataPlatform.MacOS : DataPlatform.Unix;
+
     /// <summary>$XDG_DATA_HOME/skyhopper when that is an absolute folder (relative ones are ignored, as the XDG rules say), else HOME/.local/share/skyhopper.</summary>
-    internal static string DefaultDataPath(string? xdgDataHome, string home)
+    internal static string DefaultDataPath(string? xdgDataHome, string home) => DefaultDataPath(DataPlatform.Unix, xdgDataHome, home, null);
+
+    /// <summary>
+    /// Where each system keeps an application's data: on Windows the roaming application data folder
+    /// (%APPDATA%\Skyhopper), on macOS ~/Library/Application Support/Skyhopper, elsewhere the XDG data home.
+    /// Paths are joined with the given system's separator, so the rule can be checked on any system.
+    /// </summary>
+    internal static string DefaultDataPath(DataPlatform platform, string? xdgDataHome, string home, string? appData)
     {
-        string root = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
-            ? xdgDataHome
-            : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, "skyhopper");
+        switch (platform)
+        {
+            case DataPlatform.Windows:
+                string roaming = !string.IsNullOrEmpty(appData) ? appData : home.TrimEnd('\\') + "\\AppData\\Roaming";
+                return roaming.TrimEnd('\\') + "\\Skyhopper";
+            case DataPlatform.MacOS:
+                return home.TrimEnd('/') + "/Library/Application Support/Skyhopper";
+            default:
+                string root = !string.IsNullOrEmpty(xdgDataHome) && xdgDataHome.StartsWith('/')
+                    ? xdgDataHome
+                    : home.TrimEnd('/') + "/.local/share";
+                return root.TrimEnd('/') + "/skyhopper";
+        }
     }
 }

@@ -89,5 +89,58 @@ public static class RenderSettings
         set => Look.FogEnd = value;
     }
 
+    /// <summary>Seconds a camera shake takes to die away.</summary>
+    public const float ShakeSeconds = 0.6f;
+
+    /// <summary>Shakes the view by up to <paramref name="strength"/> world units, dying away over <see cref="ShakeSeconds"/>; a stronger shake replaces a weaker one.</summary>
+    public static void Shake(float strength)
+    {
+        if (strength >= CurrentShake())
+        {
+            Look.ShakeStrength = strength;
+            Look.ShakeStart = Timing.Time.UnscaledTime;
+        }
+    }
+
+    /// <summary>The view's offset from the camera now (zero when nothing shakes); drawing only, the game's camera stays put.</summary>
+    public static Vector3 ShakeOffset
+    {
+        get
+        {
+            float a = CurrentShake();
+            if (a <= 0f)
+            {
+                return Vector3.Zero;
+            }
+
+            float t = (float)(Timing.Time.UnscaledTime - Look.ShakeStart) * 40f;
+            return new Vector3(MathF.Sin(t * 1.1f) + 0.5f * MathF.Sin(t * 2.9f), MathF.Cos(t * 1.3f) + 0.5f * MathF.Sin(t * 3.7f), 0f) * (a * 0.67f);
+        }
+    }
+
+    /// <summary>Flashes the whole view with <paramref name="color"/> (its alpha is the peak), fading over <paramref name="seconds"/>.</summary>
+    public static void Flash(Color color, float seconds)
+    {
+        Look.FlashColor = color;
+        Look.FlashStart = Timing.Time.UnscaledTime;
+        Look.FlashSeconds = MathF.Max(seconds, 0.01f);
+    }
+
+    /// <summary>The flash colour over the view now, its alpha fading to 0.</summary>
+    public static Color FlashNow
+    {
+        get
+        {
+            float t = (float)(Timing.Time.UnscaledTime - Look.FlashStart) / Look.FlashSeconds;
+            return t is < 0f or >= 1f ? Color.Clear : Look.FlashColor.WithAlpha(Look.FlashColor.A * (1f - t) * (1f - t));
+        }
+    }
+
+    private static float CurrentShake()
+    {
+        float t = (float)(Timing.Time.UnscaledTime - Look.ShakeStart) / ShakeSeconds;
+        return t is < 0f or >= 1f ? 0f : Look.ShakeStrength * (1f - t) * (1f - t);
+    }
+
     private static SceneLook Look => Hosting.EngineState.Current.Render.Look;
 }

@@ -17,4 +17,9 @@ internal sealed class SceneLook
     public Color FogColor = Color.FromHex("#CDEBFA");
     public float FogStart = 40f;
     public float FogEnd = 150f;
+    public float ShakeStrength;
+    public double ShakeStart = double.NegativeInfinity;
+    public Color FlashColor = Color.Clear;
+    public double FlashStart = double.NegativeInfinity;
+    public float FlashSeconds = 0.3f;
 }

@@ -1,14 +1,10 @@
 using System.Numerics;
 using Skyhopper.Engine.Inputs;
-using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Rendering;
-using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Meta;
 using Skyhopper.Game.Play;
-using Skyhopper.Game.Screens;
 
 namespace Skyhopper.Game.Bot;
 

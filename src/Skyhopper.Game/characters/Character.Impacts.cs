@@ -1,8 +1,6 @@
-using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Meta;
 using tarnwick;
 using Skyhopper.Engine.Timing;
 
@@ -25,6 +23,12 @@ public sealed partial class Character
 
     [NotCopied]
     internal float impulseSum;
+
+    [NotCopied]
+    private float squash, squashAge;
+
+    [NotCopied]
+    private (Transform Part, System.Numerics.Vector3 Resting)[] squashed = Array.Empty<(Transform, System.Numerics.Vector3)>();
 
     /// <summary>Real time of the last hit hard enough to hurt (the face shows it for a moment).</summary>
     [NotCopied]
@@ -65,6 +69,8 @@ public sealed partial class Character
         if (impulseSum > 35f)
         {
             hurtTime = now;
+            squash = Math.Clamp(impulseSum / 120f, 0.12f, 0.3f);
+            squashAge = 0f;
             PlayRandomHurtSFX(Math.Clamp(impulseSum / 60f, 0f, 1f));
         }
 
@@ -73,6 +79,44 @@ public sealed partial class Character
             GameObject hit = GameObject.Instantiate(fx, Transform);
             hit.Transform.Position = m.Collision.GetContact(0).Point;
         }
+    }
+
+    /// <summary>A hard hit squashes head and torso for a moment, then they spring back with a little wobble.</summary>
+    private void ShowSquash(float dt)
+    {
+        if (squash <= 0f)
+        {
+            return;
+        }
+
+        squashAge += dt;
+        float a = squash * MathF.Exp(-squashAge * 9f) * MathF.Cos(squashAge * 28f);
+        if (squashAge > 0.6f)
+        {
+            squash = 0f;
+            a = 0f;
+        }
+
+        var shape = new System.Numerics.Vector3(1f + a * 0.7f, 1f - a, 1f + a * 0.7f);
+        for (int i = 0; i < squashed.Length; i++)
+        {
+            squashed[i].Part.LocalScale = squashed[i].Resting * shape;
+        }
+    }
+
+    /// <summary>The drawn meshes of head and torso, with their rest scales, that a hit squashes.</summary>
+    private void FindSquashed()
+    {
+        var parts = new List<(Transform, System.Numerics.Vector3)>();
+        foreach (Muscle? m in new[] { head, chest, hips })
+        {
+            if (m?.Transform.Find("Mesh") is { } mesh)
+            {
+                parts.Add((mesh, mesh.LocalScale));
+            }
+        }
+
+        squashed = parts.ToArray();
     }
 
     private void EnqueueImpulse(double time, float impulse)

@@ -69,7 +69,7 @@ public sealed partial class Character
         GameConst k = GameConst.Data;
         float dt = Time.FixedDeltaTime;
         SetAirDrag(pressing ? flightDrag : drag);
-        KeepUpright(pressing ? Joystick : Vector2.Zero, pressing ? uprightStrength : uprightStrength * 0.3f, dt);
+        KeepUpright(pressing ? Joystick : Vector2.Zero, pressing ? uprightStrength : uprightStrength * 0.5f, dt);
         if (pressing)
         {
             Vector2 d = Joystick;

@@ -108,6 +108,7 @@ public sealed partial class Character
         }
 
         face = GetComponentInChildren<HumanoidFace>();
+        FindSquashed();
         audioSource = GetComponent<AudioSource>();
         if (audioSource is not null)
         {

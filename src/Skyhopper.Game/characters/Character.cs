@@ -1,12 +1,10 @@
 using Skyhopper.Engine.Inputs;
 using System.Numerics;
-using Skyhopper.Engine;
 using Skyhopper.Engine.Audio;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
-using Skyhopper.Engine.Timing;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.LevelFormat;
@@ -33,7 +31,7 @@ public sealed partial class Character : Component
     /// <summary>Drag of chest and hips while the rockets fire: it sets the top flight speed and keeps the flight steerable.</summary>
     internal float flightDrag = 4.5f;
 
-    /// <summary>How hard the body turns back upright while the rockets fire (per second squared); a third of it when they are off.</summary>
+    /// <summary>How hard the body turns back upright while the rockets fire (per second squared); half of it when they are off.</summary>
     public float uprightStrength = 30f;
 
     /// <summary>

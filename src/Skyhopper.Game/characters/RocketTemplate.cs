@@ -35,22 +35,7 @@ public static class RocketTemplate
             Look(root.Transform, "Look 2", Color.FromHex("#FFB300"), Color.FromHex("#263238"), fins: true, twin: true, length: 1.05f),
         };
 
-        var flame = new GameObject("Flame", root.Transform);
-        flame.Transform.LocalPosition = new Vector3(0f, 0f, -0.55f);
-        flame.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
-        var ps = flame.AddComponent<ParticleSystem>();
-        ps.Seed = GameRandom.SeedOf("rocket-flame");
-        ps.RateOverTime = 60f;
-        ps.RateOverDistance = 4f;
-        ps.StartLifetime = new FloatRange(0.18f, 0.32f);
-        ps.StartSpeed = new FloatRange(4f, 6f);
-        ps.StartSize = new FloatRange(0.4f, 0.6f);
-        ps.StartColor = Color.FromHex("#FFD54F");
-        ps.StartColorB = Color.FromHex("#FF6D00");
-        ps.EndColor = Color.FromHex("#D84315").WithAlpha(0f);
-        ps.SizeOverLifeEnd = 0.35f;
-        ps.ConeAngle = 12f;
-        ps.MaxParticles = 80;
+        RocketExhaust.Build(root.Transform, new Vector3(0f, 0f, -0.55f));
         return root;
     }
 

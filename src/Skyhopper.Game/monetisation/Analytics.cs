@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Quenby;
 using Skyhopper.Engine.Logging;
-using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Platform.Analytics;
 

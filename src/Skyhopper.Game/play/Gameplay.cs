@@ -1,5 +1,4 @@
 using Skyhopper.Engine;
-using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
@@ -7,7 +6,6 @@ using Skyhopper.Engine.Tweening;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.LevelFormat;
-using Skyhopper.Game.Meta;
 using Skyhopper.Game.Monetisation;
 
 namespace Skyhopper.Game.Play;

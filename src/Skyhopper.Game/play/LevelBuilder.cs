@@ -3,7 +3,6 @@ using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Characters;
-using Skyhopper.Game.Props;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.LevelFormat;
 

@@ -16,5 +16,8 @@ public static class BuiltInProps
         PropTypes.Register(new KickerProp());
         PropTypes.Register(new TrampolineProp());
         PropTypes.Register(new MultiplierBoxProp());
+        PropTypes.Register(new BarrelProp());
+        PropTypes.Register(new GuillotineProp());
+        PropTypes.Register(new TrapProp());
     }
 }

@@ -22,6 +22,17 @@ public static class PropEffects
         ps.StartColorB = Color.FromHex("#FF5722");
         ps.SizeOverLifeEnd = 2.2f;
         ps.Drag = 2.5f;
+        GameObject flash = Burst(fx.Transform, "Flash", 2, new FloatRange(0.12f, 0.18f), new FloatRange(0f, 0.5f), new FloatRange(3.5f, 4.5f),
+            new Color(1f, 0.95f, 0.8f, 0.9f), new Color(1f, 0.6f, 0.2f, 0f), ParticleShape.Dot, 0f, additive: true);
+        flash.GetComponent<ParticleSystem>()!.SizeOverLifeEnd = 1.4f;
+        flash.SetActive(true);
+        GameObject smoke = Burst(fx.Transform, "Smoke", 14, new FloatRange(1.2f, 1.8f), new FloatRange(1f, 3f), new FloatRange(0.8f, 1.3f),
+            new Color(0.35f, 0.33f, 0.32f, 0.7f), new Color(0.6f, 0.6f, 0.6f, 0f), ParticleShape.Dot, -0.15f, additive: false);
+        ParticleSystem puff = smoke.GetComponent<ParticleSystem>()!;
+        puff.SizeOverLifeEnd = 2.8f;
+        puff.Drag = 2f;
+        smoke.SetActive(true);
+        fx.AddComponent<BlastFeedback>();
         Burst(fx.Transform, "Debris", 24, new FloatRange(0.8f, 1.4f), new FloatRange(4f, 10f), new FloatRange(0.15f, 0.3f),
             Color.FromHex("#C62828"), Color.FromHex("#5D4037").WithAlpha(0f), ParticleShape.Cube, 1f, additive: false).SetActive(true);
         return fx;

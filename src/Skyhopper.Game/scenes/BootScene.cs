@@ -1,5 +1,4 @@
 using Skyhopper.Engine.Scenes;
-using Skyhopper.Game.Core;
 using Skyhopper.Game.Monetisation;
 using Skyhopper.Game.Screens;
 

@@ -106,6 +106,15 @@ public sealed class HeadlessHostTests
         Assert.Equal(expected, Application.DefaultDataPath(xdg, "/home/pat"));
     }
 
+    [Theory]
+    [InlineData(DataPlatform.Windows, null, @"C:\Users\Pat", @"C:\Users\Pat\AppData\Roaming", @"C:\Users\Pat\AppData\Roaming\Skyhopper")]
+    [InlineData(DataPlatform.Windows, null, @"C:\Users\Pat", "", @"C:\Users\Pat\AppData\Roaming\Skyhopper")]
+    [InlineData(DataPlatform.Windows, "/ignored", @"C:\Users\Pat", @"D:\Roam\", @"D:\Roam\Skyhopper")]
+    [InlineData(DataPlatform.MacOS, "/ignored", "/Users/pat", null, "/Users/pat/Library/Application Support/Skyhopper")]
+    [InlineData(DataPlatform.Unix, "/data/xdg/", "/home/pat", null, "/data/xdg/skyhopper")]
+    public void The_data_folder_follows_each_systems_convention(DataPlatform platform, string? xdg, string home, string? appData, string expected) =>
+        Assert.Equal(expected, Application.DefaultDataPath(platform, xdg, home, appData));
+
     [Fact]
     public void A_relative_data_folder_is_made_absolute()
     {

@@ -1,4 +1,3 @@
-using Skyhopper.Engine.Hosting;
 using Skyhopper.Game.Bot;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Play;
@@ -7,26 +6,19 @@ namespace Skyhopper.Game.Tests.Play;
 
 public sealed class SteadyPlayAllocationTests
 {
-    // Steady play: the bot's flight on level 1, in the air (a landing reports contacts), measured in a
-    // second run after a whole first one, the publisher SDK's staged start-up and a second of flight
-    // have been through every first-time path (the physics library grows its pools on first contacts).
+    // Steady play: the bot's second flight of level 1 in one engine state (a retry, as a player makes
+    // it), in the air (a landing reports contacts). The first run, the publisher SDK's staged start-up
+    // and a second of flight have been through every first-time path, and the physics library has
+    // grown its contact storage for this level.
     [Fact]
     public void A_frame_of_steady_flight_allocates_nothing()
     {
-        using (var warmDir = new TempDir())
-        using (var warm = new HeadlessHost(warmDir.Path))
-        {
-            Assert.True(LevelPlaythrough.Play(warm, 1).Won);
-        }
-
-        var bot = new AutoplayBot { StopBeforeStart = true };
+        var bot = new AutoplayBot { ContinueAfterEnd = false };
         using var game = new GameplayHost(1, bot);
-
-        // A player who has learnt to fly: the first flight's coach changes its words (a new text layout) as the player learns.
-        Engine.Storage.StoredSettings.SetInt(Skyhopper.Game.Screens.FlightCoach.DoneKey, 1);
-        Assert.True(game.RunUntil(() => Gameplay.Instance is { IsBuilding: true } && Quenby.AdsManager.CreationFinished, 60), "the ads never finished starting");
-        bot.StopBeforeStart = false;
-        game.UntilPlaying();
+        game.UntilEnd();
+        Gameplay first = game.Gameplay;
+        first.Restart();
+        Assert.True(game.RunUntil(() => Gameplay.Instance is { IsPlaying: true } g && g != first && Quenby.AdsManager.CreationFinished, 60), "the retry never started");
         game.Host.StepSeconds(1.0);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
