@@ -13,12 +13,33 @@ public static class MissionProgress
     public const string OpenChests = "open_chests";
     public const string PlaceRockets = "place_rockets";
 
+    // Steps of one are kept, so a kick in flight posts without allocating.
+    private static readonly Dictionary<string, AchievementEarned> single = new(StringComparer.Ordinal);
+
     /// <summary>Posts <see cref="GameEvent.OnTriggerAchievement"/> with the progress.</summary>
     public static void Post(string id, int amount)
     {
-        if (amount > 0)
+        if (amount <= 0)
         {
-            EventManager.Instance?.PostNotification(GameEvent.OnTriggerAchievement, null, new AchievementEarned(id, amount));
+            return;
         }
+
+        AchievementEarned earned;
+        if (amount == 1)
+        {
+            if (!single.TryGetValue(id, out AchievementEarned? kept))
+            {
+                kept = new AchievementEarned(id, 1);
+                single[id] = kept;
+            }
+
+            earned = kept;
+        }
+        else
+        {
+            earned = new AchievementEarned(id, amount);
+        }
+
+        EventManager.Instance?.PostNotification(GameEvent.OnTriggerAchievement, null, earned);
     }
 }

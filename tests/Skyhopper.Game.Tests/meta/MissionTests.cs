@@ -145,5 +145,9 @@ public sealed class MissionTests
         Assert.True(game.RunUntil(() => EndScreen.Shown() is not null, 10));
         Assert.Equal(placed, service.data.dailyMissions[0].current);
         Assert.Equal(1, service.data.dailyMissions[1].current);
+        game.Host.Step();
+        string stored = StoredSettings.GetString(Achievement.SAVE_NAME);
+        Assert.Contains("\"require\":99,\"current\":" + placed + ",", stored);
+        Assert.Contains("\"require\":99,\"current\":1,", stored);
     }
 }
