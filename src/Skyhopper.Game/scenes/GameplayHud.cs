@@ -38,6 +38,7 @@ public static class GameplayHud
         Button start = UiStyle.Widgets.Button("StartButton", canvas, "START", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(420f, 140f));
         start.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(420f, 140f), new Vector2(0f, -190f), new Vector2(0.5f, 1f));
         start.OnClick.AddListener(gameplay.Play);
+        start.GameObject.AddComponent<AntiDoubleClick>();
         start.GameObject.AddComponent<KeyShortcut>();
         start.GameObject.AddComponent<HideOnLevelStart>();
         start.GameObject.SetActive(false);
@@ -184,6 +185,7 @@ public static class GameplayHud
         Button buy = UiStyle.Widgets.Button("NoAdsButton", holder, "NO ADS", UiStyle.Accent, UiStyle.AccentDark, new Vector2(220f, 80f));
         buy.GetComponent<RectTransform>()!.Stretch();
         buy.OnClick.AddListener(store.BuyNoAds);
+        buy.GameObject.AddComponent<AntiDoubleClick>();
         var group = holder.GameObject.AddComponent<NoAdsGroup>();
         group.noAdsButton = buy.GameObject;
     }
