@@ -19,5 +19,9 @@ public static class BuiltInProps
         PropTypes.Register(new BarrelProp());
         PropTypes.Register(new GuillotineProp());
         PropTypes.Register(new TrapProp());
+        PropTypes.Register(new BalancerProp());
+        PropTypes.Register(new RotatorProp());
+        PropTypes.Register(new BillboardProp());
+        PropTypes.Register(new AnimatedProp());
     }
 }

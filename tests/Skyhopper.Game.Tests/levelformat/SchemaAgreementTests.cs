@@ -46,6 +46,12 @@ public sealed class SchemaAgreementTests
             values[field] = Sample(settings["properties"]![field]!.AsObject());
         }
 
+        // What a schema cannot say: the loader wants a value for every name.
+        if (type == "animated" && field == "names")
+        {
+            values["values"] = new JsonArray(1);
+        }
+
         LevelLoader.Parse("Levels/level900", Level(type, values));
 
         values["notAField"] = 1;
