@@ -8,12 +8,15 @@ public sealed class OpenScreenTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    // Each screen's heading band (or room) at a place no other of the four puts that colour.
+    // Each screen's heading band (or room, or first button) at a place no other of them puts that colour.
     [WindowTheory]
     [InlineData("shop", 400, 70, "blue heading")]
     [InlineData("chest-room", 640, 170, "purple room")]
     [InlineData("reward-skin", 320, 70, "orange heading")]
     [InlineData("missions", 960, 135, "violet heading")]
+    [InlineData("pause", 640, 150, "pause menu's blue heading")]
+    [InlineData("settings", 640, 50, "settings' blue heading")]
+    [InlineData("debug", 165, 160, "debug panel's green level 1 button")]
     public void Open_starts_the_game_with_that_screen_full_on_screen_above_the_level(string screen, int x, int y, string what)
     {
         string shot = Path.Combine(dir, screen + ".png");
@@ -45,6 +48,8 @@ public sealed class OpenScreenTests : IDisposable
                 "shop" => probe.B > probe.R + 100 && probe.G > 100,
                 "chest-room" => probe.B > probe.G + 30 && probe.R > probe.G && probe.R < 140,
                 "reward-skin" => probe.R > 200 && probe.G is > 140 and < 210 && probe.B < 110,
+                "pause" or "settings" => probe.B > 200 && probe.R < 100 && probe.G is > 110 and < 170,
+                "debug" => probe.G > 150 && probe.G > probe.R + 60 && probe.G > probe.B + 40,
                 _ => probe.B > 200 && probe.G < 110 && probe.R is > 90 and < 160,
             };
             Assert.True(expected, $"{what} at ({x},{y}) is ({probe.R},{probe.G},{probe.B})");
