@@ -92,6 +92,11 @@ public sealed class SchemaAgreementTests
             return JsonValue.Create("#336699");
         }
 
+        if (field["$ref"]?.GetValue<string>() == "#/$defs/sounds")
+        {
+            return new JsonArray("hit-08");
+        }
+
         if (field["$ref"]?.GetValue<string>() == "#/$defs/vector")
         {
             return new JsonArray(1, 2);
