@@ -73,6 +73,8 @@ public sealed partial class Achievement : Component
             bus.AddListener(GameEvent.OnLevelEnd, onFlight);
             bus.PostNotification(GameEvent.OnMissionNotice, this, "");
         }
+
+        MissionProgress.DeliverPending();
     }
 
     protected override void OnDisable()
