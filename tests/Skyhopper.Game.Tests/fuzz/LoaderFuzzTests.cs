@@ -198,7 +198,7 @@ public sealed class LoaderFuzzTests : IDisposable
         var recording = new InputRecording { Level = 2, Seed = 5 };
         for (int i = 0; i < 30; i++)
         {
-            recording.Frames.Add(new RecordedFrame(0.02, new InputFrame { PointerHeld = i % 7 < 3, Horizontal = i * 0.01f }));
+            recording.Frames.Add(new RecordedFrame(0.02, new InputFrame { PointerHeld = i % 7 < 3, Horizontal = i * 0.01f }, i is > 10 and < 14, 1280, 720));
         }
 
         recording.Save(path);
