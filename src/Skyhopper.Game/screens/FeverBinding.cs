@@ -19,6 +19,9 @@ public sealed class FeverBinding : Component
 
     /// <summary>The fever banner; it stays laid out and is shown through its group's opacity, so showing it costs nothing.</summary>
     public CanvasGroup? banner;
+
+    /// <summary>How long the banner announces the fever before it fades; the meter's glow goes on showing it.</summary>
+    public float bannerSeconds = 2f;
     public float perCoin = 0.12f;
     public float perKey = 0.3f;
     public float thrustBoost = 1.5f;
@@ -82,6 +85,15 @@ public sealed class FeverBinding : Component
         }
     }
 
+    // The trampoline's power bar sits where the banner does: the dial the player must time wins.
+    protected override void LateUpdate()
+    {
+        if (banner is { Alpha: > 0f } && PowerBar.OnLevelScreen is { IsShown: true })
+        {
+            HideBanner();
+        }
+    }
+
     private void Begin()
     {
         meter?.TurnOn();
@@ -117,6 +129,7 @@ public sealed class FeverBinding : Component
             banner.Alpha = 1f;
             banner.Transform.LocalScale = new System.Numerics.Vector3(0.2f);
             banner.Transform.TweenScale(1f, 0.35f).SetEase(Ease.OutBack).SetLink(banner.GameObject);
+            banner.TweenOpacity(0f, 0.4f).SetDelay(bannerSeconds).SetLink(banner.GameObject);
         }
 
         SoundManager.Instance?.PlaySFX(FeverSound, 1f);
@@ -132,8 +145,14 @@ public sealed class FeverBinding : Component
             c.FuelFrozen = false;
         }
 
+        HideBanner();
+    }
+
+    private void HideBanner()
+    {
         if (banner is not null)
         {
+            Tween.KillTweensOf(banner.GameObject);
             banner.Alpha = 0f;
         }
     }

@@ -122,7 +122,7 @@ public sealed class FeverTests : IDisposable
 public sealed class FeverModeTests
 {
     [Fact]
-    public void Coins_fill_the_meter_in_a_run_and_a_full_one_boosts_the_rockets_and_freezes_the_fuel_until_the_level_ends()
+    public void Coins_fill_the_meter_in_a_run_and_a_full_one_boosts_the_rockets_and_freezes_the_fuel_until_the_level_ends_while_its_banner_only_announces_it()
     {
         using var game = new GameplayHost(1, new Skyhopper.Game.Bot.AutoplayBot { StopBeforeStart = true });
         game.UntilBuilding();
@@ -145,6 +145,9 @@ public sealed class FeverModeTests
         Assert.Equal(binding.thrustBoost, game.Gameplay.Character!.ThrustBoost);
         Assert.True(game.Gameplay.Character.FuelFrozen);
         Assert.True(binding.BannerShown);
+        game.Host.StepSeconds(binding.bannerSeconds + 0.6);
+        Assert.True(binding.InFever);
+        Assert.False(binding.BannerShown);
 
         game.Gameplay.Win();
         game.Host.Step();
