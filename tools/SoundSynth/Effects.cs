@@ -31,6 +31,11 @@ internal static class Effects
         {
             yield return effect;
         }
+
+        foreach ((string Name, float[] Samples) effect in ImpactEffects.All())
+        {
+            yield return effect;
+        }
     }
 
     private static float[] Coin()

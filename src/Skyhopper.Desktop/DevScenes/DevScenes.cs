@@ -6,6 +6,7 @@ internal static class DevScenes
     public static void Register()
     {
         RagdollScene.Register();
+        TestBodyScene.Register();
         Gallery.GalleryScene.Register();
     }
 }

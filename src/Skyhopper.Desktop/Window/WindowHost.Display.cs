@@ -7,6 +7,7 @@ namespace Skyhopper.Desktop.Window;
 internal sealed partial class WindowHost
 {
     private bool fullScreenShown;
+    private bool cursorHidden;
     private (int Width, int Height) sizeShown;
 
     /// <summary>The stored volume, full screen and window size, unless the command line says otherwise.</summary>
@@ -34,7 +35,7 @@ internal sealed partial class WindowHost
         }
     }
 
-    /// <summary>Follows the game's full-screen and window-size requests (full screen is a borderless window over the display).</summary>
+    /// <summary>Follows the game's full-screen, window-size and pointer requests (full screen is a borderless window over the display).</summary>
     private void ApplyWindowRequests()
     {
         if (Screen.FullScreen != fullScreenShown)
@@ -45,6 +46,20 @@ internal sealed partial class WindowHost
             {
                 // Back in a window: make sure it has the size asked for meanwhile.
                 sizeShown = (-1, -1);
+            }
+        }
+
+        bool hide = !Skyhopper.Engine.Inputs.Cursor.Visible;
+        if (hide != cursorHidden)
+        {
+            cursorHidden = hide;
+            if (hide)
+            {
+                Raylib.HideCursor();
+            }
+            else
+            {
+                Raylib.ShowCursor();
             }
         }
 

@@ -22,9 +22,9 @@ namespace Skyhopper.Engine.Hosting;
 /// their class-wide state through <see cref="RegisterModule"/>, listed in <see cref="Modules"/>.
 /// Process settings that outlive every state, chosen once by the command line or a test:
 /// <see cref="Application.DataPath"/>, <see cref="Application.IsHeadless"/>,
-/// <see cref="Resources.ContentRoot"/>, <see cref="Logging.Log.Sink"/>, <see cref="Audio.AudioSystem.Backend"/>
-/// and <see cref="Audio.AudioSystem.Muted"/>; the stored settings are a cache of their file, read
-/// afresh by each new state.
+/// <see cref="Resources.ContentRoot"/>, <see cref="Logging.Log.Sink"/>, <see cref="Audio.AudioSystem.Backend"/>,
+/// <see cref="Audio.AudioSystem.Muted"/> and <see cref="Haptics.Device"/>; the stored settings are a
+/// cache of their file, read afresh by each new state.
 /// </remarks>
 public sealed class EngineState : IDisposable
 {

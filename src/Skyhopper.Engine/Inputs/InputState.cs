@@ -10,6 +10,8 @@ internal sealed class InputState
 
     public IInputSource? Source { get; set; }
 
+    public bool CursorVisible { get; set; } = true;
+
     public bool PointerOverUI { get; private set; }
 
     public Func<Vector2, bool>? PressHitTest { get; set; }

@@ -1,12 +1,29 @@
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Meta;
+using Skyhopper.Game.Play;
+using Skyhopper.Game.Monetisation;
 
 namespace Skyhopper.Game.Bot;
 
 public sealed partial class AutoplayBot
 {
     // The screens between levels: the reward skin is let go, one chest is opened with the key, then on to the next level.
+    private Gameplay? promptLevel;
+    private Rate? rate;
+
+    // The rating prompt of a level is put off, as a player in a hurry would.
+    private bool RatePromptShown(Gameplay g)
+    {
+        if (g != promptLevel)
+        {
+            promptLevel = g;
+            rate = GameObject.FindObjectOfType<Rate>();
+        }
+
+        return rate is { content.ActiveInHierarchy: true };
+    }
+
     private bool PassBetweenLevels()
     {
         if (GameObject.FindObjectOfType<RewardSkin>() is { } reward)

@@ -4,6 +4,8 @@ using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Meta;
+using Skyhopper.Game.Monetisation;
 using Skyhopper.Game.Play;
 
 namespace Skyhopper.Game.Bot;
@@ -72,6 +74,12 @@ public sealed partial class AutoplayBot : IInputSource
         if (g is null || cam is null)
         {
             Reset();
+            return;
+        }
+
+        if (RatePromptShown(g))
+        {
+            Press(rate!.content!.Transform.FindDeep("LaterButton")?.GameObject.GetComponent<Button>());
             return;
         }
 

@@ -13,4 +13,7 @@ public sealed class GroundStrip
     public float Depth { get; init; } = 8f;
 
     public Color Color { get; init; } = Color.FromHex("#6DBE45");
+
+    /// <summary>The sounds the strip makes when the body hits it (one picked at random), or none.</summary>
+    public string[] ImpactSounds { get; init; } = Array.Empty<string>();
 }

@@ -183,11 +183,42 @@ public static partial class LevelLoader
         return name;
     }
 
+    /// <summary>A list of sound names, each one of the game's sounds ("Sounds/" + name); none when the field is absent.</summary>
+    public static string[] ReadSounds(JsonFields f, string field)
+    {
+        if (!f.Has(field))
+        {
+            return Array.Empty<string>();
+        }
+
+        JsonElement list = f.Required(field);
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            throw f.Fail(field, "expected a list of sound names");
+        }
+
+        var names = new string[list.GetArrayLength()];
+        int i = 0;
+        foreach (JsonElement e in list.EnumerateArray())
+        {
+            string? name = e.ValueKind == JsonValueKind.String ? e.GetString() : null;
+            if (string.IsNullOrEmpty(name) || !Resources.Exists("Sounds/" + name))
+            {
+                throw f.Fail($"{field}[{i}]", $"{JsonFields.Describe(e)} is not one of the game's sounds (content/Sounds)");
+            }
+
+            names[i++] = name;
+        }
+
+        return names;
+    }
+
     private static GroundStrip ReadStrip(JsonFields f)
     {
-        f.OnlyKnown("points", "thickness", "depth", "color");
+        f.OnlyKnown("points", "thickness", "depth", "color", "impactSound");
         var strip = new GroundStrip
         {
+            ImpactSounds = ReadSounds(f, "impactSound"),
             Thickness = f.Float("thickness", 3f, 0.1f, 100f),
             Depth = f.Float("depth", 8f, 0.1f, 100f),
             Color = f.Color("color", Engine.Color.FromHex("#6DBE45")),

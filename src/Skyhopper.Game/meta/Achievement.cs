@@ -27,6 +27,16 @@ public sealed partial class Achievement : Component
     [NotCopied]
     private OnEvent? onTrigger;
 
+    [NotCopied]
+    private OnEvent? onFlight;
+
+    // Progress made in flight is written when the level ends (or the game pauses or quits), not mid-air.
+    [NotCopied]
+    private bool dirty;
+
+    [NotCopied]
+    private bool inFlight;
+
     static Achievement() => EngineState.RegisterModule("Achievement", () => Instance = null);
 
     public static Achievement? Instance { get; private set; }
@@ -51,15 +61,58 @@ public sealed partial class Achievement : Component
     protected override void OnEnable()
     {
         onTrigger ??= OnTriggerAchievement;
-        EventManager.Instance?.AddListener(GameEvent.OnTriggerAchievement, onTrigger);
-        EventManager.Instance?.PostNotification(GameEvent.OnMissionNotice, this, "");
+        onFlight ??= (e, _, _) =>
+        {
+            inFlight = e == GameEvent.OnLevelStart;
+            SaveIfChanged();
+        };
+        if (EventManager.Instance is { } bus)
+        {
+            bus.AddListener(GameEvent.OnTriggerAchievement, onTrigger);
+            bus.AddListener(GameEvent.OnLevelStart, onFlight);
+            bus.AddListener(GameEvent.OnLevelEnd, onFlight);
+            bus.PostNotification(GameEvent.OnMissionNotice, this, "");
+        }
+
+        MissionProgress.DeliverPending();
     }
 
     protected override void OnDisable()
     {
-        if (EventManager.HasInstance)
+        if (EventManager.HasInstance && EventManager.Instance is { } bus)
         {
-            EventManager.Instance?.RemoveEvent(GameEvent.OnTriggerAchievement, onTrigger);
+            bus.RemoveEvent(GameEvent.OnTriggerAchievement, onTrigger);
+            bus.RemoveEvent(GameEvent.OnLevelStart, onFlight);
+            bus.RemoveEvent(GameEvent.OnLevelEnd, onFlight);
+        }
+
+        inFlight = false;
+        SaveIfChanged();
+    }
+
+    protected override void LateUpdate() => SaveIfChanged();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && dirty)
+        {
+            SaveData();
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (dirty)
+        {
+            SaveData();
+        }
+    }
+
+    private void SaveIfChanged()
+    {
+        if (dirty && !inFlight)
+        {
+            SaveData();
         }
     }
 
@@ -175,6 +228,7 @@ public sealed partial class Achievement : Component
             }
 
             m.current += earned.amount;
+            dirty = true;
             if (m.current >= m.require)
             {
                 m.current = m.require;
@@ -182,8 +236,6 @@ public sealed partial class Achievement : Component
                 EventManager.Instance?.PostNotification(GameEvent.OnMissionNotice, this, earned.id);
             }
         }
-
-        SaveData();
     }
 
     public void OnMissionComplete(string id)
@@ -194,14 +246,16 @@ public sealed partial class Achievement : Component
             {
                 m.completed = true;
                 noticeQueue.Enqueue(m);
+                dirty = true;
             }
         }
 
-        SaveData();
+        SaveIfChanged();
     }
 
     public void SaveData()
     {
+        dirty = false;
         try
         {
             StoredSettings.SetString(SAVE_NAME, JsonRecord.Serialize(data));

@@ -133,6 +133,12 @@ public sealed class ChestRoom : Core.Scene
         {
             c.Child(5)?.SetActive(false);
         }
+
+        // A key bought with no closed chest left would open nothing.
+        if (openCount >= MaxOpenings)
+        {
+            getMoreKeyButton?.SetActive(false);
+        }
     }
 
     public void GetMoreKey()

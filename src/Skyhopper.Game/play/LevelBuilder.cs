@@ -5,6 +5,7 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.LevelFormat;
+using Skyhopper.Game.Props;
 
 namespace Skyhopper.Game.Play;
 
@@ -73,5 +74,9 @@ public static class LevelBuilder
         collider.Depth = strip.Depth;
         collider.Thickness = MathF.Min(1f, strip.Thickness);
         collider.SetOutline(outline);
+        if (strip.ImpactSounds.Length > 0)
+        {
+            go.AddComponent<ImpactSFX>().sfxs = strip.ImpactSounds;
+        }
     }
 }

@@ -13,8 +13,9 @@ public sealed class BlockProp : PropType
 
     public override void Validate(PropEntry prop, JsonFields settings)
     {
-        settings.OnlyKnown("color");
+        settings.OnlyKnown("color", "impactSound");
         settings.Color("color", Color.White);
+        LevelLoader.ReadSounds(settings, "impactSound");
     }
 
     public override GameObject Build(PropEntry prop, JsonFields settings, Transform parent)
@@ -24,6 +25,13 @@ public sealed class BlockProp : PropType
         r.Mesh = Mesh.Box;
         r.Color = settings.Color("color", Color.FromHex("#B08A5A"));
         LevelPhysics.AddSolidBox(go);
+        string[] sounds = LevelLoader.ReadSounds(settings, "impactSound");
+        if (sounds.Length > 0)
+        {
+            go.AddComponent<ImpactSFX>().sfxs = sounds;
+            PropSounds.Preload(sounds);
+        }
+
         return go;
     }
 }

@@ -16,5 +16,12 @@ public static class BuiltInProps
         PropTypes.Register(new KickerProp());
         PropTypes.Register(new TrampolineProp());
         PropTypes.Register(new MultiplierBoxProp());
+        PropTypes.Register(new BarrelProp());
+        PropTypes.Register(new GuillotineProp());
+        PropTypes.Register(new TrapProp());
+        PropTypes.Register(new BalancerProp());
+        PropTypes.Register(new RotatorProp());
+        PropTypes.Register(new BillboardProp());
+        PropTypes.Register(new AnimatedProp());
     }
 }

@@ -21,6 +21,7 @@ public sealed class CoinProp : PropType
 
     public override GameObject Build(PropEntry prop, JsonFields settings, Transform parent)
     {
+        PropSounds.Preload("coin");
         GameObject go = PropPlacement.Create("Coin", prop, parent, GameLayers.Pickup);
         Attach(go);
         return go;

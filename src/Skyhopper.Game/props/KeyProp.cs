@@ -20,6 +20,7 @@ public sealed class KeyProp : PropType
 
     public override GameObject Build(PropEntry prop, JsonFields settings, Transform parent)
     {
+        PropSounds.Preload("collect-04");
         GameObject go = PropPlacement.Create("Key", prop, parent, GameLayers.Pickup);
         var volume = go.AddComponent<SphereCollider>();
         volume.IsTrigger = true;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skyhopper.Engine.Animation;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Simulation;
-using Skyhopper.Engine.Timing;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
 
@@ -10,15 +9,14 @@ namespace Skyhopper.Game.Props;
 
 /// <summary>
 /// A pad that throws the body entering its volume: along <see cref="forward"/> when set, else away from the
-/// pad. One throw per body per entry: the parts of a body that reach the volume in the same moment make one
-/// kick, and the same body is kicked again only after <see cref="rearmSeconds"/>.
+/// pad. One throw per body per entry (<see cref="HitGuard"/>): every part of the body reaching the volume
+/// would otherwise throw it again.
 /// </summary>
 public sealed class Kicker : Component
 {
     internal Transform? forward;
     internal float forceMultiplier = 1f;
     internal string animName = "";
-    internal float rearmSeconds = 0.3f;
 
     [NotCopied]
     internal Animator? animator;
@@ -28,29 +26,16 @@ public sealed class Kicker : Component
     internal Vector3 direction;
 
     [NotCopied]
-    private Character? lastKicked;
-
-    [NotCopied]
-    private double lastKickTime = double.NegativeInfinity;
+    private HitGuard guard;
 
     protected override void Awake() => animator = GetComponent<Animator>();
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (CharacterFinder.OnCharacterLayer(other.GameObject) is not { } character)
+        if (CharacterFinder.OnCharacterLayer(other.GameObject) is { } character && guard.Allows(character))
         {
-            return;
+            Kick(character);
         }
-
-        double now = Time.GameTime;
-        if (character == lastKicked && now - lastKickTime < rearmSeconds)
-        {
-            return;
-        }
-
-        lastKicked = character;
-        lastKickTime = now;
-        Kick(character);
     }
 
     public void Kick(Character character)

@@ -29,6 +29,7 @@ public sealed class KickerProp : PropType
 
     public override GameObject Build(PropEntry prop, JsonFields settings, Transform parent)
     {
+        PropSounds.Preload("jump-01");
         GameObject go = PropPlacement.Create("Kicker", prop, parent, GameLayers.Props);
         ModelParts.Add(go.Transform, "Base", Mesh.Box, new Vector3(0f, 0.15f, 0f), new Vector3(2.2f, 0.3f, 2.2f), Color.FromHex("#455A64"));
         GameObject pad = ModelParts.Node(go.Transform, "Pad", new Vector3(0f, 0.3f, 0f));

@@ -29,6 +29,7 @@ public sealed class MagnetProp : PropType
 
     public override GameObject Build(PropEntry prop, JsonFields settings, Transform parent)
     {
+        PropSounds.Preload("collect-04");
         GameObject go = PropPlacement.Create("Magnet", prop, parent, GameLayers.Pickup);
         var volume = go.AddComponent<SphereCollider>();
         volume.IsTrigger = true;

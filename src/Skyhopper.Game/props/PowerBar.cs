@@ -17,21 +17,21 @@ public sealed class PowerBar : Component
     public const float SwingSeconds = 1.3f;
 
     /// <summary>The dial that appears and disappears (this component's node stays).</summary>
-    public RectTransform? dial;
+    internal RectTransform? dial;
 
     /// <summary>The cursor's tip, moved along the dial's rim.</summary>
-    public RectTransform? cursor;
+    internal RectTransform? cursor;
 
     /// <summary>Distance of the cursor's tip from the dial's centre, in screen units.</summary>
-    public float radius = 150f;
+    internal float radius = 150f;
 
     /// <summary>The cursor's last read angle in degrees, −180 to 180.</summary>
     [NotCopied]
-    public float angle;
+    internal float angle;
 
     /// <summary>The cursor's current turn in degrees (what the swing animates).</summary>
     [NotCopied]
-    public float cursorAngle;
+    internal float cursorAngle;
 
     [NotCopied]
     private Tween swing;

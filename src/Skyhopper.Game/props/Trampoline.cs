@@ -18,33 +18,33 @@ namespace Skyhopper.Game.Props;
 /// </summary>
 public sealed partial class Trampoline : FinishLineBase
 {
-    public Transform? jumpPoint;
-    public Transform? direction;
-    public float yoyoForceMultiplier = 0.5f;
-    public string animName = "";
-    public PowerBar? powerBar;
-    public float minLaunchForceBase = 1f;
-    public float maxLaunchForceBase = 2f;
-    public int minLaunchAmount = 2;
-    public int maxLaunchAmount = 10;
+    internal Transform? jumpPoint;
+    internal Transform? direction;
+    internal float yoyoForceMultiplier = 0.5f;
+    internal string animName = "";
+    internal PowerBar? powerBar;
+    internal float minLaunchForceBase = 1f;
+    internal float maxLaunchForceBase = 2f;
+    internal int minLaunchAmount = 2;
+    internal int maxLaunchAmount = 10;
 
     /// <summary>Seconds after the launch burst after which the level is won even if the body never settles.</summary>
-    public float settleTimeout = 8f;
+    internal float settleTimeout = 8f;
 
     [NotCopied]
-    public Animator? animator;
+    internal Animator? animator;
 
     [NotCopied]
-    public Character? character;
+    internal Character? character;
 
     [NotCopied]
-    public Vector3 pingPongPoint;
+    internal Vector3 pingPongPoint;
 
     [NotCopied]
-    public bool yoyoState, launched, middleOfLaunch, finishedLaunch;
+    internal bool yoyoState, launched, middleOfLaunch, finishedLaunch;
 
     [NotCopied]
-    public Vector3 cameraPosition;
+    internal Vector3 cameraPosition;
 
     [NotCopied]
     private Tween appear;

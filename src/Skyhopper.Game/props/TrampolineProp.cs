@@ -48,6 +48,7 @@ public sealed class TrampolineProp : PropType
 
     public override GameObject Build(PropEntry prop, JsonFields settings, Transform parent)
     {
+        PropSounds.Preload("jump-01", "jump-02");
         GameObject go = PropPlacement.Create("Trampoline", prop, parent, GameLayers.Pickup);
         BuildModel(go);
         var mat = ModelParts.Node(go.Transform, "MatSolid", new Vector3(0f, MatHeight - 0.15f, 0f)).AddComponent<BoxCollider>();

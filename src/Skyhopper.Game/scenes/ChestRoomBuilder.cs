@@ -54,12 +54,12 @@ public static class ChestRoomBuilder
         roomScene.guideText = guide.GameObject;
 
         Button more = UiStyle.Widgets.Button("MoreKeyButton", room, "+1 KEY (AD)", UiStyle.Blue, UiStyle.BlueDark, new Vector2(440f, 120f));
-        more.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 120f), new Vector2(-160f, -50f), new Vector2(0.5f, 1f));
+        more.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 120f), new Vector2(-160f, -90f), new Vector2(0.5f, 1f));
         more.OnClick.AddListener(roomScene.GetMoreKey);
         roomScene.getMoreKeyButton = more.GameObject;
 
         Button next = UiStyle.Widgets.Button("CloseButton", room, "NEXT LEVEL", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(440f, 120f));
-        next.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(440f, 120f), new Vector2(-60f, -50f), new Vector2(1f, 1f));
+        next.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(440f, 120f), new Vector2(-60f, -90f), new Vector2(1f, 1f));
         next.OnClick.AddListener(roomScene.Close);
         next.GameObject.AddComponent<KeyShortcut>();
         roomScene.closeButton = next.GameObject;

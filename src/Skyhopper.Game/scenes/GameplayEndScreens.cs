@@ -26,6 +26,7 @@ public static class GameplayEndScreens
         Button next = UiStyle.Widgets.Button("NextButton", winCard, "NEXT", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(440f, 130f));
         next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 130f), new Vector2(0f, -50f), new Vector2(0.5f, 1f));
         next.OnClick.AddListener(win.OnNextClicked);
+        next.GameObject.AddComponent<AntiDoubleClick>();
         next.GameObject.AddComponent<KeyShortcut>();
         win.continueButton = next;
         UnlockPanelBuilder.Build(winCard);
@@ -42,12 +43,15 @@ public static class GameplayEndScreens
         Button revive = UiStyle.Widgets.Button("ReviveButton", loseCard, "REVIVE (AD)", UiStyle.Blue, UiStyle.BlueDark, new Vector2(420f, 120f));
         revive.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(420f, 120f), new Vector2(60f, -165f), new Vector2(0f, 1f));
         revive.OnClick.AddListener(lose.Revive);
+        revive.GameObject.AddComponent<AntiDoubleClick>();
         Button skip = UiStyle.Widgets.Button("SkipButton", loseCard, "SKIP (AD)", UiStyle.Accent, UiStyle.AccentDark, new Vector2(420f, 120f));
         skip.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(420f, 120f), new Vector2(-60f, -165f), new Vector2(1f, 1f));
         skip.OnClick.AddListener(lose.OnSkipClicked);
+        skip.GameObject.AddComponent<AntiDoubleClick>();
         Button retry = UiStyle.Widgets.Button("RetryButton", loseCard, "RETRY", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(440f, 120f));
         retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 120f), new Vector2(0f, -30f), new Vector2(0.5f, 1f));
         retry.OnClick.AddListener(lose.OnNextClicked);
+        retry.GameObject.AddComponent<AntiDoubleClick>();
         retry.GameObject.AddComponent<KeyShortcut>();
         lose.continueButton = retry;
         return (win, lose);

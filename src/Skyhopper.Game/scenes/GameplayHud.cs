@@ -38,12 +38,14 @@ public static class GameplayHud
         BuildChapterStrip(canvas);
         BuildProgress(canvas);
         BuildCounters(canvas);
+        BuildRunPickups(canvas);
         PowerBarView.Build(canvas);
         Tube tube = BuildTube(canvas);
 
         Button start = UiStyle.Widgets.Button("StartButton", canvas, "START", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(420f, 140f));
         start.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(420f, 140f), new Vector2(0f, -190f), new Vector2(0.5f, 1f));
         start.OnClick.AddListener(gameplay.Play);
+        start.GameObject.AddComponent<AntiDoubleClick>();
         start.GameObject.AddComponent<KeyShortcut>();
         start.GameObject.AddComponent<HideOnLevelStart>();
         start.GameObject.SetActive(false);
@@ -139,6 +141,26 @@ public static class GameplayHud
         return t;
     }
 
+    // Under the coin counter: the coins this run has picked up (as they will be paid) and the key, once taken.
+    private static void BuildRunPickups(Canvas canvas)
+    {
+        RectTransform holder = UiBuilder.Element("RunPickups", canvas);
+        holder.Place(new Vector2(1f, 0f), new Vector2(300f, 70f), new Vector2(-40f, 130f), new Vector2(1f, 0f));
+        Text coins = UiStyle.Widgets.Label("Coins", holder, "+0", 46f, UiStyle.Accent, outline: true);
+        coins.Bold = true;
+        coins.GameObject.SetActive(false);
+        Image key = UiStyle.Widgets.Panel("Key", holder, UiStyle.PanelDark, 30f);
+        key.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(0f, 0f), new Vector2(0f, 0.5f));
+        key.BorderWidth = 4f;
+        key.BorderColor = UiStyle.Accent;
+        Text keyMark = UiStyle.Widgets.Label("Mark", key, "<b>KEY</b>", 20f, UiStyle.Accent);
+        keyMark.RectTransform.Stretch();
+        key.GameObject.SetActive(false);
+        var pickups = holder.GameObject.AddComponent<RunPickups>();
+        pickups.coinText = coins;
+        pickups.keyBadge = key.GameObject;
+    }
+
     private static void BuildCounters(Canvas canvas)
     {
         Image coins = UiStyle.Widgets.Panel("Coins", canvas, UiStyle.PanelDark, 34f);
@@ -190,6 +212,7 @@ public static class GameplayHud
         Button buy = UiStyle.Widgets.Button("NoAdsButton", holder, "NO ADS", UiStyle.Accent, UiStyle.AccentDark, new Vector2(220f, 80f));
         buy.GetComponent<RectTransform>()!.Stretch();
         buy.OnClick.AddListener(store.BuyNoAds);
+        buy.GameObject.AddComponent<AntiDoubleClick>();
         var group = holder.GameObject.AddComponent<NoAdsGroup>();
         group.noAdsButton = buy.GameObject;
     }

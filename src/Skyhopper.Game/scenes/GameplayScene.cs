@@ -20,9 +20,9 @@ public static class GameplayScene
 {
     public static void Build(Scene scene)
     {
-        RenderSettings.SkyTop = Color.FromHex("#4FA8F0");
-        RenderSettings.SkyBottom = Color.FromHex("#D8F0FF");
-        RenderSettings.Fog = true;
+        var environment = new GameObject("Environment").AddComponent<EnvironmentSettings>();
+        environment.fog = true;
+        environment.skybox = (Color.FromHex("#4FA8F0"), Color.FromHex("#D8F0FF"));
         SetLayerCollisions();
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };

@@ -27,16 +27,16 @@ public static class PauseScreens
         string[] captions = { "RESUME", "RESTART", "SETTINGS", "QUIT" };
         Color[] faces = { UiStyle.Primary, UiStyle.Accent, UiStyle.Blue, UiStyle.Danger };
         Color[] lips = { UiStyle.PrimaryDark, UiStyle.AccentDark, UiStyle.BlueDark, UiStyle.DangerDark };
+        var buttons = new Button[actions.Length];
         for (int i = 0; i < actions.Length; i++)
         {
             Button b = UiStyle.Widgets.Button(captions[i] + "Button", card, captions[i], faces[i], lips[i], new Vector2(480f, 120f));
             b.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(480f, 120f), new Vector2(0f, 190f + i * 150f), new Vector2(0.5f, 0f));
             b.OnClick.AddListener(actions[i]);
-            if (i == 0)
-            {
-                b.GameObject.AddComponent<KeyShortcut>();
-            }
+            buttons[i] = b;
         }
+
+        Keys(card, buttons[0]);
 
         menu.settings = BuildSettings(canvas, menu);
         shade.SetActive(false);
@@ -70,10 +70,22 @@ public static class PauseScreens
         Button back = UiStyle.Widgets.Button("BackButton", card, "BACK", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(420f, 110f));
         back.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(420f, 110f), new Vector2(0f, -40f), new Vector2(0.5f, 1f));
         back.OnClick.AddListener(menu.CloseSettings);
-        back.GameObject.AddComponent<KeyShortcut>();
         panel.back = back;
+        Keys(card, back);
         shade.SetActive(false);
         return panel;
+    }
+
+    /// <summary>Arrow keys and Enter for the menu on <paramref name="card"/>, starting on <paramref name="first"/>.</summary>
+    private static void Keys(RectTransform card, Selectable first)
+    {
+        Image ring = UiStyle.Widgets.Panel("Focus", card, UiStyle.Accent.WithAlpha(0.18f), UiStyle.ButtonRadius + 10f, shadow: false);
+        ring.BorderWidth = 7f;
+        ring.BorderColor = UiStyle.Accent;
+        ring.RaycastTarget = false;
+        var keys = card.GameObject.AddComponent<KeyMenu>();
+        keys.ring = ring.RectTransform;
+        keys.first = first;
     }
 
     private static RectTransform Card(Canvas canvas, string name, string heading, Vector2 size, out GameObject shade)

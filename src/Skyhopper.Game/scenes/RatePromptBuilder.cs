@@ -17,7 +17,8 @@ public static class RatePromptBuilder
     {
         RectTransform card = MenuParts.Card("RatePrompt", 38, "ENJOYING THE GAME?", UiStyle.Blue, new Vector2(1100f, 640f));
         GameObject content = card.Transform.Parent!.Parent!.GameObject;
-        var rate = content.AddComponent<Rate>();
+        // The prompt decides on its first frame whether to show, so it lives beside the hidden panel.
+        var rate = new GameObject("Rate").AddComponent<Rate>();
         rate.content = content;
 
         Text ask = UiStyle.Widgets.Label("Ask", card, "How many stars would you give it?", 46f, UiStyle.Ink);

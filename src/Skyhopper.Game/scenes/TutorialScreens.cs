@@ -27,6 +27,18 @@ public static class TutorialScreens
 
         BuildHintPanel(canvas);
         BuildFlightCoach(canvas);
+        BuildPointer();
+    }
+
+    /// <summary>The game's pointer while building: a small hand above every screen but the services' overlay.</summary>
+    private static void BuildPointer()
+    {
+        Canvas canvas = UiBuilder.Canvas("Pointer", 4000);
+        canvas.Expand = true;
+        canvas.GameObject.AddComponent<RectTransform>();
+        var cursor = canvas.GameObject.AddComponent<CustomCursor>();
+        cursor.customCursor = Hand(canvas, "CustomPointer", 0.45f);
+        cursor.showWhileBuilding = true;
     }
 
     /// <summary>A bouncing "UPGRADE!" tag above an upgrade button, hidden until the hint shows it.</summary>
@@ -50,12 +62,19 @@ public static class TutorialScreens
         holder.Stretch();
         var tutorial = holder.GameObject.AddComponent<Tutorial>();
 
-        // The hand's pivot is the fingertip, so its position is the point it touches.
-        RectTransform hand = UiBuilder.Element("Hand", holder);
+        RectTransform hand = Hand(holder, "Hand", 1f);
+        tutorial.pointerGroup = hand.GameObject.AddComponent<CanvasGroup>();
+        tutorial.pointer = hand;
+    }
+
+    /// <summary>A pointing hand whose pivot is the fingertip, so its position is the point it touches.</summary>
+    public static RectTransform Hand(Component parent, string name, float scale)
+    {
+        RectTransform hand = UiBuilder.Element(name, parent);
         hand.AnchorMin = hand.AnchorMax = Vector2.Zero;
         hand.SizeDelta = new Vector2(130f, 170f);
         hand.Pivot = new Vector2(0.28f, 0.02f);
-        tutorial.pointerGroup = hand.GameObject.AddComponent<CanvasGroup>();
+        hand.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
         Image ripple = UiStyle.Widgets.Panel("Touch", hand, new Color(1f, 1f, 1f, 0.45f), 40f, shadow: false);
         ripple.RectTransform.Place(new Vector2(0.28f, 0f), new Vector2(80f, 80f), pivot: new Vector2(0.5f, 0.5f));
         ripple.BorderWidth = 5f;
@@ -66,7 +85,7 @@ public static class TutorialScreens
         Part(hand, "Palm", new Vector2(0.55f, 1f), new Vector2(110f, 100f), Vector2.Zero, 34f).RectTransform.Pivot = new Vector2(0.5f, 1f);
         Part(hand, "Knuckle", new Vector2(0.62f, 0.45f), new Vector2(34f, 60f), Vector2.Zero, 17f);
         Part(hand, "Knuckle2", new Vector2(0.82f, 0.5f), new Vector2(32f, 56f), Vector2.Zero, 16f);
-        tutorial.pointer = hand;
+        return hand;
     }
 
     private static Image Part(RectTransform hand, string name, Vector2 anchor, Vector2 size, Vector2 position, float radius)

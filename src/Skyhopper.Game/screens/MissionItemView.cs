@@ -67,6 +67,10 @@ public sealed class MissionItemView : Component
         {
             claimButton.Interactable = m.completed;
             claimButton.GameObject.SetActive(!m.claimed);
+            if (claimButton.TargetGraphic is { } face)
+            {
+                face.Color = m.completed ? UiStyle.Primary : UiStyle.Track;
+            }
         }
 
         completedObject?.SetActive(m.claimed);

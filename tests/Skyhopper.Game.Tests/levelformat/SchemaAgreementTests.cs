@@ -46,6 +46,12 @@ public sealed class SchemaAgreementTests
             values[field] = Sample(settings["properties"]![field]!.AsObject());
         }
 
+        // What a schema cannot say: the loader wants a value for every name.
+        if (type == "animated" && field == "names")
+        {
+            values["values"] = new JsonArray(1);
+        }
+
         LevelLoader.Parse("Levels/level900", Level(type, values));
 
         values["notAField"] = 1;
@@ -84,6 +90,11 @@ public sealed class SchemaAgreementTests
         if (field["$ref"]?.GetValue<string>() == "#/$defs/color")
         {
             return JsonValue.Create("#336699");
+        }
+
+        if (field["$ref"]?.GetValue<string>() == "#/$defs/sounds")
+        {
+            return new JsonArray("hit-08");
         }
 
         if (field["$ref"]?.GetValue<string>() == "#/$defs/vector")

@@ -85,6 +85,28 @@ public sealed class MissionTests
     }
 
     [Fact]
+    public void Progress_made_while_no_mission_service_listens_reaches_the_next_one()
+    {
+        using var dir = new TempDir();
+        using var host = new HeadlessHost(dir.Path, new Clock());
+        GameContent.Register();
+        MissionProgress.Post("kind0", 1);
+        MissionProgress.Post("kind0", 2);
+
+        AchievementData twins = List(2);
+        twins.achievements[1].id = "kind0";
+        Achievement service = Service(twins);
+        Assert.Equal(3, Assert.Single(service.data.dailyMissions).current);
+        service.data.dailyMissions.Clear();
+        service.data.dailyMissions.Add(new Mission { achievement = new AchievementEntity { id = "kind0", description = "{0}" }, require = 10 });
+        service.GameObject.SetActive(false);
+        MissionProgress.Post("kind0", 4);
+        service.GameObject.SetActive(true);
+
+        Assert.Equal(4, service.data.dailyMissions[0].current);
+    }
+
+    [Fact]
     public void Progress_stops_at_the_requirement_lights_the_badge_pops_a_notice_and_a_claim_pays_50_gems_when_the_gems_have_flown()
     {
         using var game = new GameplayHost(2, new AutoplayBot { StopBeforeStart = true });
@@ -145,5 +167,9 @@ public sealed class MissionTests
         Assert.True(game.RunUntil(() => EndScreen.Shown() is not null, 10));
         Assert.Equal(placed, service.data.dailyMissions[0].current);
         Assert.Equal(1, service.data.dailyMissions[1].current);
+        game.Host.Step();
+        string stored = StoredSettings.GetString(Achievement.SAVE_NAME);
+        Assert.Contains("\"require\":99,\"current\":" + placed + ",", stored);
+        Assert.Contains("\"require\":99,\"current\":1,", stored);
     }
 }

@@ -28,6 +28,8 @@ public sealed class CollectibleTests
         int taken = all.Count(c => !c.Exist);
         Assert.True(taken >= 3, $"the flight took {taken} coins");
         Assert.Equal(taken, Statistic.EarnedCoin);
+        game.Host.Step();
+        Assert.Equal("+" + taken * 10, Engine.Scenes.GameObject.FindObjectOfType<Skyhopper.Game.Screens.RunPickups>()!.coinText!.Value);
     }
 
     [Fact]
@@ -108,6 +110,7 @@ public sealed class CollectibleTests
             Assert.False(key.model!.ActiveSelf);
             Assert.False(key.triggerCollider!.Enabled);
             Assert.Equal(1, heard);
+            Assert.True(Engine.Scenes.GameObject.FindObjectOfType<Skyhopper.Game.Screens.RunPickups>()!.keyBadge!.ActiveSelf, "the level screen does not show the key");
         }
         finally
         {

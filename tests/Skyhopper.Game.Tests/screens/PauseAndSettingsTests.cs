@@ -114,4 +114,33 @@ public sealed class PauseAndSettingsTests
         SoundManager.Instance!.PlaySFX("coin", 1f);
         Assert.Empty(silent.OneShots);
     }
+
+    // Without a mouse: the frame starts on RESUME, arrows move it, Enter presses, Left/Right set a switch.
+    [Fact]
+    public void The_menus_work_with_arrows_and_enter_alone()
+    {
+        using GameplayHost game = Building();
+        PauseMenu menu = PauseMenu.Current!;
+        Tap(game, Key.Escape);
+        KeyMenu keys = menu.panel!.GetComponentInChildren<KeyMenu>()!;
+        Assert.Equal("RESUMEButton", keys.Focused!.GameObject.Name);
+
+        Tap(game, Key.Down);
+        Tap(game, Key.Down);
+        Assert.Equal("SETTINGSButton", keys.Focused!.GameObject.Name);
+        Tap(game, Key.Enter);
+        Assert.True(menu.settings!.GameObject.ActiveSelf, "Enter on SETTINGS did not open them");
+
+        KeyMenu settingsKeys = menu.settings.GetComponentInChildren<KeyMenu>()!;
+        Assert.Equal("BackButton", settingsKeys.Focused!.GameObject.Name);
+        for (int i = 0; i < 12 && settingsKeys.Focused != menu.settings.sound; i++)
+        {
+            Tap(game, Key.Down);
+        }
+
+        Assert.Same(menu.settings.sound, settingsKeys.Focused);
+        Tap(game, Key.Left);
+        Assert.False(menu.settings.sound!.IsOn);
+        Assert.Equal(0, StoredSettings.GetInt("SoundOn", 1));
+    }
 }
