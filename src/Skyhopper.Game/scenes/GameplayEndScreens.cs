@@ -52,7 +52,7 @@ public static class GameplayEndScreens
         retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 120f), new Vector2(0f, -30f), new Vector2(0.5f, 1f));
         retry.OnClick.AddListener(lose.OnNextClicked);
         retry.GameObject.AddComponent<AntiDoubleClick>();
-        retry.GameObject.AddComponent<KeyShortcut>();
+        PauseScreens.Keys(loseCard, retry);
         lose.continueButton = retry;
         return (win, lose);
     }

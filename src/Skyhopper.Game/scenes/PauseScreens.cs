@@ -77,7 +77,7 @@ public static class PauseScreens
     }
 
     /// <summary>Arrow keys and Enter for the menu on <paramref name="card"/>, starting on <paramref name="first"/>.</summary>
-    private static void Keys(RectTransform card, Selectable first)
+    internal static void Keys(RectTransform card, Selectable first)
     {
         Image ring = UiStyle.Widgets.Panel("Focus", card, UiStyle.Accent.WithAlpha(0.18f), UiStyle.ButtonRadius + 10f, shadow: false);
         ring.BorderWidth = 7f;

@@ -93,6 +93,12 @@ public sealed class KeyMenu : Component
 
     private static void Press(Selectable item)
     {
+        // A click guard that holds the item's pointer hits holds its key too.
+        if (item.TargetGraphic is { RaycastTarget: false })
+        {
+            return;
+        }
+
         switch (item)
         {
             case Button button:
