@@ -59,7 +59,7 @@ internal sealed class ShotDirector
             }
         }
 
-        if (g.FinishLine is Trampoline { launched: true })
+        if (g.FinishLine is Trampoline { Launched: true })
         {
             launchSince = launchSince < 0 ? now : launchSince;
             shot ??= now - launchSince > 0.3 ? Once(set, "launch") : null;
