@@ -103,7 +103,11 @@ public sealed partial class Trampoline : FinishLineBase
         if (middleOfLaunch && !finishedLaunch && (hips.Rigidbody.Velocity.Length() < 2f || Time.GameTime - launchOverTime > settleTimeout))
         {
             finishedLaunch = true;
-            MultiplierBox.Win();
+            // A level that ended during the launch (a barrel) keeps its result: a late win would turn a loss into a win.
+            if (LevelRun.Current is { IsPlaying: true })
+            {
+                MultiplierBox.Win();
+            }
         }
 
         if (!launched && Input.PointerDown)
