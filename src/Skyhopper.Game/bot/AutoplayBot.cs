@@ -4,8 +4,6 @@ using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Meta;
-using Skyhopper.Game.Monetisation;
 using Skyhopper.Game.Play;
 
 namespace Skyhopper.Game.Bot;

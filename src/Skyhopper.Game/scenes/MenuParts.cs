@@ -52,6 +52,27 @@ public static class MenuParts
         return value;
     }
 
+    /// <summary>
+    /// A panel that shows a character turning, and the world stage its models stand on: far below the
+    /// level, where only the panel's own camera looks.
+    /// </summary>
+    public static (ModelPreview View, Transform Stage) ModelStage(string name, RectTransform parent, Color top, Color bottom, float stageDepth)
+    {
+        var stage = new GameObject(name + "Stage");
+        stage.Transform.Position = new Vector3(0f, -stageDepth, 0f);
+        Image back = UiStyle.Widgets.Panel(name, parent, top, UiStyle.Radius, shadow: false);
+        back.GradientBottom = bottom;
+        RectTransform view = UiBuilder.Element("Preview", back);
+        view.Stretch(10f);
+        ModelPreview preview = view.GameObject.AddComponent<ModelPreview>();
+        preview.Distance = 4.4f;
+        preview.LookOffset = new Vector3(0f, 0.9f, 0f);
+        preview.Elevation = 0.3f;
+        preview.SpinSpeed = 25f;
+        preview.Angle = -30f;
+        return (preview, stage.Transform);
+    }
+
     /// <summary>A small tilted label on a coloured pill, at a corner of <paramref name="parent"/>, for marks like NEW or AD.</summary>
     public static GameObject Badge(Component parent, string text, Color color, Vector2 anchor, Vector2 position)
     {

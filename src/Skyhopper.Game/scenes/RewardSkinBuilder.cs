@@ -14,20 +14,9 @@ public static class RewardSkinBuilder
     {
         RectTransform card = MenuParts.Card("RewardSkin", 40, "SKIN UNLOCKED!", UiStyle.Accent, new Vector2(1100f, 940f));
         var reward = card.GameObject.AddComponent<RewardSkin>();
-        var stage = new GameObject("RewardStage");
-        stage.Transform.Position = new Vector3(0f, -800f, 0f);
-        reward.skinWraper = stage.Transform;
-
-        Image back = UiStyle.Widgets.Panel("Stage", card, Color.FromHex("#FFF3D6"), UiStyle.Radius, shadow: false);
-        back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(620f, 560f), new Vector2(0f, 160f), new Vector2(0.5f, 0f));
-        back.GradientBottom = Color.FromHex("#FFD98A");
-        RectTransform view = UiBuilder.Element("Preview", back);
-        view.Stretch(10f);
-        reward.preview = view.GameObject.AddComponent<ModelPreview>();
+        (reward.preview, reward.skinWraper) = MenuParts.ModelStage("Reward", card, Color.FromHex("#FFF3D6"), Color.FromHex("#FFD98A"), 800f);
+        reward.preview.GetComponentInParent<Image>()!.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(620f, 560f), new Vector2(0f, 160f), new Vector2(0.5f, 0f));
         reward.preview.Distance = 4.2f;
-        reward.preview.LookOffset = new Vector3(0f, 0.9f, 0f);
-        reward.preview.Angle = -25f;
-        reward.preview.SpinSpeed = 30f;
 
         Button claim = UiStyle.Widgets.Button("ClaimButton", card, "GET IT (AD)", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(460f, 130f));
         claim.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(460f, 130f), new Vector2(40f, -40f), new Vector2(0f, 1f));

@@ -21,21 +21,10 @@ public static class ShopSceneBuilder
         MenuParts.Close(card, shop.Close);
         shop.coinText = MenuParts.CoinPill(card, new Vector2(0f, 0f), new Vector2(30f, 25f));
 
-        // The models stand far below the level, where only the preview's own camera looks.
-        var stage = new GameObject("PreviewStage");
-        stage.Transform.Position = new Vector3(0f, -400f, 0f);
-        shop.previewTransform = stage.Transform;
-        Image back = UiStyle.Widgets.Panel("PreviewPanel", card, Color.FromHex("#DCEBFA"), UiStyle.Radius, shadow: false);
-        back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(540f, 670f), new Vector2(40f, 160f), new Vector2(0f, 0f));
-        back.GradientBottom = Color.FromHex("#A9CCF0");
-        RectTransform view = UiBuilder.Element("Preview", back);
-        view.Stretch(10f);
-        shop.preview = view.GameObject.AddComponent<ModelPreview>();
+        (shop.preview, shop.previewTransform) = MenuParts.ModelStage("PreviewPanel", card, Color.FromHex("#DCEBFA"), Color.FromHex("#A9CCF0"), 400f);
+        shop.preview.GetComponentInParent<Image>()!.RectTransform.Place(new Vector2(0f, 0f), new Vector2(540f, 670f), new Vector2(40f, 160f), new Vector2(0f, 0f));
         shop.preview.Distance = 4.6f;
-        shop.preview.LookOffset = new Vector3(0f, 0.9f, 0f);
-        shop.preview.Elevation = 0.3f;
         shop.preview.SpinSpeed = 20f;
-        shop.preview.Angle = -35f;
 
         BuildGrid(card, shop);
         BuildButtons(card, shop);

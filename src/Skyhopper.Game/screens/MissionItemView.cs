@@ -4,6 +4,7 @@ using Skyhopper.Engine.UI;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Meta;
 using Skyhopper.Game.Props;
+using Color = Skyhopper.Engine.Color;
 
 namespace Skyhopper.Game.Screens;
 
@@ -67,9 +68,11 @@ public sealed class MissionItemView : Component
         {
             claimButton.Interactable = m.completed;
             claimButton.GameObject.SetActive(!m.claimed);
-            if (claimButton.TargetGraphic is { } face)
+            if (claimButton.TargetGraphic is Image face)
             {
                 face.Color = m.completed ? UiStyle.Primary : UiStyle.Track;
+                face.GradientBottom = Color.Lerp(face.Color, m.completed ? UiStyle.PrimaryDark : UiStyle.Ink, 0.45f);
+                face.BorderColor = m.completed ? UiStyle.PrimaryDark : UiStyle.Ink;
             }
         }
 
