@@ -37,7 +37,7 @@ internal sealed class Options
           --no-ads-sim            the simulated ad network never fills
           --install-desktop-entry put the game in the desktop's application menu (Linux) and exit
           --bench SUITE           print a benchmark report (suites: core, render, physics, level, sdk)
-          --make-previews DIR     render the skin preview pictures into DIR/Preview (DIR: the game's content folder)
+          --make-previews DIR     render the skin, icon and mission pictures into DIR (the game's content folder)
         """;
 
     /// <summary>The help text with the screens <c>--open</c> knows.</summary>
