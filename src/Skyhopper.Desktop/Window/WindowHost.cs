@@ -71,7 +71,7 @@ internal sealed partial class WindowHost : GameHost
         AudioSystem.Muted = options.Mute;
         audio = options.Mute ? null : RaylibAudio.Open();
         AudioSystem.Backend = audio is null ? new SilentAudioBackend() : audio;
-        Input.Source = options.Autoplay ? new Skyhopper.Game.Bot.AutoplayBot() : new DesktopInput();
+        Input.Source = options.Autoplay ? new Skyhopper.Game.Bot.AutoplayBot { CruiseHeight = options.Cruise } : new DesktopInput();
         StartRecording();
         scene = new SceneRenderer();
         ui = new UiRenderer(Path.Combine(Resources.ContentRoot, "Fonts"), scene);
@@ -161,6 +161,7 @@ internal sealed partial class WindowHost : GameHost
 
     private int Loop()
     {
+        ShotDirector? director = options.ShotsDir is { } dir ? new ShotDirector(dir) : null;
         var clock = Stopwatch.StartNew();
         double last = 0;
 
@@ -187,8 +188,13 @@ internal sealed partial class WindowHost : GameHost
 
             ran += delta;
             bool shoot = options.Screenshot is not null && ran >= options.After;
-            shotPath = shoot ? options.Screenshot : null;
+            shotPath = shoot ? options.Screenshot : director?.Next();
             Frame(delta, draw: true);
+            if (director is { Done: true })
+            {
+                break;
+            }
+
             if (shoot)
             {
                 exit = shotSaved ? 0 : 4;
