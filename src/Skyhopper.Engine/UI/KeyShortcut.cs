@@ -1,5 +1,7 @@
+using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Engine.UI;
 
@@ -11,10 +13,21 @@ namespace Skyhopper.Engine.UI;
 /// </summary>
 public sealed class KeyShortcut : Component
 {
+    private static long spentFrame = -1;
+    private static Key spentKey;
+
     private Button? button;
+
+    static KeyShortcut() => EngineState.RegisterModule("KeyShortcut", static () => spentFrame = -1);
 
     /// <summary>The key that clicks the button.</summary>
     public Key Key { get; set; } = Key.Enter;
+
+    /// <summary>
+    /// True when a shortcut pressed its button for <paramref name="key"/> in this frame: the key is spent, and
+    /// a screen that listens to the same key from its late update leaves it alone.
+    /// </summary>
+    public static bool Spent(Key key) => spentFrame == Time.FrameCount && spentKey == key;
 
     /// <inheritdoc/>
     protected internal override void Awake() => button = GetComponent<Button>();
@@ -31,6 +44,8 @@ public sealed class KeyShortcut : Component
         Graphic? top = rect is null ? null : UISystem.Raycast(rect.ScreenRect.Center);
         if (top is not null && IsSelfOrBelow(top.Transform))
         {
+            spentFrame = Time.FrameCount;
+            spentKey = Key;
             button.OnClick.Invoke();
         }
     }

@@ -2,6 +2,7 @@ using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Timing;
+using Skyhopper.Engine.UI;
 using Skyhopper.Game.Play;
 using Skyhopper.Platform;
 
@@ -85,12 +86,14 @@ public sealed class PauseMenu : Component
         }
     }
 
-    protected override void Update()
+    // Late, so a screen above the level that closes on Escape (missions, a prompt) has had the key first.
+    protected override void LateUpdate()
     {
         // Held in the last frame counts too: the service may have closed on this very key before this update.
         bool servicesHoldKeys = PlatformOverlay.HoldsKeys || servicesHeldKeys;
         servicesHeldKeys = PlatformOverlay.HoldsKeys;
-        if (!(Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) || servicesHoldKeys)
+        bool escape = Input.GetKeyDown(Key.Escape) && !KeyShortcut.Spent(Key.Escape);
+        if (!(escape || Input.GetKeyDown(Key.P)) || servicesHoldKeys)
         {
             return;
         }

@@ -6,6 +6,7 @@ using Skyhopper.Engine.Timing;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Bot;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Meta;
 using Skyhopper.Game.Screens;
 using Skyhopper.Game.Tests.Play;
 using Skyhopper.Platform.Ads;
@@ -78,6 +79,23 @@ public sealed class PauseAndSettingsTests
         Tap(game, Key.Escape);
         Assert.False(PauseMenu.Current!.IsPaused);
         Assert.False(Mediation.DebuggerVisible);
+    }
+
+    [Fact]
+    public void Escape_over_the_missions_closes_them_and_leaves_the_game_running()
+    {
+        using GameplayHost game = Building();
+        Achievement missions = Achievement.Instance!;
+        missions.OpenMenu();
+        game.Host.Step();
+        Assert.True(missions.menu!.ActiveSelf);
+
+        Tap(game, Key.Escape);
+        Assert.False(missions.menu.ActiveSelf);
+        Assert.False(PauseMenu.Current!.IsPaused);
+
+        Tap(game, Key.Escape);
+        Assert.True(PauseMenu.Current.IsPaused);
     }
 
     [Fact]
