@@ -22,7 +22,7 @@ public sealed class FeverBinding : Component
 
     /// <summary>How long the banner announces the fever before it fades; the meter's glow goes on showing it.</summary>
     public float bannerSeconds = 2f;
-    public float perCoin = 0.12f;
+    public float perCoin = 0.06f;
     public float perKey = 0.3f;
     public float thrustBoost = 1.5f;
 
