@@ -85,9 +85,15 @@ public sealed class FeverBinding : Component
         }
     }
 
-    // The trampoline's power bar sits where the banner does: the dial the player must time wins.
     protected override void LateUpdate()
     {
+        // A revive goes on with the same run without a new level start: the meter comes back with it.
+        if (meter is { panel.ActiveSelf: false } && Gameplay.Instance is { IsPlaying: true })
+        {
+            Begin();
+        }
+
+        // The trampoline's power bar sits where the banner does: the dial the player must time wins.
         if (banner is { Alpha: > 0f } && PowerBar.OnLevelScreen is { IsShown: true })
         {
             HideBanner();

@@ -157,4 +157,25 @@ public sealed class FeverModeTests
         Assert.False(binding.meter.panel.ActiveSelf);
         Assert.False(binding.BannerShown);
     }
+
+    [Fact]
+    public void The_meter_leaves_with_a_lost_run_and_comes_back_with_a_revive()
+    {
+        using var game = new GameplayHost(1, new Skyhopper.Game.Bot.AutoplayBot { StopBeforeStart = true });
+        game.UntilBuilding();
+        game.Gameplay.Play();
+        game.Host.Step(2);
+        GameObject panel = GameObject.FindObjectOfType<FeverBinding>()!.meter!.panel!;
+
+        game.Gameplay.Lose();
+        game.Host.Step(2);
+        Assert.False(panel.ActiveSelf);
+
+        game.Gameplay.Revive();
+        game.Host.Step(2);
+        Assert.True(panel.ActiveSelf);
+        new GameObject("Coin").AddComponent<Coin>().Collect();
+        game.Host.StepSeconds(0.6);
+        Assert.True(Fever.Value > 0f, "a coin after the revive did not fill the meter");
+    }
 }
