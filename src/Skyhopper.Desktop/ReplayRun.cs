@@ -52,9 +52,13 @@ internal static class ReplayRun
         }
 
         LevelPlaythrough.Boot(host, recording.Level > 0 ? recording.Level : null, replay);
-        while (!replay.Finished)
+        while (replay.Next is { } frame)
         {
-            host.FrameDelta = replay.NextDelta;
+            // What the window host does before each frame: its size, going to the background and back.
+            Screen.Width = frame.Width;
+            Screen.Height = frame.Height;
+            host.Pause(frame.Paused);
+            host.FrameDelta = frame.Delta;
             host.Step();
         }
 

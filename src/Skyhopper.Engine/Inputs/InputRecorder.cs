@@ -1,6 +1,6 @@
 namespace Skyhopper.Engine.Inputs;
 
-/// <summary>Passes another source's input through and keeps every frame of it, with the frame's real time, in a recording.</summary>
+/// <summary>Passes another source's input through and keeps every frame of it, with the frame's real time, pause state and screen size, in a recording.</summary>
 public sealed class InputRecorder : IInputSource
 {
     private readonly IInputSource source;
@@ -26,6 +26,6 @@ public sealed class InputRecorder : IInputSource
     public void Read(ref InputFrame frame)
     {
         source.Read(ref frame);
-        Recording.Frames.Add(new RecordedFrame(frameDelta(), frame));
+        Recording.Frames.Add(new RecordedFrame(frameDelta(), frame, Hosting.Application.IsPaused, Hosting.Screen.Width, Hosting.Screen.Height));
     }
 }

@@ -129,13 +129,18 @@ public sealed class InputRecording
         }
     }
 
-    // [count, delta, x, y, held, joyX, joyY, originX|null, originY|null, horizontal, vertical, fire, keys, scroll]
+    // [count, delta, paused, width, height, x, y, held, joyX, joyY, originX|null, originY|null, horizontal, vertical, fire, keys, scroll]
+    private const int FrameFields = 17;
+
     private static void WriteFrame(Utf8JsonWriter w, int count, RecordedFrame frame)
     {
         InputFrame f = frame.Input;
         w.WriteStartArray();
         w.WriteNumberValue(count);
         w.WriteNumberValue(frame.Delta);
+        w.WriteNumberValue(frame.Paused ? 1 : 0);
+        w.WriteNumberValue(frame.Width);
+        w.WriteNumberValue(frame.Height);
         w.WriteNumberValue(f.PointerPosition.X);
         w.WriteNumberValue(f.PointerPosition.Y);
         w.WriteNumberValue(f.PointerHeld ? 1 : 0);
@@ -162,33 +167,36 @@ public sealed class InputRecording
 
     private static void ReadFrame(JsonElement a, List<RecordedFrame> frames)
     {
-        if (a.ValueKind != JsonValueKind.Array || a.GetArrayLength() != 14)
+        if (a.ValueKind != JsonValueKind.Array || a.GetArrayLength() != FrameFields)
         {
-            throw new FormatException("a frame is not a list of 14 numbers");
+            throw new FormatException($"a frame is not a list of {FrameFields} numbers");
         }
 
         int count = a[0].GetInt32();
         double delta = a[1].GetDouble();
-        if (count < 1 || count > MaxBytes || !double.IsFinite(delta) || delta < 0 || delta > 1)
+        bool paused = a[2].GetInt32() != 0;
+        int width = a[3].GetInt32();
+        int height = a[4].GetInt32();
+        if (count < 1 || count > MaxBytes || !double.IsFinite(delta) || delta < 0 || delta > 1 || width is < 1 or > 16384 || height is < 1 or > 16384)
         {
-            throw new FormatException("a frame has an impossible count or time");
+            throw new FormatException("a frame has an impossible count, time or screen size");
         }
 
         var f = new InputFrame
         {
-            PointerPosition = new Vector2(a[2].GetSingle(), a[3].GetSingle()),
-            PointerHeld = a[4].GetInt32() != 0,
-            Joystick = new Vector2(a[5].GetSingle(), a[6].GetSingle()),
-            JoystickOrigin = a[7].ValueKind == JsonValueKind.Null ? null : new Vector2(a[7].GetSingle(), a[8].GetSingle()),
-            Horizontal = a[9].GetSingle(),
-            Vertical = a[10].GetSingle(),
-            Fire1 = a[11].GetInt32() != 0,
-            KeysHeld = a[12].GetInt32(),
-            ScrollDelta = a[13].GetSingle(),
+            PointerPosition = new Vector2(a[5].GetSingle(), a[6].GetSingle()),
+            PointerHeld = a[7].GetInt32() != 0,
+            Joystick = new Vector2(a[8].GetSingle(), a[9].GetSingle()),
+            JoystickOrigin = a[10].ValueKind == JsonValueKind.Null ? null : new Vector2(a[10].GetSingle(), a[11].GetSingle()),
+            Horizontal = a[12].GetSingle(),
+            Vertical = a[13].GetSingle(),
+            Fire1 = a[14].GetInt32() != 0,
+            KeysHeld = a[15].GetInt32(),
+            ScrollDelta = a[16].GetSingle(),
         };
         for (int i = 0; i < count; i++)
         {
-            frames.Add(new RecordedFrame(delta, f));
+            frames.Add(new RecordedFrame(delta, f, paused, width, height));
         }
     }
 }

@@ -15,6 +15,9 @@ public sealed class ReplayInput : IInputSource
     /// <summary>The real time of the frame about to run: the recorded one, or the last recorded one past the end.</summary>
     public double NextDelta => recording.Frames.Count == 0 ? 1.0 / 60.0 : recording.Frames[Math.Min(next, recording.Frames.Count - 1)].Delta;
 
+    /// <summary>The frame about to run as recorded (its time, pause state and screen size), or null past the end.</summary>
+    public RecordedFrame? Next => next < recording.Frames.Count ? recording.Frames[next] : null;
+
     /// <summary>Reports the next recorded frame.</summary>
     public void Read(ref InputFrame frame)
     {

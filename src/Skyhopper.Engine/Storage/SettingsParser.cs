@@ -33,8 +33,9 @@ internal sealed class SettingsParser
         {
             parser.ReadRoot(ref reader);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // A text that is not UTF-8 surfaces as InvalidOperationException when it is read.
             parser.SetAside.Add($"everything after byte {reader.BytesConsumed} ({e.Message})");
         }
 

@@ -157,17 +157,8 @@ public readonly struct JsonFields
         return new Vector3(c[0], c[1], c[2]);
     }
 
-    public static string Describe(JsonElement v) => v.ValueKind switch
-    {
-        JsonValueKind.String => $"\"{v.GetString()}\"",
-        JsonValueKind.Number => v.GetRawText(),
-        JsonValueKind.True => "true",
-        JsonValueKind.False => "false",
-        JsonValueKind.Null => "null",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.Object => "an object",
-        _ => "nothing",
-    };
+    /// <summary>A short description of a JSON value for messages.</summary>
+    public static string Describe(JsonElement v) => Engine.Assets.JsonSchema.Describe(v);
 
     private static bool IsHexColor(string s)
     {

@@ -51,8 +51,9 @@ public static class CountryLookup
                 return code.ValueKind == JsonValueKind.String ? code.GetString() ?? "" : code.GetRawText();
             }
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // Not JSON, or a text that is not UTF-8: no country.
         }
 
         return "";

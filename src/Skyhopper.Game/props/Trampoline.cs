@@ -43,6 +43,9 @@ public sealed partial class Trampoline : FinishLineBase
     [NotCopied]
     internal bool yoyoState, launched, middleOfLaunch, finishedLaunch;
 
+    /// <summary>True once the power-bar tap has thrown the body off.</summary>
+    public bool Launched => launched;
+
     [NotCopied]
     internal Vector3 cameraPosition;
 
@@ -100,7 +103,11 @@ public sealed partial class Trampoline : FinishLineBase
         if (middleOfLaunch && !finishedLaunch && (hips.Rigidbody.Velocity.Length() < 2f || Time.GameTime - launchOverTime > settleTimeout))
         {
             finishedLaunch = true;
-            MultiplierBox.Win();
+            // A level that ended during the launch (a barrel) keeps its result: a late win would turn a loss into a win.
+            if (LevelRun.Current is { IsPlaying: true })
+            {
+                MultiplierBox.Win();
+            }
         }
 
         if (!launched && Input.PointerDown)

@@ -127,8 +127,10 @@ public static class AnalyticsSdk
                 remote[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() ?? "" : p.Value.GetRawText();
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
+            // Invalid UTF-8 inside a text surfaces as InvalidOperationException when the text is read.
+            remote.Clear();
             Log.Warning($"{RemoteConfigFileName}: {e.Message}; remote configuration ignored");
         }
     }

@@ -80,18 +80,30 @@ public sealed class ShopSceneTests
         Assert.Equal(540, Profile.Instance.Coins);
         Assert.Equal(2, ShopManager.Instance!.data!.owned.Count);
 
+        GameObject badge = GameObject.FindObjectOfType<ShopButton>(includeInactive: true)!.noticeAnimation!;
         ShopManager.Instance.Unlock(PlayerSkin.Monkey, equip: false);
         ShopItemView monkey = shop.itemViews.Find(v => v.Id == "Monkey")!;
         Assert.True(monkey.newObject!.ActiveSelf);
-        Assert.True(ShopManager.Instance.HasNew());
+        Assert.True(badge.ActiveSelf);
         monkey.OnClick();
         Assert.False(monkey.newObject.ActiveSelf);
-        Assert.False(ShopManager.Instance.HasNew());
+        Assert.False(badge.ActiveSelf);
         Assert.Equal("Monkey", ShopManager.Instance.CurrentSkin);
+
+        // A skin a stored record marks for an advertisement is taken by watching one.
+        ShopManager.Instance.Claim(PlayerSkin.Turtle);
+        ShopItemView turtle = shop.itemViews.Find(v => v.Id == "Turtle")!;
+        turtle.Refresh();
+        Assert.True(turtle.rvLockObject!.ActiveSelf && turtle.ownedObject!.ActiveSelf);
+        turtle.OnClick();
+        Assert.True(ShopManager.Instance.Owned(PlayerSkin.Turtle));
+        Assert.Equal("Turtle", ShopManager.Instance.CurrentSkin);
+        Assert.False(turtle.rvLockObject.ActiveSelf);
+        Assert.True(shop.previewModels["Turtle"].ActiveSelf);
 
         ShopItemView locked = shop.itemViews.Find(v => !v.IsOwned())!;
         Assert.True(locked.lockedObject!.ActiveSelf);
         locked.OnClick();
-        Assert.Equal("Monkey", ShopManager.Instance.CurrentSkin);
+        Assert.Equal("Turtle", ShopManager.Instance.CurrentSkin);
     }
 }

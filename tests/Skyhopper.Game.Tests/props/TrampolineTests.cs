@@ -100,4 +100,20 @@ public sealed class TrampolineTests
         Assert.Equal(pushes, t.LaunchAmount(power));
         Assert.Equal(factor, t.LaunchForceBase(power), 4);
     }
+
+    [Fact]
+    public void A_launch_that_lands_on_a_barrel_stays_lost_when_the_body_settles()
+    {
+        string level = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Demos", "barrel.json"));
+        using var game = new GameplayHost(2, new AutoplayBot(), level);
+        game.UntilPlaying();
+        var trampoline = (Trampoline)game.Gameplay.FinishLine!;
+        Assert.True(game.RunUntil(() => trampoline.launched, 40), "the body was never launched");
+
+        game.UntilEnd(20);
+        game.Host.StepSeconds(trampoline.settleTimeout + 2);
+
+        Assert.True(trampoline.finishedLaunch, "the trampoline never settled");
+        Assert.False(game.Gameplay.IsWin);
+    }
 }
