@@ -19,7 +19,7 @@ public sealed class FeverBinding : Component
 
     /// <summary>The fever banner; it stays laid out and is shown through its group's opacity, so showing it costs nothing.</summary>
     public CanvasGroup? banner;
-    public float perCoin = 0.12f;
+    public float perCoin = 0.06f;
     public float perKey = 0.3f;
     public float thrustBoost = 1.5f;
 
