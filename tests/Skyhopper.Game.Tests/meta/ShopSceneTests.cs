@@ -80,30 +80,35 @@ public sealed class ShopSceneTests
         Assert.Equal(540, Profile.Instance.Coins);
         Assert.Equal(2, ShopManager.Instance!.data!.owned.Count);
 
+        // Two skins the random unlock left locked, whichever it picked.
+        ShopItemView[] stillLocked = shop.itemViews.Where(v => !v.IsOwned()).Take(2).ToArray();
+        Assert.Equal(2, stillLocked.Length);
+        ShopItemView fresh = stillLocked[0];
+        ShopItemView marked = stillLocked[1];
+
         GameObject badge = GameObject.FindObjectOfType<ShopButton>(includeInactive: true)!.noticeAnimation!;
-        ShopManager.Instance.Unlock(PlayerSkin.Monkey, equip: false);
-        ShopItemView monkey = shop.itemViews.Find(v => v.Id == "Monkey")!;
-        Assert.True(monkey.newObject!.ActiveSelf);
+        ShopManager.Instance.Unlock(Enum.Parse<PlayerSkin>(fresh.Id), equip: false);
+        Assert.True(fresh.newObject!.ActiveSelf);
         Assert.True(badge.ActiveSelf);
-        monkey.OnClick();
-        Assert.False(monkey.newObject.ActiveSelf);
+        fresh.OnClick();
+        Assert.False(fresh.newObject.ActiveSelf);
         Assert.False(badge.ActiveSelf);
-        Assert.Equal("Monkey", ShopManager.Instance.CurrentSkin);
+        Assert.Equal(fresh.Id, ShopManager.Instance.CurrentSkin);
 
         // A skin a stored record marks for an advertisement is taken by watching one.
-        ShopManager.Instance.Claim(PlayerSkin.Turtle);
-        ShopItemView turtle = shop.itemViews.Find(v => v.Id == "Turtle")!;
-        turtle.Refresh();
-        Assert.True(turtle.rvLockObject!.ActiveSelf && turtle.ownedObject!.ActiveSelf);
-        turtle.OnClick();
-        Assert.True(ShopManager.Instance.Owned(PlayerSkin.Turtle));
-        Assert.Equal("Turtle", ShopManager.Instance.CurrentSkin);
-        Assert.False(turtle.rvLockObject.ActiveSelf);
-        Assert.True(shop.previewModels["Turtle"].ActiveSelf);
+        PlayerSkin markedSkin = Enum.Parse<PlayerSkin>(marked.Id);
+        ShopManager.Instance.Claim(markedSkin);
+        marked.Refresh();
+        Assert.True(marked.rvLockObject!.ActiveSelf && marked.ownedObject!.ActiveSelf);
+        marked.OnClick();
+        Assert.True(ShopManager.Instance.Owned(markedSkin));
+        Assert.Equal(marked.Id, ShopManager.Instance.CurrentSkin);
+        Assert.False(marked.rvLockObject.ActiveSelf);
+        Assert.True(shop.previewModels[marked.Id].ActiveSelf);
 
         ShopItemView locked = shop.itemViews.Find(v => !v.IsOwned())!;
         Assert.True(locked.lockedObject!.ActiveSelf);
         locked.OnClick();
-        Assert.Equal("Turtle", ShopManager.Instance.CurrentSkin);
+        Assert.Equal(marked.Id, ShopManager.Instance.CurrentSkin);
     }
 }
