@@ -15,13 +15,13 @@ public sealed class FeverBinding : Component
 {
     public const string FeverSound = "collect-04";
 
-    public Fever? meter;
+    internal Fever? meter;
 
     /// <summary>The fever banner; it stays laid out and is shown through its group's opacity, so showing it costs nothing.</summary>
-    public CanvasGroup? banner;
-    public float perCoin = 0.12f;
-    public float perKey = 0.3f;
-    public float thrustBoost = 1.5f;
+    internal CanvasGroup? banner;
+    internal float perCoin = 0.12f;
+    internal float perKey = 0.3f;
+    internal float thrustBoost = 1.5f;
 
     [NotCopied]
     private OnEvent? onStart;
