@@ -24,6 +24,8 @@ internal sealed class Options
           --open NAME             start with a screen open above the level (see below)
           --screenshot FILE       save one screenshot to FILE after --after seconds, then quit
           --after SECONDS         when to take the screenshot (default 2)
+          --shots DIR             with --autoplay: save SET-building, -flight, -hit, -launch, -finish and -win
+                                  pictures of the level into DIR as they happen, then quit
           --quit-after SECONDS    quit after this many seconds
           --autoplay              a bot plays: places rockets, starts, steers to the finish
           --headless              no window and no sound; the simulation runs as fast as it can
@@ -34,7 +36,7 @@ internal sealed class Options
           --no-ads-sim            the simulated ad network never fills
           --install-desktop-entry put the game in the desktop's application menu (Linux) and exit
           --bench SUITE           print a benchmark report (suites: core, render, physics, level, sdk)
-          --make-previews DIR     render the skin preview pictures into DIR/Preview (DIR: the game's content folder)
+          --make-previews DIR     render the skin, icon and mission pictures into DIR (the game's content folder)
         """;
 
     /// <summary>The help text with the screens <c>--open</c> knows.</summary>
@@ -58,6 +60,9 @@ internal sealed class Options
     public string? Open { get; private set; }
     public string? Screenshot { get; private set; }
     public double After { get; private set; } = 2.0;
+
+    /// <summary>Folder for the moment-by-moment pictures of <c>--shots</c>.</summary>
+    public string? ShotsDir { get; private set; }
     public double? QuitAfter { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Headless { get; private set; }
@@ -127,6 +132,9 @@ internal sealed class Options
                     break;
                 case "--screenshot":
                     o.Screenshot = Next();
+                    break;
+                case "--shots":
+                    o.ShotsDir = Next();
                     break;
                 case "--after":
                     o.After = Seconds(a, Next());

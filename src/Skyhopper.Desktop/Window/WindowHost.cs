@@ -161,6 +161,7 @@ internal sealed partial class WindowHost : GameHost
 
     private int Loop()
     {
+        ShotDirector? director = options.ShotsDir is { } dir ? new ShotDirector(dir) : null;
         var clock = Stopwatch.StartNew();
         double last = 0;
 
@@ -187,8 +188,13 @@ internal sealed partial class WindowHost : GameHost
 
             ran += delta;
             bool shoot = options.Screenshot is not null && ran >= options.After;
-            shotPath = shoot ? options.Screenshot : null;
+            shotPath = shoot ? options.Screenshot : director?.Next();
             Frame(delta, draw: true);
+            if (director is { Done: true })
+            {
+                break;
+            }
+
             if (shoot)
             {
                 exit = shotSaved ? 0 : 4;

@@ -22,7 +22,10 @@ public sealed class CameraController : Component
     private OnEvent? onWarmup, onStart, onPrepareFinish, onEnd;
 
     [NotCopied]
-    private Action? toBuildingView;
+    private Action? toBuildingView, toWinView;
+
+    /// <summary>How close the view comes to the character celebrating a win.</summary>
+    public float winDistance = 6f;
 
     public int ActiveIndex { get; private set; } = -1;
 
@@ -46,7 +49,14 @@ public sealed class CameraController : Component
         onWarmup ??= (_, _, _) => Tween.DelayedCall(0.7f, toBuildingView, realTime: true).SetLink(GameObject);
         onStart ??= (_, _, _) => Play(0);
         onPrepareFinish ??= (_, _, p) => Play(p is int index ? index : 2);
-        onEnd ??= (_, _, _) => { };
+        toWinView ??= ShowWinner;
+        onEnd ??= (_, _, _) =>
+        {
+            if (LevelRun.Current?.IsWin == true)
+            {
+                Tween.DelayedCall(0.5f, toWinView, realTime: true).SetLink(GameObject);
+            }
+        };
         if (EventManager.Instance is { } bus)
         {
             bus.AddListener(GameEvent.OnLevelWarmup, onWarmup);
@@ -87,6 +97,18 @@ public sealed class CameraController : Component
         }
 
         ActiveIndex = index;
+    }
+
+    /// <summary>The play camera comes in close on the character, centred, for the celebration.</summary>
+    private void ShowWinner()
+    {
+        if (PlayBody is { } body)
+        {
+            body.CameraDistance = winDistance;
+            body.TrackedObjectOffset = new System.Numerics.Vector3(0f, 0.7f, 0f);
+        }
+
+        Play(0);
     }
 
     /// <summary>Switches to a child and plays the rig state named like it.</summary>

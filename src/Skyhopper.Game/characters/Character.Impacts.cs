@@ -24,6 +24,14 @@ public sealed partial class Character
     [NotCopied]
     internal float impulseSum;
 
+    private const int HitEffectRing = 4;
+
+    [NotCopied]
+    private GameObject[] hitEffects = Array.Empty<GameObject>();
+
+    [NotCopied]
+    private int nextHitEffect;
+
     [NotCopied]
     private float squash, squashAge;
 
@@ -33,6 +41,9 @@ public sealed partial class Character
     /// <summary>Real time of the last hit hard enough to hurt (the face shows it for a moment).</summary>
     [NotCopied]
     private double hurtTime = double.NegativeInfinity;
+
+    /// <summary>Real time of the last hit hard enough to hurt; negative infinity before the first.</summary>
+    public double HurtTime => hurtTime;
 
     public void PlayRandomHurtSFX(float volume)
     {
@@ -74,11 +85,34 @@ public sealed partial class Character
             PlayRandomHurtSFX(Math.Clamp(impulseSum / 60f, 0f, 1f));
         }
 
-        if (impulse > 20f && m.Collision.ContactCount > 0 && GameConst.Data.HitFXTemplate is { } fx)
+        if (impulse > 20f && m.Collision.ContactCount > 0 && NextHitEffect() is { } hit)
         {
-            GameObject hit = GameObject.Instantiate(fx, Transform);
+            // Replayed from a small ring made once, so a hit creates nothing during play.
+            hit.SetActive(false);
             hit.Transform.Position = m.Collision.GetContact(0).Point;
+            hit.SetActive(true);
         }
+    }
+
+    private GameObject? NextHitEffect()
+    {
+        if (hitEffects.Length == 0 && GameConst.Data.HitFXTemplate is { } template)
+        {
+            hitEffects = new GameObject[HitEffectRing];
+            for (int i = 0; i < HitEffectRing; i++)
+            {
+                hitEffects[i] = GameObject.Instantiate(template, Transform);
+                hitEffects[i].SetActive(false);
+            }
+        }
+
+        if (hitEffects.Length == 0)
+        {
+            return null;
+        }
+
+        nextHitEffect = (nextHitEffect + 1) % hitEffects.Length;
+        return hitEffects[nextHitEffect];
     }
 
     /// <summary>A hard hit squashes head and torso for a moment, then they spring back with a little wobble.</summary>

@@ -109,6 +109,7 @@ public sealed partial class Character
 
         face = GetComponentInChildren<HumanoidFace>();
         FindSquashed();
+        NextHitEffect();
         audioSource = GetComponent<AudioSource>();
         if (audioSource is not null)
         {

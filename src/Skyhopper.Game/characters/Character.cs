@@ -88,6 +88,9 @@ public sealed partial class Character : Component
     [NotCopied]
     internal bool enableCameraFollow = true;
 
+    /// <summary>True once the body has entered the finish's approach (the cameras stop following it).</summary>
+    public bool FinishApproach => !enableCameraFollow;
+
     [NotCopied]
     internal bool pressing;
 
@@ -105,6 +108,9 @@ public sealed partial class Character : Component
 
     [NotCopied]
     private HumanoidFace? face;
+
+    [NotCopied]
+    private GameObject? confetti;
 
     private const double HurtFaceSeconds = 0.6;
 
@@ -180,6 +186,7 @@ public sealed partial class Character : Component
                 }
 
                 GetComponentInChildren<Engine.Animation.Animator>()?.Play("Victory");
+                Celebrate();
                 break;
             case CharacterState.Death:
                 if ((LevelRun.Current?.Tube?.Amount ?? 0f) > 0.1f && Ragdoll is { } dead)
@@ -237,6 +244,20 @@ public sealed partial class Character : Component
         State = CharacterState.Play;
         LossReason = null;
         PlaceOnSafeGround();
+    }
+
+    /// <summary>Throws the confetti up from the chest and puts the camera target on the body for the close-up.</summary>
+    private void Celebrate()
+    {
+        confetti ??= Confetti.Build(Transform);
+        confetti.SetActive(false);
+        confetti.Transform.Position = (chest?.Transform.Position ?? Transform.Position) + new Vector3(0f, 0.4f, -0.3f);
+        confetti.Transform.Rotation = Engine.MathUtil.Euler(-90f, 0f, 0f);
+        confetti.SetActive(true);
+        if (hips is not null)
+        {
+            CameraTarget.Position = hips.Transform.Position;
+        }
     }
 
     private void FadeSound()

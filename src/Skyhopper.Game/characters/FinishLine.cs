@@ -55,6 +55,8 @@ public sealed class FinishLine : FinishLineBase
 
         chosen = k;
         multiplyBoxes[k].TweenLocalPositionY(-2f, 0.5f).SetLink(multiplyBoxes[k].GameObject);
+        Statistic.RunCoins = Statistic.EarnedCoin;
+        Statistic.Multiplier = multiplyNumbers[k];
         Statistic.EarnedCoin *= multiplyNumbers[k];
         gameplay.Win();
     }

@@ -5,7 +5,7 @@ using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Characters;
 
-/// <summary>Where the body strikes the ground: a white flash, chips of ground and a puff of dust; it removes itself when done.</summary>
+/// <summary>Where the body strikes the ground: a white flash, chips of ground and a puff of dust.</summary>
 public static class HitEffectTemplate
 {
     public const string Path = "FX/Hit";
@@ -41,7 +41,6 @@ public static class HitEffectTemplate
         dust.SizeOverLifeEnd = 2.4f;
         dust.ConeAngle = 90f;
         dust.Drag = 2.5f;
-        root.AddComponent<DestroyAfter>().seconds = 1f;
         return root;
     }
 

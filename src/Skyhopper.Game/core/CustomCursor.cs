@@ -1,6 +1,7 @@
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
+using Skyhopper.Platform;
 
 namespace Skyhopper.Game.Core;
 
@@ -25,11 +26,13 @@ public sealed class CustomCursor : Component
     [NotCopied]
     private Canvas? canvas;
 
+    private bool shown;
+
     /// <summary>Shows the picture in place of the system pointer.</summary>
     public void Show()
     {
-        customCursor?.GameObject.SetActive(true);
-        Cursor.Visible = false;
+        shown = true;
+        Apply();
     }
 
     protected override void Awake()
@@ -61,6 +64,11 @@ public sealed class CustomCursor : Component
 
     protected override void Update()
     {
+        if (shown)
+        {
+            Apply();
+        }
+
         if (customCursor is not null && canvas is not null)
         {
             customCursor.AnchoredPosition = canvas.ScreenToCanvas(Input.PointerPosition);
@@ -69,7 +77,19 @@ public sealed class CustomCursor : Component
 
     private void OnLevelStart()
     {
-        customCursor?.GameObject.SetActive(false);
-        Cursor.Visible = true;
+        shown = false;
+        Apply();
+    }
+
+    // An ad or a dialog of the services is drawn above every screen of the game: over it, the system pointer.
+    private void Apply()
+    {
+        bool picture = shown && !PlatformOverlay.HoldsKeys;
+        if (customCursor is { } c && c.GameObject.ActiveSelf != picture)
+        {
+            c.GameObject.SetActive(picture);
+        }
+
+        Cursor.Visible = !picture;
     }
 }

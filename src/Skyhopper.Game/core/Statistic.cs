@@ -8,12 +8,20 @@ public static class Statistic
     /// <summary>Coins picked up in the current level; paid out × 10 by the end screens. Never stored.</summary>
     public static int EarnedCoin;
 
+    /// <summary>The coins of the run before the finish multiplied them (shown on the win screen).</summary>
+    public static int RunCoins;
+
+    /// <summary>The multiplier the finish gave the run; 0 when none was hit.</summary>
+    public static int Multiplier;
+
     /// <summary>A key was picked up in this level (set by the key, cleared by the next level's key or the chest room).</summary>
     public static bool HoldingKey;
 
     static Statistic() => EngineState.RegisterModule("Statistic", () =>
     {
         EarnedCoin = 0;
+        RunCoins = 0;
+        Multiplier = 0;
         HoldingKey = false;
     });
 }

@@ -27,6 +27,7 @@ public sealed partial class Gameplay
                 Scenery set = file.Settings.Scenery is { } name ? ScenerySets.Find(name)! : ScenerySets.ForTemplate(index);
                 level = LevelBuilder.Build(file, Transform, set);
                 SceneryBuilder.Build(set, file, level.Transform, index);
+                SceneryName = set.Name;
             }
             catch (LevelFormatException e)
             {
@@ -44,6 +45,8 @@ public sealed partial class Gameplay
 
         SwapInSkin();
         Statistic.EarnedCoin = 0;
+        Statistic.RunCoins = 0;
+        Statistic.Multiplier = 0;
         RunPayout.Reset();
         IsWin = false;
         mainCamera = Camera.Main;

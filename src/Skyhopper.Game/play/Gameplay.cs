@@ -32,6 +32,9 @@ public sealed partial class Gameplay : Component, ILevelRun
     internal MeshRenderer? guideRenderer;
     internal Camera? mainCamera;
     internal Level? level;
+
+    /// <summary>The name of the scenery set the level is dressed in (none before it is built).</summary>
+    public string? SceneryName { get; internal set; }
     public GameState state = GameState.None;
     private Color guideColor;
 

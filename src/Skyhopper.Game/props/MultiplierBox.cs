@@ -39,6 +39,8 @@ public sealed class MultiplierBox : Component
     /// <summary>Pays the bonus of the last box hit (<see cref="Current"/> × 10 coins for the run) and wins the level.</summary>
     public static void Win()
     {
+        Statistic.RunCoins = Statistic.EarnedCoin;
+        Statistic.Multiplier = Current;
         Statistic.EarnedCoin += Current * 10;
         LevelRun.Current?.Win();
     }

@@ -43,6 +43,9 @@ public sealed partial class Trampoline : FinishLineBase
     [NotCopied]
     internal bool yoyoState, launched, middleOfLaunch, finishedLaunch;
 
+    /// <summary>True once the power-bar tap has thrown the body off.</summary>
+    public bool Launched => launched;
+
     [NotCopied]
     internal Vector3 cameraPosition;
 

@@ -20,6 +20,9 @@ public static class GameplayEndScreens
         var win = canvas.GameObject.AddComponent<WinUI>();
         win.canvasGroup = winPanel;
         win.earnedCoinText = winCoins;
+        win.headingWords = "COMPLETE!";
+        win.titleText = TitleOf(winCard);
+        win.breakdownText = BreakdownLine(winCard);
         Button next = UiStyle.Widgets.Button("NextButton", winCard, "NEXT", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(440f, 130f));
         next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 130f), new Vector2(0f, -50f), new Vector2(0.5f, 1f));
         next.OnClick.AddListener(win.OnNextClicked);
@@ -32,6 +35,8 @@ public static class GameplayEndScreens
         var lose = canvas.GameObject.AddComponent<LoseUI>();
         lose.canvasGroup = losePanel;
         lose.earnedCoinText = loseCoins;
+        lose.headingWords = "FAILED";
+        lose.titleText = TitleOf(loseCard);
         lose.deathGO = Notice(loseCard, "Death", "You crashed with fuel left!");
         lose.emptyFuelGO = Notice(loseCard, "EmptyFuel", "Out of fuel!");
         lose.overshootGO = Notice(loseCard, "Overshoot", "You flew past the finish!");
@@ -75,6 +80,17 @@ public static class GameplayEndScreens
         coins.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(500f, 120f), new Vector2(-50f, 235f), new Vector2(0f, 0f));
         shade.GameObject.SetActive(false);
         return group;
+    }
+
+    private static Text? TitleOf(RectTransform card) => card.Transform.Find("Heading")?.Find("Title")?.GameObject.GetComponent<Text>();
+
+    /// <summary>The line under the coins that says how the total was made ("12 coins ×5").</summary>
+    private static Text BreakdownLine(RectTransform card)
+    {
+        Text line = UiStyle.Widgets.Label("Breakdown", card, "", 50f, UiStyle.Ink);
+        line.Bold = true;
+        line.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 64f), new Vector2(0f, 362f), new Vector2(0.5f, 0f));
+        return line;
     }
 
     private static GameObject Notice(RectTransform card, string name, string text)

@@ -29,6 +29,12 @@ public static class GameplayHud
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 120f), new Vector2(0f, 60f), new Vector2(0.5f, 0f));
         title.GameObject.AddComponent<LevelUI>();
 
+        Text banner = UiStyle.Widgets.Label("WinBanner", canvas, "", 230f, UiStyle.Accent, outline: true);
+        banner.Bold = true;
+        banner.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 280f), new Vector2(0f, 170f), new Vector2(0.5f, 0f));
+        banner.GameObject.SetActive(false);
+        canvas.GameObject.AddComponent<WinBanner>().text = banner;
+
         BuildChapterStrip(canvas);
         BuildProgress(canvas);
         BuildCounters(canvas);

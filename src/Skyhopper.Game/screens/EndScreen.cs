@@ -13,6 +13,13 @@ public abstract class EndScreen : Component
     internal CanvasGroup? canvasGroup;
     internal Text? earnedCoinText;
 
+    /// <summary>The heading ("LEVEL 12 COMPLETE!") and the line that says how the total was made.</summary>
+    internal Text? titleText;
+    internal Text? breakdownText;
+
+    /// <summary>The heading's words after the level number.</summary>
+    internal string headingWords = "";
+
     /// <summary>The way on without an advertisement: NEXT after a win, RETRY after a loss.</summary>
     internal Button? continueButton;
 
@@ -58,10 +65,20 @@ public abstract class EndScreen : Component
         return null;
     }
 
-    /// <summary>Pays what the run has not paid yet, shows it, and fades the panel in.</summary>
-    protected void PayAndShow()
+    /// <summary>Pays what the run has not paid yet, shows it with the level it was won or lost on, and fades the panel in.</summary>
+    protected void PayAndShow(int level)
     {
+        if (titleText is not null)
+        {
+            titleText.Value = "LEVEL " + level.ToString(CultureInfo.InvariantCulture) + " " + headingWords;
+        }
+
         int due = RunPayout.TakeUnpaid();
+        if (breakdownText is not null)
+        {
+            breakdownText.Value = Breakdown();
+        }
+
         MissionProgress.Post(MissionProgress.CollectCoins, due / 10);
         if (earnedCoinText is not null)
         {
@@ -79,6 +96,14 @@ public abstract class EndScreen : Component
             group.Alpha = 0f;
             Tween.To(() => group.Alpha, a => group.Alpha = a, 1f, 0.3f).SetLink(group.GameObject);
         }
+    }
+
+    /// <summary>"12 coins × 5" after a multiplier, "12 coins" without one.</summary>
+    private static string Breakdown()
+    {
+        int coins = Statistic.Multiplier > 0 ? Statistic.RunCoins : Statistic.EarnedCoin;
+        string line = coins.ToString(CultureInfo.InvariantCulture) + (coins == 1 ? " coin" : " coins");
+        return Statistic.Multiplier > 0 ? line + "   \u00D7" + Statistic.Multiplier.ToString(CultureInfo.InvariantCulture) : line;
     }
 
     protected void Hide() => canvasGroup?.GameObject.SetActive(false);

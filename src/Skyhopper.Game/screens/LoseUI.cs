@@ -38,7 +38,7 @@ public sealed class LoseUI : EndScreen
         deathGO?.SetActive(!overshot && f > 0.1f);
         emptyFuelGO?.SetActive(!overshot && f < 0.1f);
         Ads.ShowInterstitial(null, "level_lose");
-        PayAndShow();
+        PayAndShow(Profile.Instance?.LevelNumber ?? 1);
     }
 
     public void Revive()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Storage;
+using Skyhopper.Engine.Timing;
 using Skyhopper.Engine.UI;
 using Color = Skyhopper.Engine.Color;
 using Skyhopper.Game.Core;
@@ -19,8 +20,12 @@ public sealed class StorageNoticeView : Component
 
     private Image strip = null!;
     private Text label = null!;
+    // The stored data's state changes at start-up and seldom after; twice a second is soon enough to look.
+    private const double LookEverySeconds = 0.5;
+
     private string? shown;
     private string? dismissed;
+    private double nextLook;
 
     /// <summary>The notice on screen, or null.</summary>
     public string? Showing => strip.GameObject.ActiveSelf ? shown : null;
@@ -58,6 +63,12 @@ public sealed class StorageNoticeView : Component
 
     protected override void Update()
     {
+        if (Time.RealtimeSinceStartup < nextLook)
+        {
+            return;
+        }
+
+        nextLook = Time.RealtimeSinceStartup + LookEverySeconds;
         string? notice = StoredSettings.Notice;
         if (ReferenceEquals(notice, shown))
         {

@@ -16,10 +16,11 @@ public sealed class WinUI : EndScreen
             return;
         }
 
+        int finished = Profile.Instance?.LevelNumber ?? 1;
         AddLevel();
         MissionProgress.Post(MissionProgress.WinLevels, 1);
         Ads.ShowInterstitial(null, "level_win");
-        PayAndShow();
+        PayAndShow(finished);
     }
 
     public void OnNextClicked()

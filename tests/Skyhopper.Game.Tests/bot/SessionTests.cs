@@ -21,6 +21,8 @@ public sealed class SessionTests
         Assert.All(lines, l => Assert.Matches(@"^level \d+: (won|lost \(\w+\)) after \d+\.\d s, \+\d+ coins$", l));
         Assert.Equal(10, session.Won);
         Assert.True(session.Coins > 0, session.ToString());
+        int upgrades = EconomyTests.UpgradesBought(session.Levels);
+        Assert.True(upgrades >= 3, $"a new player who wins levels 1–10 buys only {upgrades} upgrades");
         Assert.Matches(@"^session: 10 levels, 10 won, 0 lost, \+\d+ coins, heap \d+\.\d → \d+\.\d MB$", session.ToString());
 
         (int coins, int level) = StoredProfile(dir.Path);

@@ -14,12 +14,13 @@ namespace Skyhopper.Game.Tests.Characters;
 
 public sealed class ImpactAndSkinTests
 {
+    // Hit effects are a ring made once under the character; a hit shows one of them.
     private static int HitEffects(Transform root)
     {
         int n = 0;
         for (int i = 0; i < root.ChildCount; i++)
         {
-            n += root.GetChild(i).GameObject.GetComponent<DestroyAfter>() is not null ? 1 : 0;
+            n += root.GetChild(i).GameObject is { ActiveSelf: true } go && go.Name.StartsWith("HitFX", StringComparison.Ordinal) ? 1 : 0;
         }
 
         return n;

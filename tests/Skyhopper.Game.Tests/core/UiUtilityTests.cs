@@ -82,6 +82,15 @@ public sealed class UiUtilityTests
         Assert.True(cursor.customCursor!.GameObject.ActiveSelf);
         Assert.False(Cursor.Visible);
 
+        // The services' screens are drawn above the game's pointer: over them the system one is needed.
+        Skyhopper.Platform.Ads.Mediation.ShowMediationDebugger();
+        game.Host.Step();
+        Assert.True(Cursor.Visible);
+        Assert.False(cursor.customCursor.GameObject.ActiveSelf);
+        Skyhopper.Platform.Ads.Mediation.HideMediationDebugger();
+        game.Host.Step();
+        Assert.False(Cursor.Visible);
+
         game.Gameplay.Play();
         game.Host.Step(2);
         Assert.False(cursor.customCursor.GameObject.ActiveSelf);

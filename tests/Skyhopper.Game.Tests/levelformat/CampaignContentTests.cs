@@ -8,7 +8,7 @@ public sealed class CampaignContentTests
 {
     private static readonly string[] CampaignKinds =
     {
-        "coin", "magnet", "key", "kicker", "balancer", "barrel", "guillotine", "trap", "trampoline", "rotator", "billboard", "animated",
+        "coin", "magnet", "key", "kicker", "balancer", "barrel", "guillotine", "trap", "trampoline", "multiplierBox", "rotator", "billboard", "animated",
     };
 
     private static List<LevelFile> Templates()
@@ -57,6 +57,12 @@ public sealed class CampaignContentTests
             string[] levels = files.Where(f => f.Props.Any(p => p.Type == kind)).Select(f => f.Path).ToArray();
             Assert.True(levels.Length >= 2, $"\"{kind}\" appears in {levels.Length} template(s)");
         }
+    }
+
+    [Fact]
+    public void At_least_five_templates_end_on_a_trampoline()
+    {
+        Assert.True(Templates().Count(f => f.Props.Any(p => p.Type == "trampoline")) >= 5);
     }
 
     [Fact]

@@ -1,0 +1,87 @@
+using Skyhopper.Game.Characters;
+using Skyhopper.Game.Play;
+using Skyhopper.Game.Props;
+using Skyhopper.Engine.Timing;
+
+namespace Skyhopper.Desktop.Window;
+
+/// <summary>
+/// Picks the moments of a bot's run worth a picture for <c>--shots</c>: the built figure, the flight, the
+/// first hard hit, a trampoline launch, the approach to the finish and the win. Times are game time, so a
+/// loaded machine takes the same pictures.
+/// </summary>
+internal sealed class ShotDirector
+{
+    private readonly string folder;
+    private readonly HashSet<string> taken = new();
+    private double buildingSince = -1, playingSince = -1, launchSince = -1, finishSince = -1, endSince = -1;
+
+    public ShotDirector(string folder)
+    {
+        this.folder = folder;
+        Directory.CreateDirectory(folder);
+    }
+
+    /// <summary>True once the end of the run has been pictured (or the run ended without a win).</summary>
+    public bool Done { get; private set; }
+
+    /// <summary>The file to save this frame into, or none.</summary>
+    public string? Next()
+    {
+        if (Gameplay.Instance is not { } g || g.Character is not { } c)
+        {
+            return null;
+        }
+
+        double now = Time.GameTime;
+        string set = g.SceneryName ?? "level";
+        return Pick(g, c, now, set);
+    }
+
+    private string? Pick(Gameplay g, Character c, double now, string set)
+    {
+        string? shot = null;
+        if (g.IsBuilding)
+        {
+            buildingSince = buildingSince < 0 ? now : buildingSince;
+            shot ??= now - buildingSince > 2.6 ? Once(set, "building") : null;
+        }
+
+        if (g.IsPlaying || c.State == CharacterState.Launch)
+        {
+            playingSince = playingSince < 0 ? now : playingSince;
+            shot ??= now - playingSince > 1.3 ? Once(set, "flight") : null;
+            shot ??= Time.RealtimeSinceStartup - c.HurtTime is > 0.05 and < 0.3 && now - playingSince > 0.5 ? Once(set, "hit") : null;
+            if (c.FinishApproach)
+            {
+                finishSince = finishSince < 0 ? now : finishSince;
+                shot ??= now - finishSince > 0.9 ? Once(set, "finish") : null;
+            }
+        }
+
+        if (g.FinishLine is Trampoline { Launched: true })
+        {
+            launchSince = launchSince < 0 ? now : launchSince;
+            shot ??= now - launchSince > 0.3 ? Once(set, "launch") : null;
+        }
+
+        if (g.state == Gameplay.GameState.End)
+        {
+            endSince = endSince < 0 ? now : endSince;
+            shot ??= g.IsWin && now - endSince > 1.0 ? Once(set, "win") : null;
+            Done = shot is null && now - endSince > (g.IsWin ? 1.4 : 0.5);
+        }
+
+        return shot;
+    }
+
+    private string? Once(string set, string moment)
+    {
+        if (!taken.Add(moment))
+        {
+            return null;
+        }
+
+        return Path.Combine(folder, set + "-" + moment + ".png");
+    }
+}
