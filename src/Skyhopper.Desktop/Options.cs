@@ -28,6 +28,7 @@ internal sealed class Options
                                   pictures of the level into DIR as they happen, then quit
           --quit-after SECONDS    quit after this many seconds
           --autoplay              a bot plays: places rockets, starts, steers to the finish
+          --cruise H              with --autoplay: how high above the ground the bot flies (default 5; low meets the hazards)
           --headless              no window and no sound; the simulation runs as fast as it can
           --count K               with --autoplay: play K levels in a row, each through its end screen
           --record FILE           write the run's inputs to FILE (window or headless); prints the state hash
@@ -60,6 +61,9 @@ internal sealed class Options
     public string? Open { get; private set; }
     public string? Screenshot { get; private set; }
     public double After { get; private set; } = 2.0;
+
+    /// <summary>The bot's cruise height above the ground.</summary>
+    public float Cruise { get; private set; } = 5f;
 
     /// <summary>Folder for the moment-by-moment pictures of <c>--shots</c>.</summary>
     public string? ShotsDir { get; private set; }
@@ -132,6 +136,9 @@ internal sealed class Options
                     break;
                 case "--screenshot":
                     o.Screenshot = Next();
+                    break;
+                case "--cruise":
+                    o.Cruise = (float)Seconds(a, Next());
                     break;
                 case "--shots":
                     o.ShotsDir = Next();

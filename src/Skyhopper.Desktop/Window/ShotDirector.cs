@@ -51,7 +51,7 @@ internal sealed class ShotDirector
         {
             playingSince = playingSince < 0 ? now : playingSince;
             shot ??= now - playingSince > 1.3 ? Once(set, "flight") : null;
-            shot ??= Time.RealtimeSinceStartup - c.HurtTime is > 0.05 and < 0.3 && now - playingSince > 0.5 ? Once(set, "hit") : null;
+            shot ??= StrikeShowing() ? Once(set, "hit") : null;
             if (c.FinishApproach)
             {
                 finishSince = finishSince < 0 ? now : finishSince;
@@ -73,6 +73,22 @@ internal sealed class ShotDirector
         }
 
         return shot;
+    }
+
+    /// <summary>True while a hazard's strike or a barrel's blast has just gone off (a tenth of a second in).</summary>
+    private static bool StrikeShowing()
+    {
+        IReadOnlyList<Skyhopper.Engine.Rendering.ParticleSystem> systems = Skyhopper.Engine.Rendering.ParticleSystem.Active;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            Skyhopper.Engine.Rendering.ParticleSystem ps = systems[i];
+            if (ps.GameObject.Name is "Strike" or "Explosion" && ps.IsPlaying && ps.ParticleCount > 4)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private string? Once(string set, string moment)

@@ -71,7 +71,7 @@ internal sealed partial class WindowHost : GameHost
         AudioSystem.Muted = options.Mute;
         audio = options.Mute ? null : RaylibAudio.Open();
         AudioSystem.Backend = audio is null ? new SilentAudioBackend() : audio;
-        Input.Source = options.Autoplay ? new Skyhopper.Game.Bot.AutoplayBot() : new DesktopInput();
+        Input.Source = options.Autoplay ? new Skyhopper.Game.Bot.AutoplayBot { CruiseHeight = options.Cruise } : new DesktopInput();
         StartRecording();
         scene = new SceneRenderer();
         ui = new UiRenderer(Path.Combine(Resources.ContentRoot, "Fonts"), scene);

@@ -44,6 +44,8 @@ public sealed class Slider : Selectable, IDragHandler
     }
 
     /// <summary>Raised with the new value when it changes.</summary>
+    /// <summary>Raised when the value changes; a copy starts with no listeners of its own.</summary>
+    [field: Scenes.NotCopied]
     public UiEvent<float> OnValueChanged { get; } = new();
 
     /// <summary>Stretched from the left of its parent to the value.</summary>

@@ -30,6 +30,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     }
 
     /// <summary>Raised with the new state when it changes.</summary>
+    /// <summary>Raised when the value changes; a copy starts with no listeners of its own.</summary>
+    [field: Scenes.NotCopied]
     public UiEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>Shown when on (a check mark or a coloured track).</summary>

@@ -42,9 +42,6 @@ public sealed partial class Character
     [NotCopied]
     private double hurtTime = double.NegativeInfinity;
 
-    /// <summary>Real time of the last hit hard enough to hurt; negative infinity before the first.</summary>
-    public double HurtTime => hurtTime;
-
     public void PlayRandomHurtSFX(float volume)
     {
         SoundManager.Instance?.PlaySFX(HurtSounds[GameRandom.Shared.Next(HurtSounds.Length)], volume);

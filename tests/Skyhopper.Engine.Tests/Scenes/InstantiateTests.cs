@@ -175,7 +175,7 @@ public sealed class InstantiateTests
 
     // A copy sharing the original's click event would run every copy's listeners on any click.
     [Fact]
-    public void A_copied_button_has_its_own_click_listeners()
+    public void A_copied_button_or_switch_has_its_own_listeners()
     {
         using var host = new HeadlessHost();
         var original = new GameObject("button").AddComponent<Skyhopper.Engine.UI.Button>();
@@ -188,5 +188,11 @@ public sealed class InstantiateTests
         copy.OnClick.Invoke();
 
         Assert.Equal((0, 1), (originalClicks, copyClicks));
+
+        var toggle = new GameObject("switch").AddComponent<Skyhopper.Engine.UI.Toggle>();
+        int originalChanges = 0;
+        toggle.OnValueChanged.AddListener(_ => originalChanges++);
+        GameObject.Instantiate(toggle.GameObject).GetComponent<Skyhopper.Engine.UI.Toggle>()!.IsOn = true;
+        Assert.Equal(0, originalChanges);
     }
 }
