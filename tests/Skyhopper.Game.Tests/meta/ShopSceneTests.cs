@@ -81,29 +81,32 @@ public sealed class ShopSceneTests
         Assert.Equal(2, ShopManager.Instance!.data!.owned.Count);
 
         GameObject badge = GameObject.FindObjectOfType<ShopButton>(includeInactive: true)!.noticeAnimation!;
-        ShopManager.Instance.Unlock(PlayerSkin.Monkey, equip: false);
-        ShopItemView monkey = shop.itemViews.Find(v => v.Id == "Monkey")!;
-        Assert.True(monkey.newObject!.ActiveSelf);
+        // A skin the random unlock above did not take (it may have taken any locked one).
+        PlayerSkin gift = Array.Find(ShopManager.Instance.shopData!.skinList, s => !ShopManager.Instance.Owned(s));
+        ShopManager.Instance.Unlock(gift, equip: false);
+        ShopItemView giftView = shop.itemViews.Find(v => v.Id == gift.ToString())!;
+        Assert.True(giftView.newObject!.ActiveSelf);
         Assert.True(badge.ActiveSelf);
-        monkey.OnClick();
-        Assert.False(monkey.newObject.ActiveSelf);
+        giftView.OnClick();
+        Assert.False(giftView.newObject.ActiveSelf);
         Assert.False(badge.ActiveSelf);
-        Assert.Equal("Monkey", ShopManager.Instance.CurrentSkin);
+        Assert.Equal(gift.ToString(), ShopManager.Instance.CurrentSkin);
 
         // A skin a stored record marks for an advertisement is taken by watching one.
-        ShopManager.Instance.Claim(PlayerSkin.Turtle);
-        ShopItemView turtle = shop.itemViews.Find(v => v.Id == "Turtle")!;
-        turtle.Refresh();
-        Assert.True(turtle.rvLockObject!.ActiveSelf && turtle.ownedObject!.ActiveSelf);
-        turtle.OnClick();
-        Assert.True(ShopManager.Instance.Owned(PlayerSkin.Turtle));
-        Assert.Equal("Turtle", ShopManager.Instance.CurrentSkin);
-        Assert.False(turtle.rvLockObject.ActiveSelf);
-        Assert.True(shop.previewModels["Turtle"].ActiveSelf);
+        PlayerSkin claimed = Array.Find(ShopManager.Instance.shopData.skinList, s => !ShopManager.Instance.Owned(s));
+        ShopManager.Instance.Claim(claimed);
+        ShopItemView claimedView = shop.itemViews.Find(v => v.Id == claimed.ToString())!;
+        claimedView.Refresh();
+        Assert.True(claimedView.rvLockObject!.ActiveSelf && claimedView.ownedObject!.ActiveSelf);
+        claimedView.OnClick();
+        Assert.True(ShopManager.Instance.Owned(claimed));
+        Assert.Equal(claimed.ToString(), ShopManager.Instance.CurrentSkin);
+        Assert.False(claimedView.rvLockObject.ActiveSelf);
+        Assert.True(shop.previewModels[claimed.ToString()].ActiveSelf);
 
         ShopItemView locked = shop.itemViews.Find(v => !v.IsOwned())!;
         Assert.True(locked.lockedObject!.ActiveSelf);
         locked.OnClick();
-        Assert.Equal("Turtle", ShopManager.Instance.CurrentSkin);
+        Assert.Equal(claimed.ToString(), ShopManager.Instance.CurrentSkin);
     }
 }
