@@ -1,4 +1,5 @@
 using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Engine.Inputs;
@@ -89,8 +90,10 @@ public static class LevelPlaythrough
         return session;
     }
 
+    // A level during which code threw (and the engine logged and went on) did not really end as it seems: it is an error.
     private static LevelResult UntilEnd(HeadlessHost host, int level, double timeoutSeconds, out Gameplay? played)
     {
+        int exceptionsBefore = Log.ExceptionCount;
         double playStart = -1;
         bool ended = host.RunUntil(() =>
         {
@@ -120,6 +123,11 @@ public static class LevelPlaythrough
         }
 
         double seconds = playStart < 0 ? 0 : Time.GameTime - playStart;
+        if (Log.ExceptionCount > exceptionsBefore)
+        {
+            return new LevelResult(level, false, "error", seconds, $"{Log.ExceptionCount - exceptionsBefore} exception(s) were thrown during the level (see the log above)");
+        }
+
         if (!ended || played is null)
         {
             return new LevelResult(level, false, "timeout", seconds);

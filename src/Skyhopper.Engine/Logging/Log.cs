@@ -12,6 +12,9 @@ public static class Log
         set => sink = value ?? new ConsoleLogSink();
     }
 
+    /// <summary>Exceptions logged since the program started (whatever the sink does with them): a run that counts some did not go as it seems.</summary>
+    public static int ExceptionCount { get; private set; }
+
     /// <summary>Logs a line of information.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -22,10 +25,18 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>Logs an exception with its stack.</summary>
-    public static void Exception(Exception exception) => Write(LogLevel.Exception, exception.ToString());
+    public static void Exception(Exception exception)
+    {
+        ExceptionCount++;
+        Write(LogLevel.Exception, exception.ToString());
+    }
 
     /// <summary>Logs an exception with a line saying what was being done.</summary>
-    public static void Exception(Exception exception, string context) => Write(LogLevel.Exception, context + ": " + exception);
+    public static void Exception(Exception exception, string context)
+    {
+        ExceptionCount++;
+        Write(LogLevel.Exception, context + ": " + exception);
+    }
 
     private static void Write(LogLevel level, string message)
     {
