@@ -95,8 +95,7 @@ internal static class Shaders
                 {
                     float t = shadowParams.x;
                     p.z -= shadowParams.z;
-                    lit = 0.25 * (texture(shadowMap, p + vec3(-t, -t, 0.0)) + texture(shadowMap, p + vec3(t, -t, 0.0))
-                        + texture(shadowMap, p + vec3(-t, t, 0.0)) + texture(shadowMap, p + vec3(t, t, 0.0)));
+                    lit = 0.5 * (texture(shadowMap, p + vec3(-t, -t * 0.5, 0.0)) + texture(shadowMap, p + vec3(t, t * 0.5, 0.0)));
                 }
                 c += sunPart * lit;
             }

@@ -8,7 +8,7 @@ namespace Skyhopper.Desktop.Rendering;
 /// <summary>
 /// The sun's shadow map: a depth texture seen from the sun over a square around what the camera looks at,
 /// filled each frame with the shadow-casting meshes (instanced, depth only) and read by the lit shader with
-/// the hardware's depth compare (four filtered taps, so edges come out soft).
+/// the hardware's depth compare (two filtered taps, each a 2×2 blend, so edges come out soft).
 /// </summary>
 internal sealed unsafe partial class ShadowMap : IDisposable
 {

@@ -42,7 +42,8 @@ public sealed class StorageNoticeView : Component
         view.strip = UiStyle.Widgets.Panel("Strip", canvas, Color.FromHex("#FFF1C9F5"));
         view.strip.BorderWidth = 4f;
         view.strip.BorderColor = UiStyle.AccentDark;
-        view.strip.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1500, 170), new Vector2(0, 280));
+        // Bottom left, above the banner: clear of the level title, the hints at the top and the upgrades at the right.
+        view.strip.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1080, 170), new Vector2(40, -110), new Vector2(0f, 1f));
         view.label = UiStyle.Widgets.Label("Text", view.strip, "", 30f, UiStyle.Ink);
         view.label.BestFit = true;
         view.label.RectTransform.Stretch(18f);
