@@ -70,6 +70,9 @@ public static class LevelBuilder
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Strip(outline, strip.Depth);
         renderer.Color = soil ?? strip.Color;
+
+        // The ground takes shadows but casts none: drawn into the sun's map it would cover most of it for nothing to see.
+        renderer.CastShadow = false;
         var collider = go.AddComponent<StripCollider>();
         collider.Depth = strip.Depth;
         collider.Thickness = MathF.Min(1f, strip.Thickness);

@@ -19,7 +19,7 @@ public sealed class FeverBinding : Component
 
     /// <summary>The fever banner; it stays laid out and is shown through its group's opacity, so showing it costs nothing.</summary>
     internal CanvasGroup? banner;
-    internal float perCoin = 0.12f;
+    internal float perCoin = 0.06f;
     internal float perKey = 0.3f;
     internal float thrustBoost = 1.5f;
 

@@ -134,11 +134,11 @@ public sealed class FeverModeTests
         var coin = new GameObject("Coin").AddComponent<Coin>();
         coin.Collect();
         game.Host.StepSeconds(0.6);
-        Assert.InRange(Fever.Value, 0.1f, binding.perCoin);
-        for (int i = 0; i < 8 && !binding.InFever; i++)
+        Assert.InRange(Fever.Value, binding.perCoin * 0.5f, binding.perCoin);
+        for (int i = 0; i < 40 && !binding.InFever; i++)
         {
             new GameObject("Coin").AddComponent<Coin>().Collect();
-            game.Host.StepSeconds(0.6);
+            game.Host.StepSeconds(0.2);
         }
 
         Assert.True(binding.InFever);
