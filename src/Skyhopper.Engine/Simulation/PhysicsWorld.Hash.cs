@@ -5,8 +5,14 @@ namespace Skyhopper.Engine.Simulation;
 internal sealed partial class PhysicsWorld
 {
     /// <summary>Mixes every body's pose and motion, in the order the bodies were made, into <paramref name="hash"/>.</summary>
+    /// <remarks>
+    /// Waiting colliders and statics moved by code are brought in first, as a query would: otherwise the
+    /// hash of a frame without a physics step would depend on whether anything had raycast since.
+    /// </remarks>
     public void HashBodies(ref StateHasher hash)
     {
+        Flush();
+        SyncStatics();
         foreach (PhysicsBody b in bodies)
         {
             JVector p = b.Body.Position;

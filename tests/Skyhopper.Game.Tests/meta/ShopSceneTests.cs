@@ -80,33 +80,35 @@ public sealed class ShopSceneTests
         Assert.Equal(540, Profile.Instance.Coins);
         Assert.Equal(2, ShopManager.Instance!.data!.owned.Count);
 
+        // Two skins the random unlock left locked, whichever it picked.
+        ShopItemView[] stillLocked = shop.itemViews.Where(v => !v.IsOwned()).Take(2).ToArray();
+        Assert.Equal(2, stillLocked.Length);
+        ShopItemView fresh = stillLocked[0];
+        ShopItemView marked = stillLocked[1];
+
         GameObject badge = GameObject.FindObjectOfType<ShopButton>(includeInactive: true)!.noticeAnimation!;
-        // A skin the random unlock above did not take (it may have taken any locked one).
-        PlayerSkin gift = Array.Find(ShopManager.Instance.shopData!.skinList, s => !ShopManager.Instance.Owned(s));
-        ShopManager.Instance.Unlock(gift, equip: false);
-        ShopItemView giftView = shop.itemViews.Find(v => v.Id == gift.ToString())!;
-        Assert.True(giftView.newObject!.ActiveSelf);
+        ShopManager.Instance.Unlock(Enum.Parse<PlayerSkin>(fresh.Id), equip: false);
+        Assert.True(fresh.newObject!.ActiveSelf);
         Assert.True(badge.ActiveSelf);
-        giftView.OnClick();
-        Assert.False(giftView.newObject.ActiveSelf);
+        fresh.OnClick();
+        Assert.False(fresh.newObject.ActiveSelf);
         Assert.False(badge.ActiveSelf);
-        Assert.Equal(gift.ToString(), ShopManager.Instance.CurrentSkin);
+        Assert.Equal(fresh.Id, ShopManager.Instance.CurrentSkin);
 
         // A skin a stored record marks for an advertisement is taken by watching one.
-        PlayerSkin claimed = Array.Find(ShopManager.Instance.shopData.skinList, s => !ShopManager.Instance.Owned(s));
-        ShopManager.Instance.Claim(claimed);
-        ShopItemView claimedView = shop.itemViews.Find(v => v.Id == claimed.ToString())!;
-        claimedView.Refresh();
-        Assert.True(claimedView.rvLockObject!.ActiveSelf && claimedView.ownedObject!.ActiveSelf);
-        claimedView.OnClick();
-        Assert.True(ShopManager.Instance.Owned(claimed));
-        Assert.Equal(claimed.ToString(), ShopManager.Instance.CurrentSkin);
-        Assert.False(claimedView.rvLockObject.ActiveSelf);
-        Assert.True(shop.previewModels[claimed.ToString()].ActiveSelf);
+        PlayerSkin markedSkin = Enum.Parse<PlayerSkin>(marked.Id);
+        ShopManager.Instance.Claim(markedSkin);
+        marked.Refresh();
+        Assert.True(marked.rvLockObject!.ActiveSelf && marked.ownedObject!.ActiveSelf);
+        marked.OnClick();
+        Assert.True(ShopManager.Instance.Owned(markedSkin));
+        Assert.Equal(marked.Id, ShopManager.Instance.CurrentSkin);
+        Assert.False(marked.rvLockObject.ActiveSelf);
+        Assert.True(shop.previewModels[marked.Id].ActiveSelf);
 
         ShopItemView locked = shop.itemViews.Find(v => !v.IsOwned())!;
         Assert.True(locked.lockedObject!.ActiveSelf);
         locked.OnClick();
-        Assert.Equal(claimed.ToString(), ShopManager.Instance.CurrentSkin);
+        Assert.Equal(marked.Id, ShopManager.Instance.CurrentSkin);
     }
 }
