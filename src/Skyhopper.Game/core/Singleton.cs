@@ -31,6 +31,13 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
                 return null;
             }
 
+            // A service that exists is answered without the lock: lookups happen many times a frame,
+            // and the lock only guards the find-or-create below.
+            if (Volatile.Read(ref m_Instance) is { } existing)
+            {
+                return existing;
+            }
+
             lock (m_Lock)
             {
                 if (m_Instance is null)
@@ -39,7 +46,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
                     if (m_Instance is null)
                     {
                         var go = new GameObject(singletonName);
-                        m_Instance = go.AddComponent<T>();
+                        Volatile.Write(ref m_Instance, go.AddComponent<T>());
                         GameObject.DontDestroyOnLoad(go);
                     }
                 }
