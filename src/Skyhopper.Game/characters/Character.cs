@@ -32,16 +32,16 @@ public sealed partial class Character : Component
     internal float flightDrag = 4.5f;
 
     /// <summary>How hard the body turns back upright while the rockets fire (per second squared); half of it when they are off.</summary>
-    public float uprightStrength = 30f;
+    internal float uprightStrength = 30f;
 
     /// <summary>
     /// How much of a rocket's offset from the chest turns the body (0 pushes through the chest's centre, 1 at
     /// the rocket itself): rockets on the legs would otherwise spin the figure head over heels.
     /// </summary>
-    public float rocketLever = 0.25f;
+    internal float rocketLever = 0.25f;
 
     /// <summary>How far the upright pose leans into the push: 1 tilts it halfway toward the stick.</summary>
-    public float uprightLean = 0.9f;
+    internal float uprightLean = 0.9f;
 
     /// <summary>Angular drag of the hips, per second: keeps the body from spinning on every knock.</summary>
     internal float angularDrag = 5f;

@@ -11,8 +11,8 @@ namespace Skyhopper.Game.Core;
 /// </summary>
 public sealed class AntiDoubleClick : Component, IPointerClickHandler
 {
-    public float antiTime = 1f;
-    public float timeSinceAnti;
+    internal float antiTime = 1f;
+    internal float timeSinceAnti;
 
     [NotCopied]
     private Graphic? graphic;

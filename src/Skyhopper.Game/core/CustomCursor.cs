@@ -12,10 +12,10 @@ namespace Skyhopper.Game.Core;
 /// </summary>
 public sealed class CustomCursor : Component
 {
-    public RectTransform? customCursor;
+    internal RectTransform? customCursor;
 
     /// <summary>Shows the picture when the building phase begins.</summary>
-    public bool showWhileBuilding;
+    internal bool showWhileBuilding;
 
     [NotCopied]
     private OnEvent? onStart;

@@ -11,16 +11,16 @@ namespace Skyhopper.Game.Core;
 /// </summary>
 public sealed class EnvironmentSettings : Component
 {
-    public bool fog;
-    public Color fogColor = new(0.75f, 0.85f, 0.95f);
-    public float fogStart = 50f;
-    public float fogEnd = 200f;
+    internal bool fog;
+    internal Color fogColor = new(0.75f, 0.85f, 0.95f);
+    internal float fogStart = 50f;
+    internal float fogEnd = 200f;
 
     /// <summary>The sky's top and horizon colours, or none to keep the sky.</summary>
     public (Color Top, Color Bottom)? skybox;
 
-    public bool overrideCanmeraSettings;
-    public Camera? cameraConfig;
+    internal bool overrideCanmeraSettings;
+    internal Camera? cameraConfig;
 
     protected override void Awake()
     {

@@ -14,10 +14,10 @@ public sealed class Rate : Component
     public const string RATE_SHOWED_KEY = "RATE_SHOWED_KEY";
     public const string AppId = "com.skyhopper.game";
 
-    public Transform? starGroup;
-    public int levelRequire = 8;
-    public GameObject? content;
-    public int result;
+    internal Transform? starGroup;
+    internal int levelRequire = 8;
+    internal GameObject? content;
+    internal int result;
 
     protected override void Start()
     {

@@ -8,7 +8,7 @@ namespace Skyhopper.Game.Props;
 public sealed class BlastFeedback : Component
 {
     /// <summary>How far the view is thrown, in world units.</summary>
-    public float shake = 0.45f;
+    internal float shake = 0.45f;
 
     protected override void OnEnable()
     {

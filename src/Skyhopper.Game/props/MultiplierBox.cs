@@ -11,10 +11,10 @@ namespace Skyhopper.Game.Props;
 /// <summary>A box a trampoline launch lands on: the last box the body hits sets the bonus multiplier.</summary>
 public sealed class MultiplierBox : Component
 {
-    public int number = 1;
+    internal int number = 1;
 
     [NotCopied]
-    public bool hited;
+    internal bool hited;
 
     static MultiplierBox() => EngineState.RegisterModule("MultiplierBox", () => Current = 1);
 

@@ -18,13 +18,13 @@ public sealed class Fever : Component
     /// <summary>A fill that reaches this value starts the fever.</summary>
     public const float FeverThreshold = 0.95f;
 
-    public GameObject? panel;
-    public Image? fill;
-    public Image? glow;
-    public float minHeight;
-    public float maxHeight = 400f;
-    public float reduceSpeed = 0.05f;
-    public float feverTime = 10f;
+    internal GameObject? panel;
+    internal Image? fill;
+    internal Image? glow;
+    internal float minHeight;
+    internal float maxHeight = 400f;
+    internal float reduceSpeed = 0.05f;
+    internal float feverTime = 10f;
 
     [NotCopied]
     private RectTransform? fillRect;

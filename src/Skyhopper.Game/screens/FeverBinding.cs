@@ -15,16 +15,16 @@ public sealed class FeverBinding : Component
 {
     public const string FeverSound = "collect-04";
 
-    public Fever? meter;
+    internal Fever? meter;
 
     /// <summary>The fever banner; it stays laid out and is shown through its group's opacity, so showing it costs nothing.</summary>
-    public CanvasGroup? banner;
+    internal CanvasGroup? banner;
 
     /// <summary>How long the banner announces the fever before it fades; the meter's glow goes on showing it.</summary>
-    public float bannerSeconds = 2f;
-    public float perCoin = 0.06f;
-    public float perKey = 0.3f;
-    public float thrustBoost = 1.5f;
+    internal float bannerSeconds = 2f;
+    internal float perCoin = 0.06f;
+    internal float perKey = 0.3f;
+    internal float thrustBoost = 1.5f;
 
     [NotCopied]
     private OnEvent? onStart;

@@ -20,18 +20,18 @@ public sealed class GameDebug : Component
 {
     public const string DEBUG_KEY_PREFIX = "DEBUG_KEY_";
 
-    public bool showFps;
-    public int levelCount = 30;
-    public GameObject? canvas;
-    public Button? leveButton;
+    internal bool showFps;
+    internal int levelCount = 30;
+    internal GameObject? canvas;
+    internal Button? leveButton;
 
     /// <summary>The copies of <see cref="leveButton"/> go in rows of this many, this far apart.</summary>
-    public int levelColumns = 6;
-    public Vector2 levelStep = new(160f, 120f);
+    internal int levelColumns = 6;
+    internal Vector2 levelStep = new(160f, 120f);
 
     /// <summary>The read-out of <see cref="showFps"/>, drawn at the top left.</summary>
-    public Text? fpsText;
-    public float deltaTime;
+    internal Text? fpsText;
+    internal float deltaTime;
 
     [NotCopied]
     private readonly List<Toggle> switches = new();

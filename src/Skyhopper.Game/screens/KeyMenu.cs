@@ -14,12 +14,12 @@ namespace Skyhopper.Game.Screens;
 public sealed class KeyMenu : Component
 {
     /// <summary>The frame drawn over the item with the focus; it is moved under that item.</summary>
-    public RectTransform? ring;
+    internal RectTransform? ring;
 
     /// <summary>Where the focus starts; the first item when none.</summary>
-    public Selectable? first;
+    internal Selectable? first;
 
-    public float sliderStep = 0.1f;
+    internal float sliderStep = 0.1f;
 
     [NotCopied]
     private readonly List<Selectable> items = new();
