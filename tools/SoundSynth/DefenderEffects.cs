@@ -17,11 +17,7 @@ internal static class DefenderEffects
     {
         var s = new Synth(31);
         float[] b = Buffer(0.25);
-        for (int i = 0; i < b.Length; i++)
-        {
-            double t = i / (double)Rate;
-            b[i] = s.Noise() * Env(t, 0.001, 0.04) * 0.5f;
-        }
+        s.NoiseBurst(b, 0.001, 0.04, 0.5f);
 
         Tone(b, 0, 0.2, 1400, 500, 0.6f, p => Square(p, 0.3f), 0.001, 0.06);
         Normalize(b, 0.7f);
@@ -32,11 +28,7 @@ internal static class DefenderEffects
     {
         var s = new Synth(32);
         float[] b = Buffer(0.7);
-        for (int i = 0; i < b.Length; i++)
-        {
-            double t = i / (double)Rate;
-            b[i] = s.Noise() * Env(t, 0.002, 0.15);
-        }
+        s.NoiseBurst(b, 0.002, 0.15);
 
         LowPass(b, t => 2500 * Math.Exp(-t * 6) + 120);
         Tone(b, 0, 0.6, 110, 45, 0.9f, Sine, 0.002, 0.2);
@@ -48,11 +40,7 @@ internal static class DefenderEffects
     {
         var s = new Synth(33);
         float[] b = Buffer(0.3);
-        for (int i = 0; i < b.Length; i++)
-        {
-            double t = i / (double)Rate;
-            b[i] = s.Noise() * Env(t, 0.001, 0.06);
-        }
+        s.NoiseBurst(b, 0.001, 0.06);
 
         LowPass(b, t => 1800 * Math.Exp(-t * 8) + 200);
         Tone(b, 0, 0.15, 260, 120, 0.5f, Sine, 0.001, 0.05);

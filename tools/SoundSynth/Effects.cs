@@ -188,11 +188,7 @@ internal static class Effects
     {
         var s = new Synth(9);
         float[] b = Buffer(1.4);
-        for (int i = 0; i < b.Length; i++)
-        {
-            double t = i / (double)Rate;
-            b[i] = s.Noise() * Env(t, 0.004, 0.35);
-        }
+        s.NoiseBurst(b, 0.004, 0.35);
 
         LowPass(b, t => 4000 * Math.Exp(-t * 3) + 150);
         Tone(b, 0, 1.2, 70, 35, 0.9f, Sine, 0.004, 0.4);

@@ -19,6 +19,15 @@ internal sealed class Synth
         return state / (float)uint.MaxValue * 2f - 1f;
     }
 
+    /// <summary>Adds noise shaped by an attack-decay envelope from the start of <paramref name="buf"/>.</summary>
+    public void NoiseBurst(float[] buf, double attack, double decay, float gain = 1f)
+    {
+        for (int i = 0; i < buf.Length; i++)
+        {
+            buf[i] += Noise() * Env(i / (double)Rate, attack, decay) * gain;
+        }
+    }
+
     public float Range(float a, float b) => a + (Noise() * 0.5f + 0.5f) * (b - a);
 
     public static float Sine(double phase) => (float)Math.Sin(phase * Math.Tau);
