@@ -60,6 +60,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             BroadPhaseFilter = this,
             CcdIterations = CcdPasses,
         };
+        UsePairFilter(world);
         world.PostSubStep += postSubStep;
         world.PostStep += postStep;
         return world;
