@@ -126,7 +126,7 @@ public sealed partial class AutoplayBot : IInputSource
         {
             case Phase.Wait:
                 frame.PointerHeld = false;
-                if (step > 6)
+                if (step > 6 && g.TakesBuildingInput)
                 {
                     phase = placed >= RocketsToPlace || NextPart(g) is null ? Phase.PressStart : Phase.Grab;
                     step = 0;

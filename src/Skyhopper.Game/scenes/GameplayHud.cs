@@ -276,6 +276,7 @@ public static class GameplayHud
         var button = b.GameObject.AddComponent<UpgradeButton>();
         button.type = type;
         button.priceText = price;
+        button.priceBack = priceBack;
         button.levelText = level;
         button.priceGroup = priceGroup.GameObject;
         button.rvGroup = rvGroup.GameObject;
