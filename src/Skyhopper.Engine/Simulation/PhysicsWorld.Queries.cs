@@ -36,6 +36,8 @@ internal sealed partial class PhysicsWorld
             layerCollisions[a] &= ~(1 << b);
             layerCollisions[b] &= ~(1 << a);
         }
+
+        pairsStale = true;
     }
 
     private void EnsureQueryDelegates()

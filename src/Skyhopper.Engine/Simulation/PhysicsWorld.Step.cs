@@ -40,6 +40,7 @@ internal sealed partial class PhysicsWorld
         }
 
         BeginContactStep();
+        RefreshPairs();
         World.Step(dt, multiThread: false);
         StepCount++;
         WriteBack();
