@@ -8,6 +8,7 @@ internal static class Effects
     public static IEnumerable<(string Name, float[] Samples)> All()
     {
         yield return ("coin", Coin());
+        yield return ("coin-tick", CoinTick());
         yield return ("collect-04", Collect());
         yield return ("cheer-2", Cheer());
         yield return ("lose-02", Lose());
@@ -44,6 +45,17 @@ internal static class Effects
         Tone(b, 0.0, 0.08, 988, 988, 0.5f, p => Square(p), 0.002, 0.05);
         Tone(b, 0.07, 0.25, 1319, 1319, 0.55f, p => Square(p) * 0.7f + Sine(p * 2) * 0.3f, 0.002, 0.09);
         Normalize(b);
+        return b;
+    }
+
+    // A soft, bright tick for each coin landing in the counter: two high partials that die at once.
+    private static float[] CoinTick()
+    {
+        float[] b = Buffer(0.1);
+        Tone(b, 0, 0.09, 2637, 2637, 0.5f, Sine, 0.002, 0.022);
+        Tone(b, 0, 0.06, 3951, 3951, 0.2f, Sine, 0.001, 0.012);
+        Tone(b, 0, 0.05, 1319, 1319, 0.15f, Sine, 0.002, 0.015);
+        Normalize(b, 0.6f);
         return b;
     }
 
