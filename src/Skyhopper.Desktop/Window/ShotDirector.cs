@@ -1,14 +1,15 @@
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Play;
 using Skyhopper.Game.Props;
+using Skyhopper.Game.Screens;
 using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Desktop.Window;
 
 /// <summary>
 /// Picks the moments of a bot's run worth a picture for <c>--shots</c>: the built figure, the flight, the
-/// first hard hit, a trampoline launch, the approach to the finish and the win. Times are game time, so a
-/// loaded machine takes the same pictures.
+/// first hard hit, a trampoline launch, the approach to the finish, the win and its coins flying into the
+/// counter. Times are game time, so a loaded machine takes the same pictures.
 /// </summary>
 internal sealed class ShotDirector
 {
@@ -69,11 +70,17 @@ internal sealed class ShotDirector
         {
             endSince = endSince < 0 ? now : endSince;
             shot ??= g.IsWin && now - endSince > 1.0 ? Once(set, "win") : null;
-            Done = shot is null && now - endSince > (g.IsWin ? 1.4 : 0.5);
+            shot ??= CoinsHalfHome() ? Once(set, "coins") : null;
+            // A win ends with the coins' picture; should its dialog never come, a few seconds do.
+            Done = shot is null && (g.IsWin ? taken.Contains("coins") || now - endSince > 8.0 : now - endSince > 0.5);
         }
 
         return shot;
     }
+
+    /// <summary>True while the win's coins are on their way, about half of them in the counter.</summary>
+    private static bool CoinsHalfHome() =>
+        Skyhopper.Engine.Scenes.GameObject.FindObjectOfType<WinCoins>() is { Flying: true } flight && flight.Landed * 2 >= flight.Count;
 
     /// <summary>True while a hazard's strike or a barrel's blast has just gone off (a tenth of a second in).</summary>
     private static bool StrikeShowing()

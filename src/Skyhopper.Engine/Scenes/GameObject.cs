@@ -53,6 +53,11 @@ public sealed partial class GameObject
                 throw new ArgumentOutOfRangeException(nameof(value), value, "layer must be 0–31");
             }
 
+            if (value != layer && Simulation.PhysicsWorld.Exists)
+            {
+                Simulation.PhysicsWorld.Instance.LayerChanged(this);
+            }
+
             layer = value;
         }
     }

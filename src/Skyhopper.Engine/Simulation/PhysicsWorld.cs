@@ -60,6 +60,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             BroadPhaseFilter = this,
             CcdIterations = CcdPasses,
         };
+        UsePairFilter(world);
         world.PostSubStep += postSubStep;
         world.PostStep += postStep;
         return world;
@@ -363,9 +364,10 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
                     RigidBodyShape shape = IsIdentity(offset, rotation)
                         ? part.Shape
                         : new TransformedShape(part.Shape, offset.ToJ(), JMatrix.CreateFromQuaternion(rotation.ToJ()));
-                    jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                    // Owner first: the broad phase may ask about the new shape's pairs as it is added.
                     shapeOwners[shape.ShapeId] = c;
                     c.shapes.Add(shape);
+                    jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 }
             }
         }

@@ -73,6 +73,31 @@ public sealed class TutorialTests
         Assert.False(tutorial.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_hint_panel_stays_while_a_box_holds_a_rocket_and_fades_out_once_the_last_is_placed()
+    {
+        using GameplayHost game = Building(1);
+        Assert.True(game.RunUntil(() => Tutorial.Showed, 2));
+        GameObject panel = GameObject.Find("HintPanel")!;
+        var input = new ScriptedInput();
+        Input.Source = input;
+        int rockets = 0;
+        foreach (BoxItem box in game.Gameplay.boxItems)
+        {
+            rockets += box.items.Count;
+        }
+
+        Assert.True(rockets > 1, "level 1 should offer more than one rocket");
+        for (int placed = 1; placed <= rockets; placed++)
+        {
+            input.SetKey(Key.Space, true);
+            game.Host.Step();
+            input.SetKey(Key.Space, false);
+            game.Host.StepSeconds(0.5);
+            Assert.Equal(placed < rockets, panel.ActiveSelf);
+        }
+    }
+
     [Theory]
     [InlineData(1, true, true)]
     [InlineData(3, true, false)]
