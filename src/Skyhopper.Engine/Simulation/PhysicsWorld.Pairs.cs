@@ -40,12 +40,33 @@ internal sealed partial class PhysicsWorld
         List<Scenes.Component> list = go.components;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is Collider { body: not null })
+            if (list[i] is Collider { body: { } pb })
             {
+                pb.SharedLayer = PhysicsBody.LayerUnknown;
                 pairsStale = true;
-                return;
             }
         }
+    }
+
+    private static int SharedLayer(PhysicsBody pb)
+    {
+        if (pb.SharedLayer != PhysicsBody.LayerUnknown)
+        {
+            return pb.SharedLayer;
+        }
+
+        List<Collider> colliders = pb.Colliders;
+        int layer = colliders.Count == 0 ? PhysicsBody.MixedLayers : colliders[0].GameObject.Layer;
+        for (int i = 1; i < colliders.Count && layer >= 0; i++)
+        {
+            if (colliders[i].GameObject.Layer != layer)
+            {
+                layer = PhysicsBody.MixedLayers;
+            }
+        }
+
+        pb.SharedLayer = layer;
+        return layer;
     }
 
     // Setting the filter again makes the tree test every overlapping pair afresh.
@@ -73,10 +94,21 @@ internal sealed partial class PhysicsWorld
             return false;
         }
 
-        if (sa.RigidBody?.Tag is PhysicsBody ta && sb.RigidBody?.Tag is PhysicsBody tb
-            && ((ta.Group != 0 && ta.Group == tb.Group) || (ta.Owner is null && tb.Owner is null)))
+        if (sa.RigidBody?.Tag is not PhysicsBody ta || sb.RigidBody?.Tag is not PhysicsBody tb)
+        {
+            return true;
+        }
+
+        if ((ta.Group != 0 && ta.Group == tb.Group) || (ta.Owner is null && tb.Owner is null))
         {
             return false;
+        }
+
+        int layerA = SharedLayer(ta);
+        int layerB = SharedLayer(tb);
+        if (layerA >= 0 && layerB >= 0)
+        {
+            return LayersCollide(layerA, layerB);
         }
 
         // A shape whose collider is not known yet stays: the step's own filter decides about it.
