@@ -1,3 +1,4 @@
+using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -12,6 +13,16 @@ namespace Skyhopper.Engine.Simulation;
 /// </summary>
 internal sealed partial class PhysicsWorld
 {
+    /// <summary>
+    /// Slots of the pair list in play. The library never lets the list shrink below 16384 slots and
+    /// walks every slot each step (about 16 µs), while a level keeps a few hundred pairs at most.
+    /// </summary>
+    public const int CompactPairSlots = 2048;
+
+    // The library's pair list and its rehash, which it offers no public way to size.
+    private static readonly FieldInfo? pairListField = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic);
+    private static readonly MethodInfo? pairListResize = pairListField?.FieldType.GetMethod("Resize", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(int)]);
+
     private Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> keepsPair = null!;
     private bool pairsStale;
 
@@ -22,6 +33,22 @@ internal sealed partial class PhysicsWorld
     {
         keepsPair = KeepsPair;
         world.DynamicTree.Filter = keepsPair;
+        CompactPairList(world.DynamicTree);
+    }
+
+    /// <summary>
+    /// Rehashes the pair list into <see cref="CompactPairSlots"/> slots when it is larger and holds few
+    /// pairs (setting the filter makes a full-size list; a crowd of pairs grows it). Between steps only.
+    /// </summary>
+    private static void CompactPairList(DynamicTree tree)
+    {
+        (int slots, int pairs) = tree.HashSetInfo;
+        if (slots <= CompactPairSlots || pairs * 4 > CompactPairSlots || pairListResize is null)
+        {
+            return;
+        }
+
+        pairListResize.Invoke(pairListField!.GetValue(tree), [CompactPairSlots]);
     }
 
     /// <summary>Puts a body in a ragdoll group (bodies of one non-zero group never collide).</summary>
@@ -72,14 +99,14 @@ internal sealed partial class PhysicsWorld
     // Setting the filter again makes the tree test every overlapping pair afresh.
     private void RefreshPairs()
     {
-        if (!pairsStale)
+        if (pairsStale)
         {
-            return;
+            pairsStale = false;
+            PairRebuilds++;
+            World.DynamicTree.Filter = keepsPair;
         }
 
-        pairsStale = false;
-        PairRebuilds++;
-        World.DynamicTree.Filter = keepsPair;
+        CompactPairList(World.DynamicTree);
     }
 
     private bool KeepsPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
