@@ -97,6 +97,10 @@ internal static partial class RenderBench
             cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / n;
             allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)n;
             calls = host.Scene.DrawCalls;
+            if (shadows)
+            {
+                PrintPasses(host, "play_", static () => Gameplay.Instance is { IsPlaying: true });
+            }
             times = list.Count > 0 ? list.ToArray() : new double[] { 0 };
         }
 
