@@ -8,6 +8,7 @@ internal static class Effects
     public static IEnumerable<(string Name, float[] Samples)> All()
     {
         yield return ("coin", Coin());
+        yield return ("coin-tick", CoinTick());
         yield return ("collect-04", Collect());
         yield return ("cheer-2", Cheer());
         yield return ("lose-02", Lose());
@@ -47,6 +48,17 @@ internal static class Effects
         return b;
     }
 
+    // A soft, bright tick for each coin landing in the counter: two high partials that die at once.
+    private static float[] CoinTick()
+    {
+        float[] b = Buffer(0.1);
+        Tone(b, 0, 0.09, 2637, 2637, 0.5f, Sine, 0.002, 0.022);
+        Tone(b, 0, 0.06, 3951, 3951, 0.2f, Sine, 0.001, 0.012);
+        Tone(b, 0, 0.05, 1319, 1319, 0.15f, Sine, 0.002, 0.015);
+        Normalize(b, 0.6f);
+        return b;
+    }
+
     private static float[] Collect()
     {
         float[] b = Buffer(0.45);
@@ -65,12 +77,7 @@ internal static class Effects
         var s = new Synth(7);
         float[] b = Buffer(1.6);
         float[] crowd = Buffer(1.6);
-        for (int i = 0; i < crowd.Length; i++)
-        {
-            double t = i / (double)Rate;
-            crowd[i] = s.Noise() * Env(t, 0.35, 0.6) * 0.6f;
-        }
-
+        s.NoiseBurst(crowd, 0.35, 0.6, 0.6f);
         LowPass(crowd, t => 1800 + 900 * Math.Sin(t * 23));
         double[] fanfare = { 523, 659, 784, 1047 };
         for (int i = 0; i < fanfare.Length; i++)
@@ -108,11 +115,7 @@ internal static class Effects
         var s = new Synth(8);
         float[] b = Buffer(0.18);
         Tone(b, 0, 0.16, 220, 90, 0.8f, Sine, 0.001, 0.04);
-        for (int i = 0; i < b.Length; i++)
-        {
-            b[i] += s.Noise() * Env(i / (double)Rate, 0.001, 0.012) * 0.6f;
-        }
-
+        s.NoiseBurst(b, 0.001, 0.012, 0.6f);
         Normalize(b);
         return b;
     }
@@ -148,11 +151,7 @@ internal static class Effects
         float[] b = Buffer(length);
         Tone(b, 0, length, s.Range(95, 140), s.Range(45, 60), 0.9f, Sine, 0.002, 0.06);
         float[] thud = Buffer(length);
-        for (int i = 0; i < thud.Length; i++)
-        {
-            thud[i] = s.Noise() * Env(i / (double)Rate, 0.001, 0.03 + variant * 0.004);
-        }
-
+        s.NoiseBurst(thud, 0.001, 0.03 + variant * 0.004);
         LowPass(thud, _ => 700 + variant * 90);
         for (int i = 0; i < b.Length; i++)
         {
@@ -189,7 +188,6 @@ internal static class Effects
         var s = new Synth(9);
         float[] b = Buffer(1.4);
         s.NoiseBurst(b, 0.004, 0.35);
-
         LowPass(b, t => 4000 * Math.Exp(-t * 3) + 150);
         Tone(b, 0, 1.2, 70, 35, 0.9f, Sine, 0.004, 0.4);
         Normalize(b);

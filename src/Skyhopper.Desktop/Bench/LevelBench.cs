@@ -12,12 +12,14 @@ using Skyhopper.Game;
 namespace Skyhopper.Desktop.Bench;
 
 /// <summary>
-/// The <c>level</c> suite: how fast the bot's run of level 1 simulates headless, what a frame of steady
+/// The <c>level</c> suite: how fast the bot's run of a level (1 unless <c>--level</c> names one) simulates headless, what a frame of steady
 /// flight allocates, and how long a reload takes to reach the building phase (the warm-up wait left out).
 /// </summary>
 internal static class LevelBench
 {
     private const int MeasuredFlightFrames = 300;
+    private const int WarmRuns = 2;
+    private const int TimedRuns = 5;
 
     // Steady flight: in the air, clear of the ground (a landing reports contacts, which is not steady play).
     private const float AirborneHeight = 2f;
@@ -33,27 +35,36 @@ internal static class LevelBench
         return 0;
     }
 
-    // A first, untimed run warms the code up; the timed run is the bot's whole level from boot to the end.
+    // Untimed runs warm the code up (the second lets the optimising compiler finish); the timed runs are
+    // the bot's whole level from boot to the end, several in a row so one noisy run weighs little.
     private static void SimSpeed(string dir, int level)
     {
-        using (var warm = new HeadlessHost(dir))
+        for (int i = 0; i < WarmRuns; i++)
         {
+            using var warm = new HeadlessHost(dir);
             LevelPlaythrough.Play(warm, level);
         }
 
-        using var host = new HeadlessHost(dir);
         var split = new FrameSplit(Stopwatch.GetTimestamp, Stopwatch.Frequency);
-        host.State.Split = split;
-        var watch = Stopwatch.StartNew();
-        LevelResult result = LevelPlaythrough.Play(host, level);
-        watch.Stop();
-        double gameSeconds = Time.GameTime;
+        var watch = new Stopwatch();
+        double gameSeconds = 0;
+        LevelResult? result = null;
+        for (int i = 0; i < TimedRuns; i++)
+        {
+            using var host = new HeadlessHost(dir);
+            host.State.Split = split;
+            watch.Start();
+            result = LevelPlaythrough.Play(host, level);
+            watch.Stop();
+            gameSeconds += Time.GameTime;
+        }
+
         BenchLine.Print("sim_speed_x", gameSeconds / watch.Elapsed.TotalSeconds, "x", "F0");
         BenchLine.Print("frame_us", split.FrameMicroseconds, "us", "F1");
         BenchLine.Print("frame_us_physics", split.PhysicsMicroseconds, "us", "F1");
         BenchLine.Print("frame_us_game", split.GameMicroseconds, "us", "F1");
         BenchLine.Print("frame_us_bot", split.InputMicroseconds, "us", "F1");
-        Console.Error.WriteLine(result.ToString());
+        Console.Error.WriteLine(result!.ToString());
     }
 
     // The bot waits in the building phase until the publisher SDK's staged start-up (ads created one by one,

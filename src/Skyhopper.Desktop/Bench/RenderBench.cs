@@ -152,8 +152,9 @@ internal static partial class RenderBench
         var w = new double[Frames];
         var u = new double[Frames];
         var p = new double[Frames];
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        // The processor time is read outside the counted stretch: reading it makes garbage of its own.
         TimeSpan cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -164,8 +165,8 @@ internal static partial class RenderBench
             p[i] = host.PresentMs;
         }
 
-        CpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / Frames;
         AllocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames;
+        CpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / Frames;
         world = Percentile(w, 0.5);
         ui = Percentile(u, 0.5);
         present = Percentile(p, 0.5);

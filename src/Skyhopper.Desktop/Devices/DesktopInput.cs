@@ -21,7 +21,7 @@ internal sealed class DesktopInput : IInputSource
         (KeyboardKey.F1, Key.F1), (KeyboardKey.R, Key.R), (KeyboardKey.P, Key.P), (KeyboardKey.M, Key.M),
         (KeyboardKey.T, Key.T), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.K, Key.K),
-        (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.F11, Key.F11), (KeyboardKey.F10, Key.F10), (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.LeftAlt, Key.Alt), (KeyboardKey.RightAlt, Key.Alt),
         (KeyboardKey.W, Key.Up), (KeyboardKey.A, Key.Left), (KeyboardKey.S, Key.Down), (KeyboardKey.D, Key.Right),
     };

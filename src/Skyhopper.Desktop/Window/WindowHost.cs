@@ -71,7 +71,10 @@ internal sealed partial class WindowHost : GameHost
         AudioSystem.Muted = options.Mute;
         audio = options.Mute ? null : RaylibAudio.Open();
         AudioSystem.Backend = audio is null ? new SilentAudioBackend() : audio;
-        Input.Source = options.Autoplay ? new Skyhopper.Game.Bot.AutoplayBot { CruiseHeight = options.Cruise } : new DesktopInput();
+        // Taking pictures, the bot stays on the win dialog until its coins have flown into the counter.
+        Input.Source = options.Autoplay
+            ? new Skyhopper.Game.Bot.AutoplayBot { CruiseHeight = options.Cruise, EndScreenFrames = options.ShotsDir is null ? 25 : 200 }
+            : new DesktopInput();
         StartRecording();
         scene = new SceneRenderer();
         ui = new UiRenderer(Path.Combine(Resources.ContentRoot, "Fonts"), scene);

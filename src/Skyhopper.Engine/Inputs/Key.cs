@@ -31,8 +31,8 @@ public enum Key
     K,
     /// <summary>The F11 key.</summary>
     F11,
-    /// <summary>The F12 key.</summary>
-    F12,
+    /// <summary>The F10 key.</summary>
+    F10,
     /// <summary>The tab key.</summary>
     Tab,
 

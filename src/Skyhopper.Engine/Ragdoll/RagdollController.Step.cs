@@ -16,9 +16,9 @@ public sealed partial class RagdollController
         stepped = true;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i].Rigidbody.body is { } body)
+            if (list[i].Rigidbody.body is { } body && body.Group != group)
             {
-                body.Group = group;
+                PhysicsWorld.Instance.SetGroup(body, group);
             }
         }
 

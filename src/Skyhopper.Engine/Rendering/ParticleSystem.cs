@@ -38,6 +38,7 @@ public sealed class ParticleSystem : Component
 
     [NotCopied]
     private Random random = new(1);
+    private int seed = 1;
 
     [NotCopied]
     private int slot = -1;
@@ -124,8 +125,16 @@ public sealed class ParticleSystem : Component
     /// <summary>Dots add their light (flames, sparks) instead of covering what is behind.</summary>
     public bool Additive { get; set; }
 
-    /// <summary>Seed of the system's own random numbers, so a run repeats exactly.</summary>
-    public int Seed { get; set; } = 1;
+    /// <summary>Seed of the system's own random numbers, so a run repeats exactly; setting it restarts them.</summary>
+    public int Seed
+    {
+        get => seed;
+        set
+        {
+            seed = value;
+            random = new Random(value);
+        }
+    }
 
     /// <summary>True while it emits.</summary>
     public bool IsPlaying => playing;

@@ -82,6 +82,7 @@ public sealed partial class GameObject
             Component clone = ObjectCloner.CloneComponent(c);
             clone.Attach(copy);
             copy.components.Add(clone);
+            copy.componentsVersion++;
             map[c] = clone;
         }
 

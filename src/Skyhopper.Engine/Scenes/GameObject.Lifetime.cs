@@ -101,6 +101,7 @@ public sealed partial class GameObject
         EngineState.Current.Lifecycle.Refresh(this, c);
         EngineState.Current.Lifecycle.Destroy(c);
         components.Remove(c);
+        componentsVersion++;
     }
 
     /// <summary>Moves the object's root into the persistent scene, which survives scene switches.</summary>

@@ -10,6 +10,9 @@ namespace Skyhopper.Engine.Scenes;
 public sealed partial class GameObject
 {
     internal readonly List<Component> components = new();
+
+    /// <summary>Raised whenever a component is added, destroyed or removed; lets per-object lookups notice.</summary>
+    internal int componentsVersion;
     private bool activeSelf = true;
     private int layer;
 
@@ -51,6 +54,11 @@ public sealed partial class GameObject
             if (value is < 0 or > 31)
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, "layer must be 0–31");
+            }
+
+            if (value != layer && Simulation.PhysicsWorld.Exists)
+            {
+                Simulation.PhysicsWorld.Instance.LayerChanged(this);
             }
 
             layer = value;
@@ -117,6 +125,7 @@ public sealed partial class GameObject
 
         component.Attach(this);
         components.Add(component);
+        componentsVersion++;
         RefreshComponent(component);
         return component;
     }

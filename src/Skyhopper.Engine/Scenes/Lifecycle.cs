@@ -123,6 +123,11 @@ internal sealed class Lifecycle
     public void Destroy(Component c)
     {
         c.destroyed = true;
+        if (c.owner is not null)
+        {
+            c.owner.componentsVersion++;
+        }
+
         routines.StopAll(c);
         routines.CancelInvokes(c);
         if (c.awakeCalled && (c.Callbacks & Callbacks.OnDestroy) != 0)

@@ -28,6 +28,9 @@ public sealed class Transform
     /// <summary>Raised by one on every change of this transform or one above it; lets caches (physics, renderers) notice moves.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Raised on every change of any transform: a cache that saw the same count has nothing to look at.</summary>
+    internal static int ChangeCount { get; private set; }
+
     /// <summary>The topmost transform above it (itself at the top).</summary>
     public Transform Root
     {
@@ -327,6 +330,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        ChangeCount++;
         dirty = true;
         for (int i = 0; i < children.Count; i++)
         {

@@ -32,7 +32,7 @@ internal sealed class PhysicsBody
 
     public bool ShapesDirty;
 
-    /// <summary>Bodies with the same non-zero group never collide (one ragdoll).</summary>
+    /// <summary>Bodies with the same non-zero group never collide (one ragdoll); set through <see cref="PhysicsWorld.SetGroup"/>.</summary>
     public int Group;
 
     /// <summary>Linear velocity when the current step began (impact speeds are measured against it).</summary>

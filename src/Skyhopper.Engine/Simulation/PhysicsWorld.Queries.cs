@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Engine.Simulation;
 
@@ -12,6 +13,7 @@ internal sealed partial class PhysicsWorld
     private DynamicTree.RayCastFilterPost collectRay = null!;
     private DynamicTree.SweepCastFilterPre sweepPre = null!;
     private int queryMask;
+    private int staticsSyncedAt = -1;
     private bool queryTriggers;
     private readonly List<RaycastHit> collected = new();
 
@@ -36,6 +38,8 @@ internal sealed partial class PhysicsWorld
             layerCollisions[a] &= ~(1 << b);
             layerCollisions[b] &= ~(1 << a);
         }
+
+        pairsStale = true;
     }
 
     private void EnsureQueryDelegates()
@@ -88,9 +92,15 @@ internal sealed partial class PhysicsWorld
         queryTriggers = hitTriggers ?? QueriesHitTriggers;
     }
 
-    /// <summary>Queries see objects moved by code since the last step.</summary>
+    /// <summary>Queries see objects moved by code since the last step; a query right after another finds nothing moved.</summary>
     private void SyncStatics()
     {
+        if (staticsSyncedAt == Transform.ChangeCount)
+        {
+            return;
+        }
+
+        staticsSyncedAt = Transform.ChangeCount;
         for (int i = 0; i < bodies.Count; i++)
         {
             PhysicsBody pb = bodies[i];

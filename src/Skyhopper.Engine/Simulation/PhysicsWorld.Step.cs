@@ -40,6 +40,7 @@ internal sealed partial class PhysicsWorld
         }
 
         BeginContactStep();
+        RefreshPairs();
         World.Step(dt, multiThread: false);
         StepCount++;
         WriteBack();
@@ -136,12 +137,42 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Sets an awake body's angular velocity without the setter's broad-phase refresh: a body's bounds
+    /// grow with its linear speed only, and the step refreshes them anyway. A sleeping body goes
+    /// through the setter.
+    /// </summary>
+    internal static void SetSpin(RigidBody jb, JVector spin)
+    {
+        if (jb.IsActive)
+        {
+            jb.Data.AngularVelocity = spin;
+        }
+        else
+        {
+            jb.AngularVelocity = spin;
+        }
+    }
+
+    /// <summary>A change of a driven body's speed below this (m/s) is written without refreshing its bounds.</summary>
+    private const float SmallSpeedChange = 1f;
+
     private static void DriveKinematic(PhysicsBody pb, Rigidbody rb, float dt)
     {
         RigidBody jb = pb.Body;
         Vector3 position = jb.Position.ToV();
         Quaternion rotation = jb.Orientation.ToQ();
-        jb.Velocity = ((rb.movePosition - position) / dt).ToJ();
+        Vector3 velocity = (rb.movePosition - position) / dt;
+        if (jb.IsActive && Vector3.DistanceSquared(velocity, jb.Velocity.ToV()) < SmallSpeedChange * SmallSpeedChange)
+        {
+            // A steady mover's speed barely changes between steps: its bounds need no refresh before the step's own.
+            jb.Data.Velocity = velocity.ToJ();
+        }
+        else
+        {
+            jb.Velocity = velocity.ToJ();
+        }
+
         Quaternion delta = Quaternion.Normalize(rb.moveRotation * Quaternion.Conjugate(rotation));
         if (delta.W < 0)
         {
@@ -151,8 +182,8 @@ internal sealed partial class PhysicsWorld
         Vector3 axis = new(delta.X, delta.Y, delta.Z);
         float sin = axis.Length();
         Vector3 omega = sin < 1e-7f ? Vector3.Zero : axis / sin * (2f * MathF.Atan2(sin, delta.W) / dt);
-        jb.AngularVelocity = omega.ToJ();
         jb.SetActivationState(true);
+        SetSpin(jb, omega.ToJ());
         pb.kinematicDriven = true;
         pb.kinematicTarget = rb.movePosition;
         pb.kinematicTargetRotation = rb.moveRotation;

@@ -47,6 +47,12 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Substeps per step; four keep joints and limits tight at a 0.02 s step.</summary>
     public const int Substeps = 4;
 
+    /// <summary>
+    /// Solver and relaxation iterations per substep. Relaxation past two changed nothing the ragdoll
+    /// tests or the campaign's results could see, and each pass costs as much as a solver pass.
+    /// </summary>
+    public static readonly (int Solver, int Relaxation) Iterations = (6, 2);
+
     /// <summary>Continuous-collision passes per step: one catches the fast parts' first hits, the costly part of it.</summary>
     public const int CcdPasses = 1;
 
@@ -57,9 +63,11 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         var world = new World
         {
             SubstepCount = Substeps,
+            SolverIterations = Iterations,
             BroadPhaseFilter = this,
             CcdIterations = CcdPasses,
         };
+        UsePairFilter(world);
         world.PostSubStep += postSubStep;
         world.PostStep += postStep;
         return world;
@@ -363,9 +371,10 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
                     RigidBodyShape shape = IsIdentity(offset, rotation)
                         ? part.Shape
                         : new TransformedShape(part.Shape, offset.ToJ(), JMatrix.CreateFromQuaternion(rotation.ToJ()));
-                    jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                    // Owner first: the broad phase may ask about the new shape's pairs as it is added.
                     shapeOwners[shape.ShapeId] = c;
                     c.shapes.Add(shape);
+                    jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 }
             }
         }

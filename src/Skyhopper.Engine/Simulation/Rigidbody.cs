@@ -183,11 +183,12 @@ public sealed partial class Rigidbody : Component
             angularVelocity = value;
             if (body is not null)
             {
-                body.Body.AngularVelocity = Mask(value, constraints, linear: false).ToJ();
                 if (value != Vector3.Zero)
                 {
                     body.Body.SetActivationState(true);
                 }
+
+                PhysicsWorld.SetSpin(body.Body, Mask(value, constraints, linear: false).ToJ());
             }
         }
     }

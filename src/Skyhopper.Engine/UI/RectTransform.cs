@@ -16,6 +16,10 @@ public sealed class RectTransform : Component
     [NotCopied]
     internal float pressScale = 1f;
 
+    /// <summary>The interface components beside this rectangle, kept for the layout.</summary>
+    [NotCopied]
+    internal UiParts parts;
+
     /// <summary>The parent's point (0..1 of its size) the lower corner is anchored to.</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 

@@ -119,9 +119,25 @@ public sealed partial class UISystem : IEngineSystem
         Rect local = parentRect;
         Affine affine = parent;
         RectTransform? rt = go.GetComponent<RectTransform>();
+        LayoutGroup? layoutGroup;
+        CanvasGroup? canvasGroup;
+        Selectable? selectable;
+        Graphic? graphic;
+        RectMask? mask;
         if (rt is not null)
         {
-            if (go.GetComponent<LayoutGroup>() is { Enabled: true } group)
+            rt.parts.Refresh(go);
+            (layoutGroup, canvasGroup, selectable, graphic, mask) = (rt.parts.Layout, rt.parts.Group, rt.parts.Selectable, rt.parts.Graphic, rt.parts.Mask);
+        }
+        else
+        {
+            (layoutGroup, canvasGroup, selectable, graphic, mask) =
+                (go.GetComponent<LayoutGroup>(), go.GetComponent<CanvasGroup>(), go.GetComponent<Selectable>(), go.GetComponent<Graphic>(), go.GetComponent<RectMask>());
+        }
+
+        if (rt is not null)
+        {
+            if (layoutGroup is { Enabled: true } group)
             {
                 group.Arrange(rt);
             }
@@ -138,25 +154,25 @@ public sealed partial class UISystem : IEngineSystem
             rt.PixelScale = MathF.Abs(affine.Scale.Y);
         }
 
-        if (go.GetComponent<CanvasGroup>() is { Enabled: true } cg)
+        if (canvasGroup is { Enabled: true } cg)
         {
             alpha = cg.IgnoreParentGroups ? cg.Alpha : alpha * cg.Alpha;
             interactable = cg.IgnoreParentGroups ? cg.Interactable : interactable && cg.Interactable;
             blocks = cg.IgnoreParentGroups ? cg.BlocksRaycasts : blocks && cg.BlocksRaycasts;
         }
 
-        if (go.GetComponent<Selectable>() is { } selectable)
+        if (selectable is not null)
         {
             selectable.groupsAllow = interactable;
         }
 
         Rect screen = affine.Apply(local);
-        if (go.GetComponent<Graphic>() is { Enabled: true } graphic)
+        if (graphic is { Enabled: true })
         {
             drawItems.Add(new UiDrawItem(graphic, screen, MathF.Abs(affine.Scale.Y), alpha, clip, blocks));
         }
 
-        if (go.GetComponent<RectMask>() is { Enabled: true })
+        if (mask is { Enabled: true })
         {
             clip = clip is { } c ? c.Intersect(screen) : screen;
         }

@@ -6,7 +6,7 @@ namespace Skyhopper.Game.Bot;
 
 public sealed partial class AutoplayBot
 {
-    // Half a second on the end screen before pressing on, as a person reads the payout.
+    // Half a second on a screen before pressing on, as a person reads it.
     private const int ContinueDelayFrames = 25;
 
     private EndScreen? screen;
@@ -32,6 +32,6 @@ public sealed partial class AutoplayBot
 
         step++;
         frame.PointerPosition = rect.ScreenRect.Center;
-        frame.PointerHeld = step > ContinueDelayFrames && step <= ContinueDelayFrames + 3;
+        frame.PointerHeld = step > EndScreenFrames && step <= EndScreenFrames + 3;
     }
 }

@@ -54,6 +54,9 @@ public sealed partial class AutoplayBot : IInputSource
     /// <summary>Height above the local ground the bot tries to fly at.</summary>
     public float CruiseHeight { get; set; } = 5f;
 
+    /// <summary>Frames the bot reads the end screen before pressing on (half a second, as a person reads the payout).</summary>
+    public int EndScreenFrames { get; set; } = ContinueDelayFrames;
+
     public void Read(ref InputFrame f)
     {
         Think();
@@ -107,6 +110,20 @@ public sealed partial class AutoplayBot : IInputSource
         }
     }
 
+    /// <summary>
+    /// Lets go of the objects of a level whose scene has just gone; until the bot next thinks they would
+    /// keep the whole old level reachable. The next level finds its own.
+    /// </summary>
+    public void ForgetLevel()
+    {
+        promptLevel = null;
+        rate = null;
+        screen = null;
+        carrying = null;
+        parts.Clear();
+        anchors.Clear();
+    }
+
     private void Reset()
     {
         phase = Phase.Wait;
@@ -126,7 +143,7 @@ public sealed partial class AutoplayBot : IInputSource
         {
             case Phase.Wait:
                 frame.PointerHeld = false;
-                if (step > 6)
+                if (step > 6 && g.TakesBuildingInput)
                 {
                     phase = placed >= RocketsToPlace || NextPart(g) is null ? Phase.PressStart : Phase.Grab;
                     step = 0;

@@ -3,6 +3,7 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using tarnwick;
 using Skyhopper.Engine.Timing;
+using Skyhopper.Engine;
 
 namespace Skyhopper.Game.Characters;
 
@@ -11,6 +12,22 @@ public sealed partial class Character
     private const int ImpulseQueueCapacity = 5;
 
     private static readonly string[] HurtSounds = { "Body Fall 1", "Body Fall 2", "Body Fall 3", "Body Fall 4", "Body Fall 5" };
+
+    /// <summary>The sound of a hard hit of the body on the ground or a prop.</summary>
+    public const string HardHitSound = "impact-body";
+
+    /// <summary>Seconds after a hard-hit sound in which further hits only thud, so a tumble does not rattle.</summary>
+    public const double HardHitQuietSeconds = 0.5;
+
+    /// <summary>Summed impulse of a hit that hurts (the face, the squash and a sound).</summary>
+    private const float HurtImpulse = 35f;
+
+    /// <summary>Summed impulse from which the hard-hit sound plays at full volume.</summary>
+    private const float FullImpulse = 110f;
+
+    /// <summary>Real time of the last hard-hit sound.</summary>
+    [NotCopied]
+    private double hardHitTime = double.NegativeInfinity;
 
     [NotCopied]
     private readonly (double Time, float Impulse)[] impulseQueue = new (double, float)[ImpulseQueueCapacity];
@@ -48,6 +65,40 @@ public sealed partial class Character
         Vibration.Vibrate(MathF.Min(1f, volume), 0.15f);
     }
 
+    /// <summary>Loads the hit sounds before the run, so the first hit plays without a pause.</summary>
+    private static void PreloadHitSounds()
+    {
+        if (SoundManager.Instance is not { } sounds)
+        {
+            return;
+        }
+
+        sounds.Preload(HardHitSound);
+        foreach (string hurt in HurtSounds)
+        {
+            sounds.Preload(hurt);
+        }
+    }
+
+    /// <summary>Volume of the hard-hit sound for a summed impulse: a third at the hurting threshold, full from <see cref="FullImpulse"/>.</summary>
+    public static float HardHitVolume(float impulseSum) =>
+        0.3f + 0.7f * Math.Clamp(MathUtil.InverseLerp(HurtImpulse, FullImpulse, impulseSum), 0f, 1f);
+
+    /// <summary>A hit that hurts: the hard-hit sound, or a quieter thud while the last one still rings.</summary>
+    private void PlayHitSound(float impulseSum, double now)
+    {
+        if (now - hardHitTime < HardHitQuietSeconds)
+        {
+            PlayRandomHurtSFX(Math.Clamp(impulseSum / 60f, 0f, 1f) * 0.5f);
+            return;
+        }
+
+        hardHitTime = now;
+        float volume = HardHitVolume(impulseSum);
+        SoundManager.Instance?.PlaySFX(HardHitSound, volume);
+        Vibration.Vibrate(volume, 0.15f);
+    }
+
     /// <summary>Impact sounds and hit effects for new environment contacts during play.</summary>
     public void CollisionDelegate(MuscleCollision m)
     {
@@ -74,12 +125,12 @@ public sealed partial class Character
             }
         }
 
-        if (impulseSum > 35f)
+        if (impulseSum > HurtImpulse)
         {
             hurtTime = now;
             squash = Math.Clamp(impulseSum / 120f, 0.12f, 0.3f);
             squashAge = 0f;
-            PlayRandomHurtSFX(Math.Clamp(impulseSum / 60f, 0f, 1f));
+            PlayHitSound(impulseSum, now);
         }
 
         if (impulse > 20f && m.Collision.ContactCount > 0 && NextHitEffect() is { } hit)

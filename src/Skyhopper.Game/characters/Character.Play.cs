@@ -102,6 +102,10 @@ public sealed partial class Character
         if (overGround)
         {
             Height = hitGround.Distance;
+            if (hitGround.Collider is StripCollider)
+            {
+                groundTop = hitGround.Point.Y;
+            }
         }
         else
         {
@@ -211,6 +215,9 @@ public sealed partial class Character
         {
             cameraTargetPosition.Y = level.MinY;
         }
+
+        // Down a gap the view stays at the ground's top edge instead of following the body beneath the world.
+        cameraTargetPosition.Y = MathF.Max(cameraTargetPosition.Y, groundTop);
 
         CameraTarget.Position = cameraTargetPosition;
         speed = hips.Rigidbody.Velocity.Length();

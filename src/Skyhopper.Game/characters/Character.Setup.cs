@@ -110,6 +110,7 @@ public sealed partial class Character
         face = GetComponentInChildren<HumanoidFace>();
         FindSquashed();
         NextHitEffect();
+        PreloadHitSounds();
         audioSource = GetComponent<AudioSource>();
         if (audioSource is not null)
         {

@@ -82,6 +82,10 @@ public sealed partial class Character : Component
     [NotCopied]
     internal Vector3 cameraTargetPosition;
 
+    /// <summary>Top of the last ground strip the hips were over; the play camera never goes below it.</summary>
+    [NotCopied]
+    internal float groundTop = float.NegativeInfinity;
+
     [NotCopied]
     internal float checkPointX, minMoveX, minCameraX;
 

@@ -35,7 +35,9 @@ public static class Confetti
         ps.StartSize = new FloatRange(0.16f, 0.26f);
         ps.StartColor = a;
         ps.StartColorB = b;
-        ps.EndColor = new Color(1f, 1f, 1f, 0f);
+        // Opaque to the end and shrinking away: a fading flake over the sky would turn grey.
+        ps.EndColor = Color.White;
+        ps.SizeOverLifeEnd = 0.15f;
         ps.ConeAngle = 38f;
         ps.GravityModifier = 0.45f;
         ps.Drag = 1.1f;

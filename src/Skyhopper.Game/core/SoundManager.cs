@@ -18,16 +18,22 @@ public sealed class SoundManager : Singleton<SoundManager>
     public void Serialize() => dict ??= new Dictionary<string, AudioClip>();
 
     /// <summary>Plays the effect <paramref name="key"/> once at <paramref name="volume"/>; silent while sound is switched off.</summary>
-    public void PlaySFX(string key, float volume)
+    public void PlaySFX(string key, float volume) => PlaySFX(key, volume, 1f);
+
+    /// <summary>Plays the effect <paramref name="key"/> once at <paramref name="volume"/>, <paramref name="pitch"/> times its own speed.</summary>
+    public void PlaySFX(string key, float volume, float pitch)
     {
         if (UserSettings.Instance is not { SoundOn: true })
         {
             return;
         }
 
-        if (Clip(key) is { } clip)
+        if (Clip(key) is { } clip && sfxAS is { } source)
         {
-            sfxAS?.PlayOneShot(clip, volume);
+            float normal = source.Pitch;
+            source.Pitch = pitch;
+            source.PlayOneShot(clip, volume);
+            source.Pitch = normal;
         }
     }
 

@@ -19,6 +19,9 @@ public static class UiStyle
     public static readonly Color Danger = Color.FromHex("#F0524A");
     public static readonly Color DangerDark = Color.FromHex("#C23630");
     public static readonly Color Track = Color.FromHex("#C9D3E3");
+
+    /// <summary>A price the coins do not cover.</summary>
+    public static readonly Color Unaffordable = Color.FromHex("#8E98AC");
     public static readonly Color Shadow = new(0.05f, 0.08f, 0.18f, 0.28f);
 
     public const float Radius = 28f;

@@ -19,6 +19,9 @@ public sealed class UnlockSkinPanel : Component
     public const float FillDelay = 0.65f;
     public const float FillSeconds = 0.95f;
 
+    // "0%" to "100%", made once: the percentage changes every frame while the picture fills.
+    private static readonly string[] Percents = MakePercents();
+
     internal Image? skinImageSecret;
     internal Image? fillSkinImage;
     internal Image? fillProgress;
@@ -112,7 +115,19 @@ public sealed class UnlockSkinPanel : Component
 
         if (textProgress is not null)
         {
-            textProgress.Value = Math.Round(fill * 100f, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture) + "%";
+            int percent = (int)Math.Round(fill * 100f, MidpointRounding.ToEven);
+            textProgress.Value = percent is >= 0 and <= 100 ? Percents[percent] : percent.ToString(CultureInfo.InvariantCulture) + "%";
         }
+    }
+
+    private static string[] MakePercents()
+    {
+        var texts = new string[101];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        return texts;
     }
 }

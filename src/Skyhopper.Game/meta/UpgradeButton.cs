@@ -16,6 +16,9 @@ public sealed class UpgradeButton : Component
     internal string levelFormat = "LVL <b>{0}</b>";
     internal int[] prices = (int[])UpgradeRules.DefaultPrices.Clone();
     internal Text? priceText;
+
+    /// <summary>The pill behind the price: the accent colour while the coins cover it, grey while they fall short.</summary>
+    internal Image? priceBack;
     internal Text? levelText;
     internal GameObject? priceGroup;
     internal GameObject? rvGroup;
@@ -97,6 +100,10 @@ public sealed class UpgradeButton : Component
         bool ad = Level < UpgradeRules.MaxLevel && UpgradeRules.OffersAd(Level, (Profile.Instance?.Coins ?? 0), Price);
         rvGroup?.SetActive(ad);
         priceGroup?.SetActive(!ad);
+        if (priceBack is not null)
+        {
+            priceBack.Color = CanUpgrade || Level >= UpgradeRules.MaxLevel ? UiStyle.Accent : UiStyle.Unaffordable;
+        }
     }
 
     public void OnClick()

@@ -31,9 +31,12 @@ public sealed partial class Gameplay
     /// <summary>Raised after a successful drop (the tutorial marks itself complete).</summary>
     public static event Action? PartPlaced;
 
+    /// <summary>False while a tutorial hand has not yet shown the gesture; presses before it are ignored.</summary>
+    public bool TakesBuildingInput => !hasTutorial || TutorialShowed is not { } showed || showed();
+
     public void DoBuilding()
     {
-        if (hasTutorial && TutorialShowed is { } showed && !showed())
+        if (!TakesBuildingInput)
         {
             return;
         }

@@ -12,7 +12,7 @@ namespace Skyhopper.Game.Scenes;
 /// <summary>
 /// The developer panel of the gameplay scene. Its opening button is an invisible strip over the top-left
 /// corner, below every other interface (so the buttons there keep their presses) and gone once the run
-/// starts (so presses in flight stay thrust); F12 opens it at any time.
+/// starts (so presses in flight stay thrust); F10 opens it at any time.
 /// </summary>
 public static class DebugPanelBuilder
 {

@@ -10,7 +10,7 @@ namespace Skyhopper.Game.Scenes;
 /// <summary>The win and lose screens of the gameplay scene.</summary>
 public static class GameplayEndScreens
 {
-    public static (WinUI Win, LoseUI Lose) Build()
+    public static (WinUI Win, LoseUI Lose) Build(WinCoins coinFlight)
     {
         Canvas canvas = UiBuilder.Canvas("EndScreens", 20);
         canvas.Expand = true;
@@ -19,10 +19,12 @@ public static class GameplayEndScreens
         CanvasGroup winPanel = Screen(canvas, "WinScreen", "LEVEL COMPLETE!", UiStyle.Primary, out Text winCoins, out RectTransform winCard);
         var win = canvas.GameObject.AddComponent<WinUI>();
         win.canvasGroup = winPanel;
+        win.coinFlight = coinFlight;
         win.earnedCoinText = winCoins;
         win.headingWords = "COMPLETE!";
         win.titleText = TitleOf(winCard);
         win.breakdownText = BreakdownLine(winCard);
+        win.coinFigure = winCard.Transform.Find("CoinIcon")?.GameObject.GetComponent<RectTransform>();
         Button next = UiStyle.Widgets.Button("NextButton", winCard, "NEXT", UiStyle.Primary, UiStyle.PrimaryDark, new Vector2(440f, 130f));
         next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(440f, 130f), new Vector2(0f, -50f), new Vector2(0.5f, 1f));
         next.OnClick.AddListener(win.OnNextClicked);
@@ -70,26 +72,24 @@ public static class GameplayEndScreens
         band.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1100f, 150f), pivot: new Vector2(0.5f, 0f));
         Text title = UiStyle.Widgets.Label("Title", band, heading, UiStyle.TitleSize, Color.White, outline: true);
         title.Bold = true;
-        Image coinIcon = UiStyle.Widgets.Panel("CoinIcon", panel, UiStyle.Accent, 45f, shadow: false);
-        coinIcon.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(90f, 90f), new Vector2(-120f, 250f), new Vector2(0.5f, 0f));
-        coinIcon.BorderWidth = 6f;
-        coinIcon.BorderColor = UiStyle.AccentDark;
+        Image coinIcon = GameplayHud.CoinImage("CoinIcon", panel, 90f);
+        coinIcon.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(90f, 90f), new Vector2(-120f, 180f), new Vector2(0.5f, 0f));
         coins = UiStyle.Widgets.Label("EarnedCoin", panel, "+0", 96f, UiStyle.Accent, outline: true);
         coins.Bold = true;
         coins.Alignment = TextAnchor.MiddleLeft;
-        coins.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(500f, 120f), new Vector2(-50f, 235f), new Vector2(0f, 0f));
+        coins.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(500f, 120f), new Vector2(-50f, 165f), new Vector2(0f, 0f));
         shade.GameObject.SetActive(false);
         return group;
     }
 
     private static Text? TitleOf(RectTransform card) => card.Transform.Find("Heading")?.Find("Title")?.GameObject.GetComponent<Text>();
 
-    /// <summary>The line under the coins that says how the total was made ("12 coins ×5").</summary>
+    /// <summary>The line under the coins that says how the total was made ("12 coins ×5"), clear of the skin strip below it.</summary>
     private static Text BreakdownLine(RectTransform card)
     {
         Text line = UiStyle.Widgets.Label("Breakdown", card, "", 50f, UiStyle.Ink);
         line.Bold = true;
-        line.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 64f), new Vector2(0f, 362f), new Vector2(0.5f, 0f));
+        line.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 64f), new Vector2(0f, 290f), new Vector2(0.5f, 0f));
         return line;
     }
 
@@ -97,7 +97,7 @@ public static class GameplayEndScreens
     {
         Text t = UiStyle.Widgets.Label(name, card, text, 48f, UiStyle.Danger);
         t.Bold = true;
-        t.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 60f), new Vector2(0f, 362f), new Vector2(0.5f, 0f));
+        t.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 60f), new Vector2(0f, 310f), new Vector2(0.5f, 0f));
         t.GameObject.SetActive(false);
         return t.GameObject;
     }

@@ -16,7 +16,7 @@ namespace Skyhopper.Game.Scenes;
 public static class GameplayHud
 {
     /// <summary>What the scene wires to the level controller.</summary>
-    public sealed record Parts(Canvas Canvas, Tube Tube, GameObject StartButton, Text ErrorText);
+    public sealed record Parts(Canvas Canvas, Tube Tube, GameObject StartButton, Text ErrorText, WinCoins CoinFlight);
 
     public static Parts Build(Gameplay gameplay)
     {
@@ -31,13 +31,14 @@ public static class GameplayHud
 
         Text banner = UiStyle.Widgets.Label("WinBanner", canvas, "", 230f, UiStyle.Accent, outline: true);
         banner.Bold = true;
-        banner.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 280f), new Vector2(0f, 170f), new Vector2(0.5f, 0f));
+        // Below the chapter strip, which comes back at the level's end.
+        banner.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 280f), new Vector2(0f, 260f), new Vector2(0.5f, 0f));
         banner.GameObject.SetActive(false);
         canvas.GameObject.AddComponent<WinBanner>().text = banner;
 
         BuildChapterStrip(canvas);
         BuildProgress(canvas);
-        BuildCounters(canvas);
+        WinCoins coinFlight = BuildCounters();
         BuildRunPickups(canvas);
         PowerBarView.Build(canvas);
         Tube tube = BuildTube(canvas);
@@ -69,7 +70,7 @@ public static class GameplayHud
         Text error = UiStyle.Widgets.Label("LevelError", canvas, "", 40f, Color.White, outline: true);
         error.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1500f, 400f));
         error.GameObject.SetActive(false);
-        return new Parts(canvas, tube, start.GameObject, error);
+        return new Parts(canvas, tube, start.GameObject, error, coinFlight);
     }
 
     private static void BuildChapterStrip(Canvas canvas)
@@ -148,7 +149,7 @@ public static class GameplayHud
         holder.Place(new Vector2(1f, 0f), new Vector2(300f, 70f), new Vector2(-40f, 130f), new Vector2(1f, 0f));
         Text coins = UiStyle.Widgets.Label("Coins", holder, "+0", 46f, UiStyle.Accent, outline: true);
         coins.Bold = true;
-        coins.GameObject.SetActive(false);
+        coins.Color = coins.Color.WithAlpha(0f);
         Image key = UiStyle.Widgets.Panel("Key", holder, UiStyle.PanelDark, 30f);
         key.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(0f, 0f), new Vector2(0f, 0.5f));
         key.BorderWidth = 4f;
@@ -161,14 +162,17 @@ public static class GameplayHud
         pickups.keyBadge = key.GameObject;
     }
 
-    private static void BuildCounters(Canvas canvas)
+    // The counters have a canvas of their own above the end screens, so they stay lit over the win
+    // dialog while its coins fly in (the flying coins are drawn over them).
+    private static WinCoins BuildCounters()
     {
+        Canvas canvas = UiBuilder.Canvas("Counters", 25);
+        canvas.Expand = true;
+        canvas.GameObject.AddComponent<RectTransform>();
         Image coins = UiStyle.Widgets.Panel("Coins", canvas, UiStyle.PanelDark, 34f);
         coins.RectTransform.Place(new Vector2(1f, 0f), new Vector2(300f, 80f), new Vector2(-40f, 40f), new Vector2(1f, 0f));
-        Image coinIcon = UiStyle.Widgets.Panel("Icon", coins, UiStyle.Accent, 30f, shadow: false);
+        Image coinIcon = CoinImage("Icon", coins, 60f);
         coinIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(12f, 0f), new Vector2(0f, 0.5f));
-        coinIcon.BorderWidth = 5f;
-        coinIcon.BorderColor = UiStyle.AccentDark;
         Text coinText = UiStyle.Widgets.Label("Value", coins, "0", 44f, Color.White, outline: true);
         coinText.Bold = true;
         coinText.RectTransform.Stretch();
@@ -187,6 +191,31 @@ public static class GameplayHud
         var counters = canvas.GameObject.AddComponent<GlobalCoin>();
         counters.coinText = coinText;
         counters.gemText = gemText;
+
+        var stream = new Image[WinCoins.PoolSize];
+        for (int i = 0; i < stream.Length; i++)
+        {
+            stream[i] = CoinImage("FlyingCoin", canvas, 56f);
+            stream[i].RectTransform.Place(Vector2.Zero, new Vector2(56f, 56f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+            stream[i].ShadowOffset = new Vector2(0f, 5f);
+            stream[i].GameObject.SetActive(false);
+        }
+
+        var flight = canvas.GameObject.AddComponent<WinCoins>();
+        flight.counter = counters;
+        flight.target = coinIcon.RectTransform;
+        flight.coins = stream;
+        return flight;
+    }
+
+    /// <summary>A coin as the interface draws it: a gold disc with a darker rim.</summary>
+    public static Image CoinImage(string name, Component parent, float size)
+    {
+        Image coin = UiStyle.Widgets.Panel(name, parent, UiStyle.Accent, size * 0.5f, shadow: false);
+        coin.BorderWidth = size / 12f;
+        coin.BorderColor = UiStyle.AccentDark;
+        coin.RaycastTarget = false;
+        return coin;
     }
 
     /// <summary>Top left, clear of the fuel tube and the top row; the store lives on the same object.</summary>
@@ -276,6 +305,7 @@ public static class GameplayHud
         var button = b.GameObject.AddComponent<UpgradeButton>();
         button.type = type;
         button.priceText = price;
+        button.priceBack = priceBack;
         button.levelText = level;
         button.priceGroup = priceGroup.GameObject;
         button.rvGroup = rvGroup.GameObject;

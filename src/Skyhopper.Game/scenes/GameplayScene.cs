@@ -50,7 +50,7 @@ public static class GameplayScene
         gameplay.Tube = hud.Tube;
         gameplay.startButton = hud.StartButton;
         LevelErrorView.Attach(hud.ErrorText);
-        GameplayEndScreens.Build();
+        GameplayEndScreens.Build(hud.CoinFlight);
         PauseScreens.Build();
         MissionsBuilder.Build();
         RatePromptBuilder.Build();

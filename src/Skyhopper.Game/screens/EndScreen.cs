@@ -65,8 +65,8 @@ public abstract class EndScreen : Component
         return null;
     }
 
-    /// <summary>Pays what the run has not paid yet, shows it with the level it was won or lost on, and fades the panel in.</summary>
-    protected void PayAndShow(int level)
+    /// <summary>Pays what the run has not paid yet, shows it with the level it was won or lost on, and fades the panel in; answers the amount paid.</summary>
+    protected int PayAndShow(int level)
     {
         if (titleText is not null)
         {
@@ -96,6 +96,8 @@ public abstract class EndScreen : Component
             group.Alpha = 0f;
             Tween.To(() => group.Alpha, a => group.Alpha = a, 1f, 0.3f).SetLink(group.GameObject);
         }
+
+        return due;
     }
 
     /// <summary>"12 coins × 5" after a multiplier, "12 coins" without one.</summary>

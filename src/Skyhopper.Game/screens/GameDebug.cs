@@ -12,9 +12,10 @@ using Skyhopper.Platform.Ads;
 namespace Skyhopper.Game.Screens;
 
 /// <summary>
-/// The developer panel: an invisible corner button (and F12) opens one button per level, switches whose
-/// states are stored under "DEBUG_KEY_" + the switch's name, and test actions (coins, every skin, restart,
-/// the ad network's test screen). It can show a frame-time read-out.
+/// The developer panel: an invisible corner button (and F10; the window library keeps F12 for its own
+/// screenshots) opens one button per level, switches whose states are stored under "DEBUG_KEY_" + the
+/// switch's name, and test actions (coins, every skin, restart, the ad network's test screen). It can show
+/// a frame-time read-out.
 /// </summary>
 public sealed class GameDebug : Component
 {
@@ -111,7 +112,7 @@ public sealed class GameDebug : Component
     protected override void Update()
     {
         deltaTime += (Time.UnscaledDeltaTime - deltaTime) * 0.1f;
-        if (Input.GetKeyDown(Key.F12))
+        if (Input.GetKeyDown(Key.F10))
         {
             Toggle();
         }

@@ -5,11 +5,34 @@ using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Screens;
 
-/// <summary>The coin and gem counters, kept up to date on every change.</summary>
+/// <summary>The coin and gem counters, kept up to date on every change (the coins may be held at a count for a while).</summary>
 public sealed class GlobalCoin : Component
 {
     internal Text? coinText;
     internal Text? gemText;
+
+    [NotCopied]
+    private bool holding;
+
+    /// <summary>The coin counter shows <paramref name="count"/> and ignores coin changes until <see cref="ReleaseCoins"/>.</summary>
+    public void HoldCoins(string count)
+    {
+        holding = true;
+        if (coinText is not null)
+        {
+            coinText.Value = count;
+        }
+    }
+
+    /// <summary>The coin counter follows the profile again.</summary>
+    public void ReleaseCoins()
+    {
+        holding = false;
+        SetCoins();
+    }
+
+    /// <summary>What the coin counter shows.</summary>
+    public string CoinsShown => coinText?.Value ?? "";
 
     [NotCopied]
     private OnEvent? onCoin;
@@ -54,7 +77,7 @@ public sealed class GlobalCoin : Component
 
     private void SetCoins()
     {
-        if (coinText is not null)
+        if (coinText is not null && !holding)
         {
             coinText.Value = (Profile.Instance?.Coins ?? 0).ToString(CultureInfo.InvariantCulture);
         }

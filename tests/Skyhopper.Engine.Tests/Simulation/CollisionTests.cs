@@ -72,4 +72,31 @@ public sealed class CollisionTests
         host.Steps(60);
         Assert.True(box.Transform.Position.Y < -1f);
     }
+
+    // A resting pair that was ignored must start to collide once a layer or the layer matrix allows it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APairThatStartsToCollideIsPushedApart(bool byLayerChange)
+    {
+        using var host = Host();
+        Ground(layer: 10);
+        Rigidbody box = Box(new Vector3(0, 0.3f, 0), layer: 13);
+        box.UseGravity = false;
+        Skyhopper.Engine.Simulation.Physics.IgnoreLayerCollision(10, 13);
+        host.Steps(10);
+        Assert.InRange(box.Transform.Position.Y, 0.29f, 0.31f);
+
+        if (byLayerChange)
+        {
+            box.GameObject.Layer = 0;
+        }
+        else
+        {
+            Skyhopper.Engine.Simulation.Physics.IgnoreLayerCollision(10, 13, ignore: false);
+        }
+
+        host.Steps(30);
+        Assert.True(box.Transform.Position.Y > 0.45f, $"y {box.Transform.Position.Y}");
+    }
 }

@@ -34,6 +34,25 @@ public sealed class LayoutTests
         AssertNear(new Rect(x * s, y * s, w * s, h * s), rt.ScreenRect);
     }
 
+    // The layout keeps each element's components between frames: it must notice one added or destroyed later.
+    [Fact]
+    public void A_graphic_added_or_destroyed_after_the_first_layout_is_drawn_or_dropped()
+    {
+        using var host = new HeadlessHost();
+        Canvas canvas = UiBuilder.Canvas("ui");
+        RectTransform rt = UiBuilder.Element("e", canvas);
+        host.Step();
+        Assert.DoesNotContain(UISystem.DrawList, i => i.Graphic.GameObject == rt.GameObject);
+
+        Image image = rt.GameObject.AddComponent<Image>();
+        host.Step();
+        Assert.Contains(UISystem.DrawList, i => i.Graphic == image);
+
+        Skyhopper.Engine.Scenes.GameObject.Destroy(image);
+        host.Step(2);
+        Assert.DoesNotContain(UISystem.DrawList, i => i.Graphic.GameObject == rt.GameObject);
+    }
+
     [Fact]
     public void Canvas_keeps_the_reference_height_and_widens_with_the_window()
     {

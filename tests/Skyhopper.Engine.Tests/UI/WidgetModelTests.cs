@@ -61,6 +61,23 @@ public sealed class WidgetModelTests
     }
 
     [Fact]
+    public void A_seed_set_after_the_system_is_made_decides_its_particles()
+    {
+        using var host = new HeadlessHost();
+        ParticleSystem Made(int seed)
+        {
+            var ps = new GameObject("spray").AddComponent<ParticleSystem>();
+            ps.Seed = seed;
+            ps.Emit(3);
+            return ps;
+        }
+
+        ParticleSystem a = Made(7), b = Made(8), again = Made(7);
+        Assert.NotEqual(a.Particles[2].Velocity, b.Particles[2].Velocity);
+        Assert.Equal(a.Particles[2].Velocity, again.Particles[2].Velocity);
+    }
+
+    [Fact]
     public void Moving_emitter_emits_by_distance_and_keeps_world_particles_behind()
     {
         using var host = new HeadlessHost();

@@ -65,6 +65,46 @@ public sealed class ImpactAndSkinTests
         Assert.True(c.muscleHitTime > last);
     }
 
+    [Fact]
+    public void A_hard_hit_sounds_as_loud_as_it_is_hard_and_hits_soon_after_in_a_tumble_only_thud()
+    {
+        var audio = new Skyhopper.Engine.Audio.SilentAudioBackend();
+        Skyhopper.Engine.Audio.IAudioBackend saved = Skyhopper.Engine.Audio.AudioSystem.Backend;
+        Skyhopper.Engine.Audio.AudioSystem.Backend = audio;
+        try
+        {
+            using var game = new GameplayHost(1, new AutoplayBot { FixedJoystick = Vector2.Zero });
+            game.UntilPlaying();
+            Skyhopper.Game.Characters.Character c = game.Gameplay.Character!;
+            var wall = new GameObject("wall") { Layer = GameLayers.Environment };
+            wall.Transform.Position = new Vector3(0f, -50f, 30f);
+            Collider collider = wall.AddComponent<BoxCollider>();
+            (string Clip, float Volume)? Hit(float impulse)
+            {
+                audio.OneShots.Clear();
+                c.CollisionDelegate(new MuscleCollision(0, new Collision(collider, impulse, Vector3.Zero), false));
+                return audio.OneShots.Count == 0 ? null : audio.OneShots[^1];
+            }
+
+            game.Host.Step(10);
+            Assert.Null(Hit(30f));
+            game.Host.StepSeconds(0.3);
+            (string Clip, float Volume) first = Hit(60f)!.Value;
+            Assert.Equal(Skyhopper.Game.Characters.Character.HardHitSound, first.Clip);
+            Assert.Equal(0.3f + 0.7f * 25f / 75f, first.Volume, 3);
+            game.Host.StepSeconds(0.3);
+            (string Clip, float Volume) tumble = Hit(200f)!.Value;
+            Assert.StartsWith("Body Fall", tumble.Clip);
+            Assert.True(tumble.Volume <= 0.5f, $"a thud in the tumble played at {tumble.Volume}");
+            game.Host.StepSeconds(0.3);
+            Assert.Equal((Skyhopper.Game.Characters.Character.HardHitSound, 1f), Hit(200f));
+        }
+        finally
+        {
+            Skyhopper.Engine.Audio.AudioSystem.Backend = saved;
+        }
+    }
+
     [Theory]
     [InlineData("Default", false)]
     [InlineData("Retired", false)]

@@ -85,6 +85,37 @@ public sealed class StrandTests
         Assert.True(character.hips.Transform.Position.Y > -1f, $"hips at {character.hips.Transform.Position}");
     }
 
+    [Fact]
+    public void Down_a_gap_the_play_camera_stays_above_the_ground_top_while_the_body_falls_below_it()
+    {
+        var bot = new AutoplayBot { FixedJoystick = new Vector2(1f, 0f) };
+        using var game = new GameplayHost(4, bot, GapAhead);
+        game.UntilPlaying();
+        Character character = game.Gameplay.Character!;
+        float lowestCamera = float.MaxValue;
+        float lowestHips = float.MaxValue;
+        void Watch()
+        {
+            lowestCamera = MathF.Min(lowestCamera, Camera.Main!.Transform.Position.Y);
+            lowestHips = MathF.Min(lowestHips, character.hips!.Transform.Position.Y);
+        }
+
+        Assert.True(game.RunUntil(() =>
+        {
+            Watch();
+            return game.Gameplay.state == Gameplay.GameState.End;
+        }, 30));
+        Assert.Equal("fall", character.LossReason);
+        for (int i = 0; i < 75; i++)
+        {
+            game.Host.Step();
+            Watch();
+        }
+
+        Assert.True(lowestHips < -4f, $"the body only fell to {lowestHips}");
+        Assert.True(lowestCamera > 0f, $"the camera went down to {lowestCamera}, under the ground's top at 0");
+    }
+
     [Theory]
     [InlineData(0f, 3f)]   // over the boxes
     [InlineData(1f, 13f)]  // on the wall's top

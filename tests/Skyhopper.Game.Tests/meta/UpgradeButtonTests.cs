@@ -83,6 +83,24 @@ public sealed class UpgradeButtonTests
     }
 
     [Theory]
+    [InlineData(99, false)]
+    [InlineData(100, true)]
+    public void A_first_upgrade_the_coins_do_not_cover_shows_its_price_in_grey_and_one_they_cover_in_the_accent(int coins, bool affordable)
+    {
+        using var game = new GameplayHost(2, new AutoplayBot { StopBeforeStart = true });
+        game.UntilBuilding();
+        Profile.Instance!.Coins = coins;
+        UpgradeButton fuel = Button(UpgradeType.FuelAmount);
+        fuel.Refresh();
+        Assert.False(fuel.OffersAd);
+        Assert.Equal(affordable ? UiStyle.Accent : UiStyle.Unaffordable, fuel.priceBack!.Color);
+
+        // The coin counter changing repaints it.
+        Profile.Instance.Coins = affordable ? 0 : 100;
+        Assert.Equal(affordable ? UiStyle.Unaffordable : UiStyle.Accent, fuel.priceBack.Color);
+    }
+
+    [Theory]
     [InlineData(int.MinValue, int.MaxValue)]
     [InlineData(-1000, 2_000_000_000)]
     public void Stored_levels_no_purchase_could_reach_are_read_in_range_and_the_level_stays_winnable(int fuel, int strength)

@@ -37,6 +37,70 @@ public sealed class EndScreenTests
     }
 
     [Fact]
+    public void A_wins_coins_fly_into_the_counter_counting_up_as_they_land_after_the_payout_with_next_at_hand_and_no_garbage()
+    {
+        var audio = new Skyhopper.Engine.Audio.SilentAudioBackend();
+        Skyhopper.Engine.Audio.IAudioBackend saved = Skyhopper.Engine.Audio.AudioSystem.Backend;
+        Skyhopper.Engine.Audio.AudioSystem.Backend = audio;
+        try
+        {
+            using var game = new GameplayHost(1, new AutoplayBot { FixedJoystick = Vector2.Zero, ContinueAfterEnd = false });
+            game.UntilPlaying();
+            Skyhopper.Game.Monetisation.Ads.MobilePlatform = () => false;
+            Profile.Instance!.Coins = 100;
+            Statistic.EarnedCoin = 7;
+            game.Gameplay.Win();
+            var win = GameObject.FindObjectOfType<WinUI>()!;
+            WinCoins flight = win.coinFlight!;
+            GlobalCoin counter = flight.counter!;
+            Assert.True(game.RunUntil(() => win.IsShown, 3));
+
+            Assert.Equal(170, Profile.Instance.Coins);
+            Assert.Equal("100", counter.CoinsShown);
+            Assert.True(win.continueButton is { GameObject.ActiveInHierarchy: true, Interactable: true });
+            Assert.True(flight.Flying);
+            Assert.Equal(7, flight.Count);
+
+            var shown = new List<string> { counter.CoinsShown };
+            long garbage = 0;
+            int measured = 0;
+            Assert.True(game.RunUntil(() =>
+            {
+                // From the first coin's launch to the last landing (which hands the counter back to the profile).
+                bool warm = flight.coins[0].GameObject.ActiveSelf || flight.Landed > 0;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                game.Host.Step();
+                if (warm && flight.Landed < flight.Count)
+                {
+                    garbage += GC.GetAllocatedBytesForCurrentThread() - before;
+                    measured++;
+                }
+
+                if (shown[^1] != counter.CoinsShown)
+                {
+                    shown.Add(counter.CoinsShown);
+                }
+
+                return !flight.Flying;
+            }, 5), "the coins never all landed");
+
+            Assert.Equal(new[] { "100", "110", "120", "130", "140", "150", "160", "170" }, shown);
+            Assert.Equal(7, audio.OneShots.FindAll(s => s.Clip == WinCoins.TickSound).Count);
+            Assert.True(measured > 10, $"only {measured} frames of coins in the air");
+            Assert.True(garbage == 0, $"{garbage} bytes over {measured} frames of flying coins");
+            Assert.Equal(170, Profile.Instance.Coins);
+
+            // The counter follows the profile again.
+            Profile.Instance.Coins = 200;
+            Assert.Equal("200", counter.CoinsShown);
+        }
+        finally
+        {
+            Skyhopper.Engine.Audio.AudioSystem.Backend = saved;
+        }
+    }
+
+    [Fact]
     public void A_loss_says_why_and_a_revived_run_that_ends_again_pays_only_its_new_coins()
     {
         using var game = new GameplayHost(1, new AutoplayBot { FixedJoystick = Vector2.Zero });

@@ -22,9 +22,9 @@ public sealed class GameDebugTests
         Input.Source = game.Host.Input;
         GameDebug debug = GameDebug.Current!;
         Assert.False(debug.IsShown);
-        game.Host.Input.SetKey(Key.F12, true);
+        game.Host.Input.SetKey(Key.F10, true);
         game.Host.Step();
-        game.Host.Input.SetKey(Key.F12, false);
+        game.Host.Input.SetKey(Key.F10, false);
         Assert.True(debug.IsShown);
 
         Assert.Equal(30, debug.LevelButtons.Count);

@@ -73,6 +73,31 @@ public sealed class TutorialTests
         Assert.False(tutorial.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_hint_panel_stays_while_a_box_holds_a_rocket_and_fades_out_once_the_last_is_placed()
+    {
+        using GameplayHost game = Building(1);
+        Assert.True(game.RunUntil(() => Tutorial.Showed, 2));
+        GameObject panel = GameObject.Find("HintPanel")!;
+        var input = new ScriptedInput();
+        Input.Source = input;
+        int rockets = 0;
+        foreach (BoxItem box in game.Gameplay.boxItems)
+        {
+            rockets += box.items.Count;
+        }
+
+        Assert.True(rockets > 1, "level 1 should offer more than one rocket");
+        for (int placed = 1; placed <= rockets; placed++)
+        {
+            input.SetKey(Key.Space, true);
+            game.Host.Step();
+            input.SetKey(Key.Space, false);
+            game.Host.StepSeconds(0.5);
+            Assert.Equal(placed < rockets, panel.ActiveSelf);
+        }
+    }
+
     [Theory]
     [InlineData(1, true, true)]
     [InlineData(3, true, false)]
@@ -104,9 +129,19 @@ public sealed class TutorialTests
         input.Joystick = new Vector2(0.6f, 0.8f);
         game.Host.StepSeconds(FlightCoach.SteeredSeconds + 0.2);
         Assert.Equal(FlightCoach.DoneText, coach.Showing);
-        Assert.True(FlightCoach.Learnt);
         game.Host.StepSeconds(2.5);
         Assert.Null(coach.Showing);
+
+        // Stored as the level is left, not mid-flight; the retry's flight says nothing.
+        Assert.False(FlightCoach.Learnt);
+        Gameplay first = game.Gameplay;
+        first.Restart();
+        Assert.True(game.RunUntil(() => Gameplay.Instance is { } g && g != first, 10), "the retry never began");
+        Assert.True(FlightCoach.Learnt);
+        Assert.True(game.RunUntil(() => Gameplay.Instance is { IsBuilding: true }, 10));
+        Gameplay.Instance!.Play();
+        game.Host.Step(2);
+        Assert.Null(GameObject.FindObjectOfType<FlightCoach>()!.Showing);
     }
 
     [Fact]
