@@ -4,9 +4,11 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Engine.Inputs;
 using Skyhopper.Engine.Timing;
+using Skyhopper.Engine.UI;
 using Skyhopper.Game.Bot;
 using Skyhopper.Game.Play;
 using Skyhopper.Game.Screens;
+using EngineScene = Skyhopper.Engine.Scenes.Scene;
 
 namespace Skyhopper.Game;
 
@@ -59,33 +61,45 @@ public static class LevelPlaythrough
         Boot(host, level, input ?? bot);
         int coinsBefore = Profile.Instance?.Coins ?? 0;
         var session = new SessionResult();
-        for (int i = 0; i < count; i++)
+        var scale = new HeapScale(bot);
+        SceneManager.SceneUnloaded += scale.OnUnloaded;
+        try
         {
-            int number = Profile.Instance?.LevelNumber ?? level;
-            LevelResult result = UntilEnd(host, number, timeoutSeconds, out Gameplay? played);
-            if (played is not null && result.Error is null && result.Reason != "timeout")
+            for (int i = 0; i < count; i++)
             {
-                bool paid = host.RunUntil(() => EndScreen.Shown() is not null, EndScreenSeconds);
-                result = result with { Coins = paid ? RunPayout.Paid : -1 };
-            }
+                int number = Profile.Instance?.LevelNumber ?? level;
+                LevelResult result = UntilEnd(host, number, timeoutSeconds, out Gameplay? played);
+                if (played is not null && result.Error is null && result.Reason != "timeout")
+                {
+                    bool paid = host.RunUntil(() => EndScreen.Shown() is not null, EndScreenSeconds);
+                    result = result with { Coins = paid ? RunPayout.Paid : -1 };
+                }
 
-            session.Levels.Add(result);
-            report?.Invoke(result);
-            if (i == 0)
-            {
-                session.HeapAfterFirstMB = HeapMB();
-            }
+                session.Levels.Add(result);
+                report?.Invoke(result);
+                bool weigh = i == 0 || i == count - 1 || session.Broken;
+                double heap = session.Broken ? HeapMB() : Leave(host, ref played, scale, weigh);
+                if (i == 0)
+                {
+                    session.HeapAfterFirstMB = heap;
+                }
 
-            if (session.Broken)
-            {
-                break;
-            }
+                if (weigh)
+                {
+                    session.HeapAfterLastMB = heap;
+                }
 
-            // The bot presses on; the level counts as left once its scene has gone.
-            host.RunUntil(() => Gameplay.Instance != played, EndScreenSeconds);
+                if (session.Broken)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            SceneManager.SceneUnloaded -= scale.OnUnloaded;
         }
 
-        session.HeapAfterLastMB = HeapMB();
         session.Coins = (Profile.Instance?.Coins ?? 0) - coinsBefore;
         return session;
     }
@@ -136,5 +150,61 @@ public static class LevelPlaythrough
         return new LevelResult(level, played.IsWin, played.IsWin ? "" : played.Character?.LossReason ?? "barrel", seconds);
     }
 
+    // The bot presses on; the level counts as left once its scene has gone. When weighed, the heap is
+    // read the moment the level's scene has been unloaded and before the next is built: the same moment
+    // of every level, holding what the session keeps and not whichever level is in play.
+    private static double Leave(HeadlessHost host, ref Gameplay? played, HeapScale scale, bool weigh)
+    {
+        if (played is null)
+        {
+            return weigh ? HeapMB() : 0;
+        }
+
+        // Held weakly from here on, so that waiting for the level to go does not itself keep it.
+        var left = new WeakReference<Gameplay>(played);
+        scale.Arm(played.GameObject.Scene, weigh);
+        played = null;
+        host.RunUntil(() => !left.TryGetTarget(out Gameplay? g) || Gameplay.Instance != g, EndScreenSeconds);
+        return scale.Take() ?? (weigh ? HeapMB() : 0);
+    }
+
     private static double HeapMB() => GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
+
+    // Once the level's scene is gone, what still points into it only until the next frame (the bot's
+    // last look, the last frame's UI list) is let go, so that the heap weighs what is really kept.
+    private sealed class HeapScale(AutoplayBot bot)
+    {
+        private readonly WeakReference<EngineScene?> watched = new(null);
+        private bool weigh;
+        private double? weighed;
+
+        public void Arm(EngineScene? scene, bool weighIt)
+        {
+            watched.SetTarget(scene);
+            weigh = weighIt;
+            weighed = null;
+        }
+
+        public void OnUnloaded(EngineScene scene)
+        {
+            if (!watched.TryGetTarget(out EngineScene? w) || w is null || scene != w)
+            {
+                return;
+            }
+
+            watched.SetTarget(null);
+            bot.ForgetLevel();
+            UISystem.LayoutNow();
+            if (weigh)
+            {
+                weighed = HeapMB();
+            }
+        }
+
+        public double? Take()
+        {
+            watched.SetTarget(null);
+            return weighed;
+        }
+    }
 }

@@ -84,8 +84,9 @@ internal static partial class RenderBench
             }
 
             var list = new List<double>(PlayFrames);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            // The processor time is read outside the counted stretch: reading it makes garbage of its own.
             TimeSpan cpu0 = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             while (list.Count < PlayFrames && Gameplay.Instance is { IsPlaying: true })
             {
                 long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -94,9 +95,13 @@ internal static partial class RenderBench
             }
 
             int n = Math.Max(list.Count, 1);
-            cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / n;
             allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)n;
+            cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / n;
             calls = host.Scene.DrawCalls;
+            if (shadows)
+            {
+                PrintPasses(host, "play_", static () => Gameplay.Instance is { IsPlaying: true });
+            }
             times = list.Count > 0 ? list.ToArray() : new double[] { 0 };
         }
 

@@ -63,6 +63,12 @@ public static class Resources
     /// <summary>Drops loaded assets so the next load reads again (registered factories stay).</summary>
     public static void ClearCache() => cache.Clear();
 
+    /// <summary>
+    /// Drops the <typeparamref name="T"/> loaded at <paramref name="path"/>, so it can be collected once nothing
+    /// else holds it; the next load reads or builds it again. Copies made from a template stay as they are.
+    /// </summary>
+    public static void Unload<T>(string path) where T : class => cache.Remove((path, typeof(T)));
+
     private static object? LoadFile<T>(string path) where T : class
     {
         if (typeof(T) == typeof(AudioClip))

@@ -110,6 +110,20 @@ public sealed partial class AutoplayBot : IInputSource
         }
     }
 
+    /// <summary>
+    /// Lets go of the objects of a level whose scene has just gone; until the bot next thinks they would
+    /// keep the whole old level reachable. The next level finds its own.
+    /// </summary>
+    public void ForgetLevel()
+    {
+        promptLevel = null;
+        rate = null;
+        screen = null;
+        carrying = null;
+        parts.Clear();
+        anchors.Clear();
+    }
+
     private void Reset()
     {
         phase = Phase.Wait;

@@ -9,13 +9,14 @@ public static partial class SimplePool
     public sealed class Pool
     {
         private readonly GameObject template;
-        private readonly Stack<GameObject> inactive;
+        // Used as a stack (the last despawned comes back first); a list so that destroyed objects can leave it.
+        private readonly List<GameObject> inactive;
         private int nextId = 1;
 
         public Pool(GameObject template, int initialQty)
         {
             this.template = template;
-            inactive = new Stack<GameObject>(Math.Max(initialQty, 0));
+            inactive = new List<GameObject>(Math.Max(initialQty, 0));
         }
 
         /// <summary>Hidden objects waiting for reuse.</summary>
@@ -34,7 +35,8 @@ public static partial class SimplePool
                 }
                 else
                 {
-                    obj = inactive.Pop();
+                    obj = inactive[^1];
+                    inactive.RemoveAt(inactive.Count - 1);
                     if (!obj.Exists)
                     {
                         continue;
@@ -64,7 +66,10 @@ public static partial class SimplePool
             }
 
             member.inPool = true;
-            inactive.Push(obj);
+            inactive.Add(obj);
         }
+
+        /// <summary>Drops a destroyed object (its scene went) that was waiting here, so the pool does not keep it.</summary>
+        internal void Forget(GameObject obj) => inactive.Remove(obj);
     }
 }

@@ -13,5 +13,13 @@ public static partial class SimplePool
         /// <summary>True while the object waits on its pool's stack.</summary>
         [NotCopied]
         internal bool inPool;
+
+        protected override void OnDestroy()
+        {
+            if (inPool)
+            {
+                myPool?.Forget(GameObject);
+            }
+        }
     }
 }

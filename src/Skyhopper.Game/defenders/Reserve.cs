@@ -8,17 +8,18 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>Reuses battle pieces by template: pieces that leave the field wait parked and come back on the next call.</summary>
 public static class Reserve
 {
-    private static readonly Dictionary<GameObject, Stack<Reservist>> waiting = new();
+    private static readonly Dictionary<GameObject, List<Reservist>> waiting = new();
 
     static Reserve() => EngineState.RegisterModule("Reserve", () => waiting.Clear());
 
     /// <summary>A piece of the template at the pose: a parked one, or a new copy.</summary>
     public static GameObject Take(GameObject template, Vector3 position, Quaternion rotation)
     {
-        Stack<Reservist> stack = StackOf(template);
+        List<Reservist> stack = StackOf(template);
         while (stack.Count > 0)
         {
-            Reservist r = stack.Pop();
+            Reservist r = stack[^1];
+            stack.RemoveAt(stack.Count - 1);
             if (r.Exists)
             {
                 r.Join(position, rotation);
@@ -46,7 +47,7 @@ public static class Reserve
             if (!r.Parked)
             {
                 r.Park();
-                StackOf(template).Push(r);
+                StackOf(template).Add(r);
             }
 
             return;
@@ -58,7 +59,7 @@ public static class Reserve
     /// <summary>Makes <paramref name="count"/> parked pieces ready, so the first ones on the field cost nothing.</summary>
     public static void Fill(GameObject template, int count)
     {
-        Stack<Reservist> stack = StackOf(template);
+        List<Reservist> stack = StackOf(template);
         for (int i = stack.Count; i < count; i++)
         {
             Return(MakeCopy(template, Vector3.Zero, Quaternion.Identity));
@@ -68,11 +69,21 @@ public static class Reserve
     /// <summary>True when <paramref name="piece"/> is off the field or is no longer the piece of <paramref name="generation"/>.</summary>
     public static bool Gone(Reservist? piece, int generation) => piece is not null && (piece.Parked || piece.Generation != generation || !piece.Exists);
 
-    private static Stack<Reservist> StackOf(GameObject template)
+    /// <summary>Drops a parked piece that was destroyed with its scene, so the reserve does not keep it.</summary>
+    internal static void Forget(Reservist piece)
     {
-        if (!waiting.TryGetValue(template, out Stack<Reservist>? stack))
+        if (piece.template is { } template && waiting.TryGetValue(template, out List<Reservist>? stack))
         {
-            stack = new Stack<Reservist>();
+            stack.Remove(piece);
+        }
+    }
+
+    // Used as a stack (the last parked comes back first); a list so that destroyed pieces can leave it.
+    private static List<Reservist> StackOf(GameObject template)
+    {
+        if (!waiting.TryGetValue(template, out List<Reservist>? stack))
+        {
+            stack = new List<Reservist>();
             waiting[template] = stack;
         }
 

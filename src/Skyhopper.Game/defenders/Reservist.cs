@@ -29,6 +29,14 @@ public sealed class Reservist : Component
         GameObject.GetComponentsInChildren(recruits, includeInactive: true);
     }
 
+    protected override void OnDestroy()
+    {
+        if (Parked)
+        {
+            Reserve.Forget(this);
+        }
+    }
+
     internal void Park()
     {
         Parked = true;

@@ -10,7 +10,8 @@ namespace Skyhopper.Game.LevelFormat;
 /// </summary>
 public static partial class LevelLoader
 {
-    private static readonly Dictionary<string, LevelFile> parsed = new(StringComparer.Ordinal);
+    // The level in play and the one before it (a retry, or a step back, loads it again at once); older files are let go.
+    private static readonly LevelFile?[] parsed = new LevelFile?[2];
 
     /// <summary>The resource path of a level index: "Levels/level" + index in "000" form.</summary>
     public static string PathOf(int index) => "Levels/level" + index.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
@@ -18,7 +19,7 @@ public static partial class LevelLoader
     /// <summary>A level file on disk played in place of every template (the --level-file option), or none.</summary>
     public static string? FileInPlaceOfTemplates { get; set; }
 
-    /// <summary>Loads and checks the level file at a resource path; parsed files are kept.</summary>
+    /// <summary>Loads and checks the level file at a resource path; the last two parsed files are kept.</summary>
     public static LevelFile Load(string path)
     {
         if (FileInPlaceOfTemplates is { } own)
@@ -26,19 +27,27 @@ public static partial class LevelLoader
             return LoadFile(own);
         }
 
-        if (parsed.TryGetValue(path, out LevelFile? hit))
+        if (parsed[0] is { } current && current.Path == path)
         {
-            return hit;
+            return current;
         }
 
+        if (parsed[1] is { } previous && previous.Path == path)
+        {
+            (parsed[0], parsed[1]) = (previous, parsed[0]);
+            return previous;
+        }
+
+        // The text is read afresh each time: once parsed it is not needed again.
         string? text = Resources.Load<string>(path);
+        Resources.Unload<string>(path);
         if (text is null)
         {
             throw new LevelFormatException($"{path}.json: no such level file");
         }
 
         LevelFile file = Parse(path, text);
-        parsed[path] = file;
+        (parsed[0], parsed[1]) = (file, parsed[0]);
         return file;
     }
 
@@ -59,7 +68,7 @@ public static partial class LevelLoader
     }
 
     /// <summary>Forgets parsed files (after content changed on disk).</summary>
-    public static void ClearCache() => parsed.Clear();
+    public static void ClearCache() => Array.Clear(parsed);
 
     public static LevelFile Parse(string path, string json)
     {

@@ -13,6 +13,9 @@ public sealed class ShopManager : Singleton<ShopManager>
     public const int UNLOCK_RANDOM_PRICE = 1500;
     public const int LEVEL_TO_UNLOCK = 4;
 
+    private const string ModelPath = "Players/";
+    private static readonly string[] SkinNames = Enum.GetNames<PlayerSkin>();
+
     internal ShopData? shopData;
     internal ShopSave? data;
 
@@ -195,7 +198,23 @@ public sealed class ShopManager : Singleton<ShopManager>
 
     public GameObject? GetSkinModel(PlayerSkin skin) => GetSkinModel(skin.ToString());
 
-    public GameObject? GetSkinModel(string skinName) => Resources.Load<GameObject>("Players/" + skinName);
+    public GameObject? GetSkinModel(string skinName) => Resources.Load<GameObject>(ModelPath + skinName);
+
+    /// <summary>
+    /// Lets go of every skin model but the worn one: the shop, the chest room and the skin offer build
+    /// the others again when they show them, so skins won over a long session do not pile up.
+    /// </summary>
+    public void ReleaseUnwornSkinModels()
+    {
+        string? worn = data?.currentSkin;
+        foreach (string name in SkinNames)
+        {
+            if (name != worn)
+            {
+                Resources.Unload<GameObject>(ModelPath + name);
+            }
+        }
+    }
 
     public Engine.Assets.Texture? GetSkinPreview(string skinName) => Resources.Load<Engine.Assets.Texture>("Preview/" + skinName);
 

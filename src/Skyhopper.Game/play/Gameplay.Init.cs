@@ -44,6 +44,7 @@ public sealed partial class Gameplay
         }
 
         SwapInSkin();
+        ShopManager.Instance?.ReleaseUnwornSkinModels();
         Statistic.EarnedCoin = 0;
         Statistic.RunCoins = 0;
         Statistic.Multiplier = 0;

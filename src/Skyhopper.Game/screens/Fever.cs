@@ -34,6 +34,12 @@ public sealed class Fever : Component
     private static Tween feverTween;
     private static Tween glowTween;
 
+    // Made with the type (when the meter is built), so the first coin and the first fever make no delegates.
+    private static readonly Action<float> onFill = OnFill;
+    private static readonly Action<float> setValue = static v => Value = v;
+    private static readonly Action<float> setGlow = static v => GlowAlpha = v;
+    private static readonly Action endFever = EndFever;
+
     static Fever() => EngineState.RegisterModule("Fever", static () =>
     {
         Instance = null;
@@ -90,15 +96,15 @@ public sealed class Fever : Component
         }
 
         fillTween.Kill();
-        fillTween = Tween.Value(val, val + amount, 0.5f, OnFill);
+        fillTween = Tween.Value(val, val + amount, 0.5f, onFill);
     }
 
     public static void StartFever()
     {
         OnStartFever?.Invoke();
-        feverTween = Tween.Value(val, 0f, FeverTimeStatic, static v => Value = v).SetEase(Ease.Linear).OnComplete(EndFever);
+        feverTween = Tween.Value(val, 0f, FeverTimeStatic, setValue).SetEase(Ease.Linear).OnComplete(endFever);
         glowTween.Kill();
-        glowTween = Tween.Value(0f, 1f, 0.35f, static v => GlowAlpha = v).SetLoops(-1, LoopType.Yoyo);
+        glowTween = Tween.Value(0f, 1f, 0.35f, setGlow).SetLoops(-1, LoopType.Yoyo);
     }
 
     public static void EndFever()

@@ -45,6 +45,9 @@ public sealed class FlightCoach : Component
     private OnEvent? onEnd;
 
     private Step step;
+
+    // Learnt in flight, stored once the level ends (or the coach goes): writing the settings file mid-flight would make garbage in play.
+    private bool learntUnsaved;
     private float steered;
     private float idle;
     private float doneFor;
@@ -59,13 +62,14 @@ public sealed class FlightCoach : Component
     protected override void OnEnable()
     {
         onStart ??= (_, _, _) => Begin();
-        onEnd ??= (_, _, _) => Finish();
+        onEnd ??= (_, _, _) => End();
         EventManager.Instance?.AddListener(GameEvent.OnLevelStart, onStart);
         EventManager.Instance?.AddListener(GameEvent.OnLevelEnd, onEnd);
     }
 
     protected override void OnDisable()
     {
+        StoreLearnt();
         if (EventManager.HasInstance)
         {
             EventManager.Instance?.RemoveEvent(GameEvent.OnLevelStart, onStart);
@@ -88,7 +92,7 @@ public sealed class FlightCoach : Component
                 idle = holding && !steering ? idle + dt : 0f;
                 if (steered >= SteeredSeconds)
                 {
-                    StoredSettings.SetInt(DoneKey, 1);
+                    learntUnsaved = true;
                     Say(Step.Done, DoneText);
                 }
                 else if (idle >= IdleSeconds && line?.Value != WarnText)
@@ -130,6 +134,21 @@ public sealed class FlightCoach : Component
     {
         step = Step.Gone;
         panel?.SetActive(false);
+    }
+
+    private void End()
+    {
+        Finish();
+        StoreLearnt();
+    }
+
+    private void StoreLearnt()
+    {
+        if (learntUnsaved)
+        {
+            learntUnsaved = false;
+            StoredSettings.SetInt(DoneKey, 1);
+        }
     }
 
     private void Say(Step next, string text)

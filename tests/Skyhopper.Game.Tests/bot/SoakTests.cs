@@ -5,12 +5,16 @@ using Skyhopper.Game.Tests.Core;
 
 namespace Skyhopper.Game.Tests.Bot;
 
-/// <summary>The short form of the thousand-level soak: many levels in one process, nothing thrown, a heap that stops growing.</summary>
+/// <summary>The short form of the thousand-level soak: many levels in one process, nothing thrown, a heap that stays flat from the first level on.</summary>
 public sealed class SoakTests
 {
     // The caches fill during the first pass through the templates and skins (about 60 levels); after that the heap must stay put.
     private const int WarmLevels = 60;
     private const int Levels = 90;
+
+    // The session's own figures, from the first level on: what it keeps once a level has gone. Screens
+    // between levels (a chest room open as the level goes) weigh up to about 5 %, so the bound leaves room for them.
+    private const double SessionGrowth = 1.15;
 
     [Fact]
     public void Ninety_levels_in_one_process_throw_nothing_and_the_heap_is_flat_once_the_caches_are_warm()
@@ -38,5 +42,6 @@ public sealed class SoakTests
         Assert.True(session.Won == Levels, session.ToString());
         Assert.DoesNotContain(log.Sink.Lines, l => l.Level == LogLevel.Exception);
         Assert.True(lastHeap <= warmHeap * 1.02, $"the heap grew from {warmHeap / 1024:0} KB after level {WarmLevels} to {lastHeap / 1024:0} KB after level {Levels}");
+        Assert.True(session.HeapAfterFirstMB > 0 && session.HeapAfterLastMB <= session.HeapAfterFirstMB * SessionGrowth, session.ToString());
     }
 }

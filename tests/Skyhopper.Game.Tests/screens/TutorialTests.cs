@@ -129,9 +129,19 @@ public sealed class TutorialTests
         input.Joystick = new Vector2(0.6f, 0.8f);
         game.Host.StepSeconds(FlightCoach.SteeredSeconds + 0.2);
         Assert.Equal(FlightCoach.DoneText, coach.Showing);
-        Assert.True(FlightCoach.Learnt);
         game.Host.StepSeconds(2.5);
         Assert.Null(coach.Showing);
+
+        // Stored as the level is left, not mid-flight; the retry's flight says nothing.
+        Assert.False(FlightCoach.Learnt);
+        Gameplay first = game.Gameplay;
+        first.Restart();
+        Assert.True(game.RunUntil(() => Gameplay.Instance is { } g && g != first, 10), "the retry never began");
+        Assert.True(FlightCoach.Learnt);
+        Assert.True(game.RunUntil(() => Gameplay.Instance is { IsBuilding: true }, 10));
+        Gameplay.Instance!.Play();
+        game.Host.Step(2);
+        Assert.Null(GameObject.FindObjectOfType<FlightCoach>()!.Showing);
     }
 
     [Fact]
