@@ -126,11 +126,11 @@ internal sealed partial class SceneRenderer
                 Dictionary<GpuMesh, InstanceBatch> target = c.A < 0.999f ? transparent : opaque;
                 if (!target.TryGetValue(box, out InstanceBatch? batch))
                 {
-                    batch = new InstanceBatch();
+                    batch = new InstanceBatch(box);
                     target[box] = batch;
                 }
 
-                batch.Add(m);
+                batch.Add(m, Vector3.Dot(pos - view.Position, view.Forward));
             }
         }
     }
