@@ -18,6 +18,7 @@ internal static class ObjectCloner
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> referenceFieldsByType = new();
     private static readonly ConcurrentDictionary<Type, Action<Component, Component>> runtimeCopiers = new();
     private static readonly ConcurrentDictionary<Type, Action<Component, Dictionary<object, object>>> remappers = new();
+    private static readonly ConcurrentDictionary<Type, Func<Component>?> constructors = new();
 
     public static Component CloneComponent(Component source)
     {
@@ -199,16 +200,36 @@ internal static class ObjectCloner
 
     private static FieldInfo[] RuntimeFieldsOf(Type type) => runtimeFieldsByType.GetOrAdd(type, t => Array.FindAll(FieldsOf(t), IsRuntimeState));
 
+    // A component made by its constructor without arguments; none when it has no such constructor or it throws.
     private static object? NewInstance(Type type)
     {
-        try
-        {
-            return type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } ctor ? ctor.Invoke(null) : null;
-        }
-        catch (TargetInvocationException)
+        if (constructors.GetOrAdd(type, static t => BuildConstructor(t)) is not { } create)
         {
             return null;
         }
+
+        try
+        {
+            return create();
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    private static Func<Component>? BuildConstructor(Type type)
+    {
+        if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not { } ctor)
+        {
+            return null;
+        }
+
+        var method = new DynamicMethod("New", typeof(Component), Type.EmptyTypes, typeof(ObjectCloner).Module, skipVisibility: true);
+        ILGenerator il = method.GetILGenerator();
+        il.Emit(OpCodes.Newobj, ctor);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<Component>>();
     }
 
     private static FieldInfo[] FieldsOf(Type type) => fieldsByType.GetOrAdd(type, t =>
