@@ -16,7 +16,7 @@ internal sealed class ShotDirector
     private readonly string folder;
     private readonly HashSet<string> taken = new();
     private Gameplay? first;
-    private double buildingSince = -1, placedAt = -1, playingSince = -1, launchSince = -1, finishSince = -1, endSince = -1;
+    private double buildingSince = -1, placedAt = -1, strikeSince = -1, playingSince = -1, launchSince = -1, finishSince = -1, endSince = -1;
 
     public ShotDirector(string folder)
     {
@@ -74,7 +74,9 @@ internal sealed class ShotDirector
         // Also just after the end: a barrel's blast or a blade that ends the run is still a hit worth showing.
         if (g.IsPlaying || c.State == CharacterState.Launch || g.state == Gameplay.GameState.End)
         {
-            shot ??= StrikeShowing() ? Once(set, "hit") : null;
+            // A few frames in, when the blast's fire or the strike's flecks have spread.
+            strikeSince = StrikeShowing() ? (strikeSince < 0 ? now : strikeSince) : -1;
+            shot ??= strikeSince >= 0 && now - strikeSince > 0.08 ? Once(set, "hit") : null;
         }
 
         if (g.FinishLine is Trampoline { Launched: true })
@@ -86,7 +88,8 @@ internal sealed class ShotDirector
         if (g.state == Gameplay.GameState.End)
         {
             endSince = endSince < 0 ? now : endSince;
-            shot ??= g.IsWin && now - endSince > 1.0 ? Once(set, "win") : null;
+            // Once the camera has come in close (its blend takes most of a second), while the banner still shows.
+            shot ??= g.IsWin && now - endSince > 1.6 ? Once(set, "win") : null;
             shot ??= CoinsHalfHome() ? Once(set, "coins") : null;
             // A win ends with the coins' picture; should its dialog never come, a few seconds do.
             Done = shot is null && (g.IsWin ? taken.Contains("coins") || now - endSince > 8.0 : now - endSince > 1.0);
@@ -99,7 +102,7 @@ internal sealed class ShotDirector
     private static bool CoinsHalfHome() =>
         Skyhopper.Engine.Scenes.GameObject.FindObjectOfType<WinCoins>() is { Flying: true } flight && flight.Landed * 2 >= flight.Count;
 
-    /// <summary>True while a hazard's strike or a barrel's blast has just gone off (a tenth of a second in).</summary>
+    /// <summary>True while a hazard's strike or a barrel's blast is going off.</summary>
     private static bool StrikeShowing()
     {
         IReadOnlyList<Skyhopper.Engine.Rendering.ParticleSystem> systems = Skyhopper.Engine.Rendering.ParticleSystem.Active;
