@@ -17,4 +17,13 @@ internal sealed class InstanceBatch
 
         Items[Count++] = m;
     }
+
+    /// <summary>Makes room for <paramref name="count"/> instances at once, so adding them later allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        if (Items.Length < count)
+        {
+            Array.Resize(ref Items, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)count));
+        }
+    }
 }

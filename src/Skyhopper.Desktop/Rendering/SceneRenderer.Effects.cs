@@ -124,13 +124,7 @@ internal sealed partial class SceneRenderer
                 m.M43 = c.B;
                 m.M44 = Math.Clamp(c.A, 0f, 1f);
                 Dictionary<GpuMesh, InstanceBatch> target = c.A < 0.999f ? transparent : opaque;
-                if (!target.TryGetValue(box, out InstanceBatch? batch))
-                {
-                    batch = new InstanceBatch();
-                    target[box] = batch;
-                }
-
-                batch.Add(m);
+                BatchOf(target, box).Add(m);
             }
         }
     }

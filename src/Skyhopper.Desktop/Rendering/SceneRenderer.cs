@@ -104,6 +104,11 @@ internal sealed partial class SceneRenderer
     /// <summary>Draws the renderers of <paramref name="source"/> on the layers of <paramref name="mask"/> (never the UI layer unless <paramref name="preview"/>).</summary>
     public void DrawWorld(in ViewCamera view, LayerMask mask, IReadOnlyList<MeshRenderer> source, bool preview)
     {
+        if (!preview)
+        {
+            Upkeep(source);
+        }
+
         drawCalls = 0;
         instances = 0;
         bool mapped = !preview && Shadows && shadowMap.Ready;
@@ -227,13 +232,7 @@ internal sealed partial class SceneRenderer
             m.M43 = r.Color.B;
             m.M44 = r.Lit ? alpha : alpha + 2f;
             Dictionary<GpuMesh, InstanceBatch> target = alpha < 0.999f ? transparent : opaque;
-            if (!target.TryGetValue(gpu, out InstanceBatch? batch))
-            {
-                batch = new InstanceBatch();
-                target[gpu] = batch;
-            }
-
-            batch.Add(m);
+            BatchOf(target, gpu).Add(m);
             if (mapped && r.CastShadow && r.Lit && target == opaque)
             {
                 shadowMap.Add(gpu, m, centre, gpu.Radius * scale);

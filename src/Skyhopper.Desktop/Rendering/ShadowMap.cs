@@ -105,14 +105,14 @@ internal sealed unsafe partial class ShadowMap : IDisposable
             return;
         }
 
-        if (!batches.TryGetValue(mesh, out InstanceBatch? batch))
-        {
-            batch = new InstanceBatch();
-            batches[mesh] = batch;
-        }
-
-        batch.Add(instance);
+        SceneRenderer.BatchOf(batches, mesh).Add(instance);
     }
+
+    /// <summary>Makes the batch of <paramref name="mesh"/> ready for <paramref name="count"/> casters.</summary>
+    public void Reserve(GpuMesh mesh, int count) => SceneRenderer.BatchOf(batches, mesh).Reserve(count);
+
+    /// <summary>Drops the batch of a mesh whose GPU copy has gone.</summary>
+    public void Forget(GpuMesh mesh) => batches.Remove(mesh);
 
     /// <summary>Draws the casters into the depth texture, then gives the screen back (call outside 3D mode).</summary>
     public int Render(int screenWidth, int screenHeight)

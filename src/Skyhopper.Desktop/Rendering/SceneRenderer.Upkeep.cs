@@ -1,0 +1,100 @@
+using Skyhopper.Engine.Rendering;
+
+namespace Skyhopper.Desktop.Rendering;
+
+/// <summary>
+/// The renderer's housekeeping between frames: batches made ready as renderers come and go (so the frames
+/// of play make no garbage when new meshes come into view), and the strips of levels that have gone let go.
+/// </summary>
+internal sealed partial class SceneRenderer
+{
+    // How long a strip may go unasked for before its GPU copy is freed: its level has gone by then.
+    private const int StripIdleFrames = 600;
+
+    private readonly Dictionary<GpuMesh, int> wanted = new(ReferenceEqualityComparer.Instance);
+    private readonly List<GpuMesh> released = new();
+    private int frame;
+    private int preparedFor = -1;
+
+    /// <summary>The batch of <paramref name="mesh"/> in <paramref name="batches"/>, made when it has none.</summary>
+    public static InstanceBatch BatchOf(Dictionary<GpuMesh, InstanceBatch> batches, GpuMesh mesh)
+    {
+        if (!batches.TryGetValue(mesh, out InstanceBatch? batch))
+        {
+            batch = new InstanceBatch();
+            batches[mesh] = batch;
+        }
+
+        return batch;
+    }
+
+    // Once a main view: the batches follow the set of renderers, and idle strips are let go now and then.
+    private void Upkeep(IReadOnlyList<MeshRenderer> source)
+    {
+        frame++;
+        meshes.Frame = frame;
+        if (source.Count != preparedFor)
+        {
+            preparedFor = source.Count;
+            Prepare(source);
+        }
+
+        if (frame % StripIdleFrames == 0)
+        {
+            meshes.ReleaseIdleStrips(StripIdleFrames, released);
+            foreach (GpuMesh gone in released)
+            {
+                opaque.Remove(gone);
+                transparent.Remove(gone);
+                shadowMap.Forget(gone);
+            }
+
+            released.Clear();
+        }
+    }
+
+    // Every mesh the renderers may be drawn with (each detail level of the round ones), uploaded now, and
+    // its batches (opaque, see-through, shadow) big enough for all of them; cube particles join the box's.
+    private void Prepare(IReadOnlyList<MeshRenderer> source)
+    {
+        wanted.Clear();
+        for (int i = 0; i < source.Count; i++)
+        {
+            Mesh? mesh = source[i].Mesh;
+            if (mesh is null)
+            {
+                continue;
+            }
+
+            int levels = MeshFactory.IsRound(mesh.Shape) ? MeshCache.LevelSides.Length : 1;
+            for (int level = 0; level < levels; level++)
+            {
+                GpuMesh gpu = meshes.Get(mesh, level);
+                wanted[gpu] = wanted.GetValueOrDefault(gpu) + 1;
+            }
+        }
+
+        int cubes = 0;
+        IReadOnlyList<ParticleSystem> systems = ParticleSystem.Active;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (systems[i].Shape == ParticleShape.Cube)
+            {
+                cubes += systems[i].MaxParticles;
+            }
+        }
+
+        if (cubes > 0)
+        {
+            GpuMesh box = meshes.Get(Mesh.Box);
+            wanted[box] = wanted.GetValueOrDefault(box) + cubes;
+        }
+
+        foreach (KeyValuePair<GpuMesh, int> w in wanted)
+        {
+            BatchOf(opaque, w.Key).Reserve(w.Value);
+            BatchOf(transparent, w.Key).Reserve(w.Value);
+            shadowMap.Reserve(w.Key, w.Value);
+        }
+    }
+}
