@@ -98,6 +98,10 @@ internal static partial class RenderBench
             allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)n;
             cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / n;
             calls = host.Scene.DrawCalls;
+            if (shadows)
+            {
+                PrintPasses(host, "play_", static () => Gameplay.Instance is { IsPlaying: true });
+            }
             times = list.Count > 0 ? list.ToArray() : new double[] { 0 };
         }
 

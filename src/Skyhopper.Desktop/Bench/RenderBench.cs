@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Skyhopper.Desktop.Gallery;
+using Skyhopper.Desktop.Rendering;
 using Skyhopper.Desktop.Window;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
@@ -55,7 +56,17 @@ internal static partial class RenderBench
             BenchLine.Print("draw_calls_3d", host.Scene.DrawCalls, "");
             BenchLine.Print("instances_3d", host.Scene.Instances, "");
 
+            BenchLine.Print("vertices_3d", host.Scene.Geometry.Vertices, "");
+            BenchLine.Print("triangles_3d", host.Scene.Geometry.Triangles, "");
             BenchLine.Print("shadow_draw_calls", host.Scene.ShadowDrawCalls, "");
+            BenchLine.Print("shadow_vertices", host.Scene.ShadowGeometry.Vertices, "");
+            BenchLine.Print("shadow_triangles", host.Scene.ShadowGeometry.Triangles, "");
+            PrintPasses(host, "", static () => true);
+            if (options.Screenshot is { } shot)
+            {
+                host.RequestShot(shot);
+                host.Frame(1.0 / 60, draw: true);
+            }
 
             host.Scene.Shadows = false;
             double[] noShadows = Measure(host, out world, out _, out present);
@@ -81,6 +92,49 @@ internal static partial class RenderBench
 
         return Play(options);
     }
+
+    /// <summary>
+    /// Each part of the frame on its own (software GL made to finish after each; medians): its time until its
+    /// pixels are done, and the drawing thread's own processor time in it. Stops early when <paramref name="going"/> turns false.
+    /// </summary>
+    private static void PrintPasses(WindowHost host, string prefix, Func<bool> going)
+    {
+        var wall = new List<double>[PassClock.Count];
+        var own = new List<double>[PassClock.Count];
+        for (int k = 0; k < PassClock.Count; k++)
+        {
+            wall[k] = new List<double>(Frames);
+            own[k] = new List<double>(Frames);
+        }
+
+        PassClock.Enabled = true;
+        for (int i = 0; i < Frames && going(); i++)
+        {
+            host.Frame(1.0 / 60, draw: true);
+            for (int k = 0; k < PassClock.Count; k++)
+            {
+                wall[k].Add(PassClock.Ms((FramePass)k));
+                own[k].Add(PassClock.OwnMs((FramePass)k));
+            }
+        }
+
+        PassClock.Enabled = false;
+        for (int k = 0; k < PassClock.Count && wall[k].Count > 0; k++)
+        {
+            BenchLine.Print(prefix + "pass_" + PassName((FramePass)k) + "_ms_median", Percentile(wall[k].ToArray(), 0.5), "ms");
+            BenchLine.Print(prefix + "own_" + PassName((FramePass)k) + "_ms_median", Percentile(own[k].ToArray(), 0.5), "ms");
+        }
+    }
+
+    private static string PassName(FramePass pass) => pass switch
+    {
+        FramePass.Sky => "sky",
+        FramePass.ShadowMap => "shadow_map",
+        FramePass.Opaque => "opaque_3d",
+        FramePass.Effects => "effects_3d",
+        FramePass.Interface => "ui",
+        _ => "present",
+    };
 
     private static double AllocatedPerFrame { get; set; }
 

@@ -124,7 +124,7 @@ internal sealed partial class SceneRenderer
                 m.M43 = c.B;
                 m.M44 = Math.Clamp(c.A, 0f, 1f);
                 Dictionary<GpuMesh, InstanceBatch> target = c.A < 0.999f ? transparent : opaque;
-                BatchOf(target, box).Add(m);
+                BatchOf(target, box).Add(m, Vector3.Dot(pos - view.Position, view.Forward));
             }
         }
     }

@@ -21,7 +21,7 @@ internal sealed partial class SceneRenderer
     {
         if (!batches.TryGetValue(mesh, out InstanceBatch? batch))
         {
-            batch = new InstanceBatch();
+            batch = new InstanceBatch(mesh);
             batches[mesh] = batch;
         }
 

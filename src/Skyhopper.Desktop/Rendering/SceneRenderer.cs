@@ -22,6 +22,7 @@ internal sealed partial class SceneRenderer
     private readonly Dictionary<GpuMesh, InstanceBatch> opaque = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<GpuMesh, InstanceBatch> transparent = new(ReferenceEqualityComparer.Instance);
     private readonly ShadowCaster shadows = new();
+    private readonly List<InstanceBatch> order = new();
     private readonly Texture2D softDot;
 
     /// <summary>
@@ -45,6 +46,9 @@ internal sealed partial class SceneRenderer
     /// <summary>Mesh instances drawn in the last main view.</summary>
     public int Instances { get; private set; }
 
+    /// <summary>Vertices and triangles of the casters in the last shadow-map pass.</summary>
+    public (int Vertices, int Triangles) ShadowGeometry => shadowMap.Geometry;
+
     /// <summary>Draw calls of the last shadow-map pass.</summary>
     public int ShadowDrawCalls { get; private set; }
 
@@ -53,6 +57,11 @@ internal sealed partial class SceneRenderer
 
     private int drawCalls;
     private int instances;
+    private int vertices;
+    private int triangles;
+
+    /// <summary>Vertices and triangles of the instances drawn in the last main view.</summary>
+    public (int Vertices, int Triangles) Geometry { get; private set; }
 
     public Texture2D SoftDot => softDot;
 
@@ -111,6 +120,8 @@ internal sealed partial class SceneRenderer
 
         drawCalls = 0;
         instances = 0;
+        vertices = 0;
+        triangles = 0;
         bool mapped = !preview && Shadows && shadowMap.Ready;
         if (mapped)
         {
@@ -127,12 +138,26 @@ internal sealed partial class SceneRenderer
             shadows.Prepare(source, mask, preview);
         }
 
+        if (!preview)
+        {
+            PassClock.End(FramePass.ShadowMap);
+        }
+
         Begin3D(view);
         lit.SetScene(view.Position, fog: !preview, mapped ? shadowMap : null);
         Rlgl.SetCullFace(0);
         // Opaque meshes need no blending; software GL saves a read of every pixel they cover.
         Rlgl.DisableColorBlend();
-        DrawBatches(opaque);
+        DrawOpaqueNearFirst();
+        if (!preview)
+        {
+            // Software GL's threads fill the opaque pixels while this one goes on with the effects and the interface
+            // (otherwise every pixel of the frame waits for its end).
+            Rlgl.DrawRenderBatchActive();
+            Flush();
+            PassClock.End(FramePass.Opaque);
+        }
+
         Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
         if (!mapped)
@@ -158,6 +183,7 @@ internal sealed partial class SceneRenderer
         {
             DrawCalls = drawCalls;
             Instances = instances;
+            Geometry = (vertices, triangles);
         }
     }
 
@@ -220,9 +246,9 @@ internal sealed partial class SceneRenderer
                 continue;
             }
 
+            float depth = MathF.Max(Vector3.Dot(centre - view.Position, view.Forward), view.Near);
             if (MeshFactory.IsRound(r.Mesh.Shape))
             {
-                float depth = MathF.Max(Vector3.Dot(centre - view.Position, view.Forward), view.Near);
                 gpu = meshes.Get(r.Mesh, MeshCache.LevelFor(0.5f * scale * view.PixelsPerUnit(depth), OutlineTolerance));
             }
 
@@ -232,7 +258,7 @@ internal sealed partial class SceneRenderer
             m.M43 = r.Color.B;
             m.M44 = r.Lit ? alpha : alpha + 2f;
             Dictionary<GpuMesh, InstanceBatch> target = alpha < 0.999f ? transparent : opaque;
-            BatchOf(target, gpu).Add(m);
+            BatchOf(target, gpu).Add(m, depth);
             if (mapped && r.CastShadow && r.Lit && target == opaque)
             {
                 shadowMap.Add(gpu, m, centre, gpu.Radius * scale);
@@ -245,6 +271,44 @@ internal sealed partial class SceneRenderer
         }
     }
 
+    /// <summary>Draws the opaque batches nearest first, each with its instances nearest first.</summary>
+    private void DrawOpaqueNearFirst()
+    {
+        order.Clear();
+        foreach (KeyValuePair<GpuMesh, InstanceBatch> b in opaque)
+        {
+            if (b.Value.Count == 0)
+            {
+                continue;
+            }
+
+            // A few batches: insertion keeps it free of garbage (a sort with a comparer makes a delegate per call).
+            b.Value.SortNearFirst();
+            int at = order.Count;
+            while (at > 0 && order[at - 1].Nearest > b.Value.Nearest)
+            {
+                at--;
+            }
+
+            order.Insert(at, b.Value);
+        }
+
+        for (int i = 0; i < order.Count; i++)
+        {
+            InstanceBatch b = order[i];
+            Raylib.DrawMeshInstanced(b.Mesh.Mesh, lit.Material, b.Items, b.Count);
+            Count(b);
+        }
+    }
+
+    private void Count(InstanceBatch b)
+    {
+        drawCalls++;
+        instances += b.Count;
+        vertices += b.Count * b.Mesh.Mesh.VertexCount;
+        triangles += b.Count * b.Mesh.Mesh.TriangleCount;
+    }
+
     private void DrawBatches(Dictionary<GpuMesh, InstanceBatch> batches)
     {
         foreach (KeyValuePair<GpuMesh, InstanceBatch> b in batches)
@@ -255,8 +319,7 @@ internal sealed partial class SceneRenderer
             }
 
             Raylib.DrawMeshInstanced(b.Key.Mesh, lit.Material, b.Value.Items, b.Value.Count);
-            drawCalls++;
-            instances += b.Value.Count;
+            Count(b.Value);
         }
     }
 
@@ -267,6 +330,9 @@ internal sealed partial class SceneRenderer
         Raylib.BeginMode3D(cam);
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
     }
+
+    [System.Runtime.InteropServices.LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void Flush();
 
     public static Raylib_cs.Color ToRay(EngineColor c) => new(
         (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),

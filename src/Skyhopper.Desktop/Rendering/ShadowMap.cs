@@ -67,6 +67,9 @@ internal sealed unsafe partial class ShadowMap : IDisposable
 
     public Texture2D Texture => depth;
 
+    /// <summary>Vertices and triangles of the casters drawn in the last pass.</summary>
+    public (int Vertices, int Triangles) Geometry { get; private set; }
+
     /// <summary>World to shadow-map clip space (row-vector convention).</summary>
     public Matrix4x4 ViewProjection => view * projection;
 
@@ -123,6 +126,8 @@ internal sealed unsafe partial class ShadowMap : IDisposable
         }
 
         int calls = 0;
+        int vertices = 0;
+        int triangles = 0;
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.EnableFramebuffer(framebuffer);
@@ -132,7 +137,11 @@ internal sealed unsafe partial class ShadowMap : IDisposable
         Matrix4x4 screenModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        Rlgl.DisableBackfaceCulling();
+        // Only the faces turned to the sun: the meshes are closed, so the nearest depth is the same and half the
+        // triangles are never filled.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
         foreach (KeyValuePair<GpuMesh, InstanceBatch> b in batches)
@@ -141,16 +150,20 @@ internal sealed unsafe partial class ShadowMap : IDisposable
             {
                 Raylib.DrawMeshInstanced(b.Key.Mesh, material, b.Value.Items, b.Value.Count);
                 calls++;
+                vertices += b.Value.Count * b.Key.Mesh.VertexCount;
+                triangles += b.Value.Count * b.Key.Mesh.TriangleCount;
             }
         }
 
         Rlgl.DisableDepthTest();
         Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
         Rlgl.DisableFramebuffer();
         Rlgl.SetMatrixProjection(screenProjection);
         Rlgl.SetMatrixModelView(screenModelView);
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        Geometry = (vertices, triangles);
         return calls;
     }
 

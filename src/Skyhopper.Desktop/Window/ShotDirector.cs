@@ -15,12 +15,14 @@ internal sealed class ShotDirector
 {
     private readonly string folder;
     private readonly HashSet<string> taken = new();
-    private double buildingSince = -1, playingSince = -1, launchSince = -1, finishSince = -1, endSince = -1;
+    private Gameplay? first;
+    private double buildingSince = -1, placedAt = -1, strikeSince = -1, playingSince = -1, launchSince = -1, finishSince = -1, endSince = -1;
 
     public ShotDirector(string folder)
     {
         this.folder = folder;
         Directory.CreateDirectory(folder);
+        Gameplay.PartPlaced += () => placedAt = placedAt < 0 ? Time.GameTime : placedAt;
     }
 
     /// <summary>True once the end of the run has been pictured (or the run ended without a win).</summary>
@@ -31,6 +33,14 @@ internal sealed class ShotDirector
     {
         if (Gameplay.Instance is not { } g || g.Character is not { } c)
         {
+            return null;
+        }
+
+        // Pictures of one level only: once the next one is on, the run is over.
+        first ??= g;
+        if (g != first)
+        {
+            Done = true;
             return null;
         }
 
@@ -45,19 +55,28 @@ internal sealed class ShotDirector
         if (g.IsBuilding)
         {
             buildingSince = buildingSince < 0 ? now : buildingSince;
-            shot ??= now - buildingSince > 2.6 ? Once(set, "building") : null;
+            // A moment after the first rocket is on (the bot is reaching for the next), or a while in.
+            bool placed = placedAt >= 0 && now - placedAt > 0.25;
+            shot ??= placed || now - buildingSince > 2.6 ? Once(set, "building") : null;
         }
 
         if (g.IsPlaying || c.State == CharacterState.Launch)
         {
             playingSince = playingSince < 0 ? now : playingSince;
             shot ??= now - playingSince > 1.3 ? Once(set, "flight") : null;
-            shot ??= StrikeShowing() ? Once(set, "hit") : null;
             if (c.FinishApproach)
             {
                 finishSince = finishSince < 0 ? now : finishSince;
                 shot ??= now - finishSince > 0.9 ? Once(set, "finish") : null;
             }
+        }
+
+        // Also just after the end: a barrel's blast or a blade that ends the run is still a hit worth showing.
+        if (g.IsPlaying || c.State == CharacterState.Launch || g.state == Gameplay.GameState.End)
+        {
+            // A few frames in, when the blast's fire or the strike's flecks have spread.
+            strikeSince = StrikeShowing() ? (strikeSince < 0 ? now : strikeSince) : -1;
+            shot ??= strikeSince >= 0 && now - strikeSince > 0.08 ? Once(set, "hit") : null;
         }
 
         if (g.FinishLine is Trampoline { Launched: true })
@@ -72,7 +91,7 @@ internal sealed class ShotDirector
             shot ??= g.IsWin && now - endSince > 1.0 ? Once(set, "win") : null;
             shot ??= CoinsHalfHome() ? Once(set, "coins") : null;
             // A win ends with the coins' picture; should its dialog never come, a few seconds do.
-            Done = shot is null && (g.IsWin ? taken.Contains("coins") || now - endSince > 8.0 : now - endSince > 0.5);
+            Done = shot is null && (g.IsWin ? taken.Contains("coins") || now - endSince > 8.0 : now - endSince > 1.0);
         }
 
         return shot;
@@ -82,7 +101,7 @@ internal sealed class ShotDirector
     private static bool CoinsHalfHome() =>
         Skyhopper.Engine.Scenes.GameObject.FindObjectOfType<WinCoins>() is { Flying: true } flight && flight.Landed * 2 >= flight.Count;
 
-    /// <summary>True while a hazard's strike or a barrel's blast has just gone off (a tenth of a second in).</summary>
+    /// <summary>True while a hazard's strike or a barrel's blast is going off.</summary>
     private static bool StrikeShowing()
     {
         IReadOnlyList<Skyhopper.Engine.Rendering.ParticleSystem> systems = Skyhopper.Engine.Rendering.ParticleSystem.Active;

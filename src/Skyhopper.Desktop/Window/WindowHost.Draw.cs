@@ -24,10 +24,12 @@ internal sealed partial class WindowHost
     {
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
+        PassClock.Begin();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(SceneRenderer.ToRay(RenderSettings.SkyBottom));
         SceneRenderer.DrawSky(w, h);
+        PassClock.End(FramePass.Sky);
         bool hasView = SceneRenderer.MainView(w, h, out ViewCamera view, out LayerMask mask);
         if (hasView)
         {
@@ -36,6 +38,7 @@ internal sealed partial class WindowHost
         }
 
         SceneRenderer.DrawFlash(w, h);
+        PassClock.End(FramePass.Effects);
 
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (DrawInterface)
@@ -44,6 +47,7 @@ internal sealed partial class WindowHost
         }
 
         Rlgl.DrawRenderBatchActive();
+        PassClock.End(FramePass.Interface);
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         WorldMs = (t1 - t0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
         UiMs = (t2 - t1) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
@@ -58,6 +62,7 @@ internal sealed partial class WindowHost
         // Previews are drawn into their textures after the frame, for the next one: sampling a texture
         // rendered earlier in the same frame makes software GL wait for all drawing so far.
         ui.RenderPreviews();
+        PassClock.End(FramePass.Present);
         PresentMs = (System.Diagnostics.Stopwatch.GetTimestamp() - t2) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
     }
 }

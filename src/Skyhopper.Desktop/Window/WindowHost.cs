@@ -215,6 +215,9 @@ internal sealed partial class WindowHost : GameHost
         return exit;
     }
 
+    /// <summary>Saves a screenshot of the next drawn frame to <paramref name="path"/>.</summary>
+    public void RequestShot(string path) => shotPath = path;
+
     /// <summary>One frame: engine tick, drawing, end of frame.</summary>
     public void Frame(double delta, bool draw)
     {

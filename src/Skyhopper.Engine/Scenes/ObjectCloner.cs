@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Skyhopper.Engine.Scenes;
 
@@ -15,6 +16,7 @@ internal static class ObjectCloner
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> runtimeFieldsByType = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> referenceFieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, Action<Component, Component>> runtimeCopiers = new();
 
     public static Component CloneComponent(Component source)
     {
@@ -27,15 +29,38 @@ internal static class ObjectCloner
         }
 
         // Runtime fields start as in a newly made component (field initialisers included).
-        object? fresh = NewInstance(clone.GetType());
+        if (NewInstance(clone.GetType()) is Component fresh)
+        {
+            RuntimeCopier(clone.GetType())(fresh, clone);
+            return clone;
+        }
+
         foreach (FieldInfo field in runtime)
         {
-            object? value = fresh is not null ? field.GetValue(fresh) : field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null;
-            field.SetValue(clone, value);
+            field.SetValue(clone, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
         }
 
         return clone;
     }
+
+    /// <summary>Copies a type's runtime fields from one component to another without boxing each value (made once per type).</summary>
+    private static Action<Component, Component> RuntimeCopier(Type type) => runtimeCopiers.GetOrAdd(type, static t =>
+    {
+        var method = new DynamicMethod("CopyRuntimeFields", null, [typeof(Component), typeof(Component)], typeof(ObjectCloner).Module, skipVisibility: true);
+        ILGenerator il = method.GetILGenerator();
+        foreach (FieldInfo field in RuntimeFieldsOf(t))
+        {
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, field.DeclaringType!);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, field.DeclaringType!);
+            il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Stfld, field);
+        }
+
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<Component, Component>>();
+    });
 
     private static void ResetEngineState(Component c)
     {

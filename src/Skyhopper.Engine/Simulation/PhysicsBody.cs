@@ -24,6 +24,12 @@ internal sealed class PhysicsBody
 
     public List<Collider> Colliders { get; } = new();
 
+    /// <summary>The layer all its colliders share; <see cref="MixedLayers"/> when they differ, <see cref="LayerUnknown"/> until asked.</summary>
+    public int SharedLayer = LayerUnknown;
+
+    public const int LayerUnknown = -2;
+    public const int MixedLayers = -1;
+
     /// <summary>Number of ancestors of <see cref="Host"/>; write-back runs parents first.</summary>
     public int Depth { get; }
 

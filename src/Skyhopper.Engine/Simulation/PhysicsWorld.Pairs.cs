@@ -1,3 +1,4 @@
+using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -12,6 +13,16 @@ namespace Skyhopper.Engine.Simulation;
 /// </summary>
 internal sealed partial class PhysicsWorld
 {
+    /// <summary>
+    /// Slots of the pair list in play. The library never lets the list shrink below 16384 slots and
+    /// walks every slot each step (about 16 µs), while a level keeps a few hundred pairs at most.
+    /// </summary>
+    public const int CompactPairSlots = 2048;
+
+    // The library's pair list and its rehash, which it offers no public way to size.
+    private static readonly FieldInfo? pairListField = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic);
+    private static readonly MethodInfo? pairListResize = pairListField?.FieldType.GetMethod("Resize", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(int)]);
+
     private Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> keepsPair = null!;
     private bool pairsStale;
 
@@ -22,6 +33,22 @@ internal sealed partial class PhysicsWorld
     {
         keepsPair = KeepsPair;
         world.DynamicTree.Filter = keepsPair;
+        CompactPairList(world.DynamicTree);
+    }
+
+    /// <summary>
+    /// Rehashes the pair list into <see cref="CompactPairSlots"/> slots when it is larger and holds few
+    /// pairs (setting the filter makes a full-size list; a crowd of pairs grows it). Between steps only.
+    /// </summary>
+    private static void CompactPairList(DynamicTree tree)
+    {
+        (int slots, int pairs) = tree.HashSetInfo;
+        if (slots <= CompactPairSlots || pairs * 4 > CompactPairSlots || pairListResize is null)
+        {
+            return;
+        }
+
+        pairListResize.Invoke(pairListField!.GetValue(tree), [CompactPairSlots]);
     }
 
     /// <summary>Puts a body in a ragdoll group (bodies of one non-zero group never collide).</summary>
@@ -40,25 +67,46 @@ internal sealed partial class PhysicsWorld
         List<Scenes.Component> list = go.components;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is Collider { body: not null })
+            if (list[i] is Collider { body: { } pb })
             {
+                pb.SharedLayer = PhysicsBody.LayerUnknown;
                 pairsStale = true;
-                return;
             }
         }
+    }
+
+    private static int SharedLayer(PhysicsBody pb)
+    {
+        if (pb.SharedLayer != PhysicsBody.LayerUnknown)
+        {
+            return pb.SharedLayer;
+        }
+
+        List<Collider> colliders = pb.Colliders;
+        int layer = colliders.Count == 0 ? PhysicsBody.MixedLayers : colliders[0].GameObject.Layer;
+        for (int i = 1; i < colliders.Count && layer >= 0; i++)
+        {
+            if (colliders[i].GameObject.Layer != layer)
+            {
+                layer = PhysicsBody.MixedLayers;
+            }
+        }
+
+        pb.SharedLayer = layer;
+        return layer;
     }
 
     // Setting the filter again makes the tree test every overlapping pair afresh.
     private void RefreshPairs()
     {
-        if (!pairsStale)
+        if (pairsStale)
         {
-            return;
+            pairsStale = false;
+            PairRebuilds++;
+            World.DynamicTree.Filter = keepsPair;
         }
 
-        pairsStale = false;
-        PairRebuilds++;
-        World.DynamicTree.Filter = keepsPair;
+        CompactPairList(World.DynamicTree);
     }
 
     private bool KeepsPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -73,10 +121,21 @@ internal sealed partial class PhysicsWorld
             return false;
         }
 
-        if (sa.RigidBody?.Tag is PhysicsBody ta && sb.RigidBody?.Tag is PhysicsBody tb
-            && ((ta.Group != 0 && ta.Group == tb.Group) || (ta.Owner is null && tb.Owner is null)))
+        if (sa.RigidBody?.Tag is not PhysicsBody ta || sb.RigidBody?.Tag is not PhysicsBody tb)
+        {
+            return true;
+        }
+
+        if ((ta.Group != 0 && ta.Group == tb.Group) || (ta.Owner is null && tb.Owner is null))
         {
             return false;
+        }
+
+        int layerA = SharedLayer(ta);
+        int layerB = SharedLayer(tb);
+        if (layerA >= 0 && layerB >= 0)
+        {
+            return LayersCollide(layerA, layerB);
         }
 
         // A shape whose collider is not known yet stays: the step's own filter decides about it.

@@ -232,6 +232,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
             c.body = pb;
             pb.Colliders.Add(c);
+            pb.SharedLayer = PhysicsBody.LayerUnknown;
             pb.ShapesDirty = true;
         }
 
@@ -256,6 +257,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
         RemoveShapes(c);
         pb.Colliders.Remove(c);
+        pb.SharedLayer = PhysicsBody.LayerUnknown;
         c.body = null;
         if (pb.Owner is null && pb.Colliders.Count == 0)
         {

@@ -26,6 +26,11 @@ public static class PropEffects
             new Color(1f, 0.95f, 0.8f, 0.9f), new Color(1f, 0.6f, 0.2f, 0f), ParticleShape.Dot, 0f, additive: true);
         flash.GetComponent<ParticleSystem>()!.SizeOverLifeEnd = 1.4f;
         flash.SetActive(true);
+        // A glowing core for the first moments, so the blast reads as fire before it turns to smoke.
+        GameObject core = Burst(fx.Transform, "Fireball", 18, new FloatRange(0.25f, 0.4f), new FloatRange(1f, 3.5f), new FloatRange(0.9f, 1.6f),
+            Color.FromHex("#FFD54F"), new Color(1f, 0.45f, 0.1f, 0f), ParticleShape.Dot, -0.1f, additive: true);
+        core.GetComponent<ParticleSystem>()!.SizeOverLifeEnd = 1.6f;
+        core.SetActive(true);
         GameObject smoke = Burst(fx.Transform, "Smoke", 14, new FloatRange(1.2f, 1.8f), new FloatRange(1f, 3f), new FloatRange(0.8f, 1.3f),
             new Color(0.35f, 0.33f, 0.32f, 0.7f), new Color(0.6f, 0.6f, 0.6f, 0f), ParticleShape.Dot, -0.15f, additive: false);
         ParticleSystem puff = smoke.GetComponent<ParticleSystem>()!;

@@ -99,4 +99,25 @@ public sealed class CollisionTests
         host.Steps(30);
         Assert.True(box.Transform.Position.Y > 0.45f, $"y {box.Transform.Position.Y}");
     }
+
+    // The library walks every slot of its pair list each step; the world keeps that list small, even
+    // with a pile of touching boxes and after a rebuild.
+    [Fact]
+    public void ThePairListStaysCompact()
+    {
+        using var host = Host();
+        Ground();
+        var boxes = new List<Rigidbody>();
+        for (int i = 0; i < 40; i++)
+        {
+            boxes.Add(Box(new Vector3(i % 8 * 0.5f, 0.5f + i / 8 * 0.5f, 0), 0.6f));
+        }
+
+        host.Steps(5);
+        Assert.True(PhysicsWorld.Instance.World.DynamicTree.HashSetInfo.TotalSize <= PhysicsWorld.CompactPairSlots, $"{PhysicsWorld.Instance.World.DynamicTree.HashSetInfo}");
+
+        Skyhopper.Engine.Simulation.Physics.IgnoreLayerCollision(10, 11);
+        host.Steps(5);
+        Assert.True(PhysicsWorld.Instance.World.DynamicTree.HashSetInfo.TotalSize <= PhysicsWorld.CompactPairSlots, $"after a rebuild: {PhysicsWorld.Instance.World.DynamicTree.HashSetInfo}");
+    }
 }
