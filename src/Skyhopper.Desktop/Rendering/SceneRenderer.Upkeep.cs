@@ -96,5 +96,10 @@ internal sealed partial class SceneRenderer
             BatchOf(transparent, w.Key).Reserve(w.Value);
             shadowMap.Reserve(w.Key, w.Value);
         }
+
+        if (order.Capacity < opaque.Count)
+        {
+            order.Capacity = opaque.Count;
+        }
     }
 }
