@@ -128,7 +128,7 @@ internal static partial class RenderBench
 
     private static string PassName(FramePass pass) => pass switch
     {
-        FramePass.Sky => "sky",
+        FramePass.Clear => "clear",
         FramePass.ShadowMap => "shadow_map",
         FramePass.Opaque => "opaque_3d",
         FramePass.Effects => "effects_3d",

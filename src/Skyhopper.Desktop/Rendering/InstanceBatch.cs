@@ -3,9 +3,12 @@ using System.Numerics;
 namespace Skyhopper.Desktop.Rendering;
 
 /// <summary>The instances of one mesh collected for one draw call, each with its distance from the eye; the arrays grow and are reused.</summary>
-internal sealed class InstanceBatch(GpuMesh mesh)
+internal sealed class InstanceBatch(GpuMesh mesh, bool inShadowMap = false)
 {
     public GpuMesh Mesh { get; } = mesh;
+
+    /// <summary>Drawn with the material that reads the shadow map.</summary>
+    public bool InShadowMap { get; } = inShadowMap;
 
     public Matrix4x4[] Items = new Matrix4x4[16];
     public float[] Depths = new float[16];

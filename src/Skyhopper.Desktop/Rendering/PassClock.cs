@@ -9,7 +9,7 @@ namespace Skyhopper.Desktop.Rendering;
 /// <summary>The parts of a drawn frame, in the order they are drawn.</summary>
 internal enum FramePass
 {
-    Sky,
+    Clear,
     ShadowMap,
     Opaque,
     Effects,

@@ -92,7 +92,7 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>Cube particles join the lit box batches.</summary>
-    private void CollectParticleCubes(in ViewCamera view)
+    private void CollectParticleCubes(in ViewCamera view, bool mapped)
     {
         IReadOnlyList<ParticleSystem> systems = ParticleSystem.Active;
         GpuMesh box = meshes.Get(Skyhopper.Engine.Rendering.Mesh.Box);
@@ -123,8 +123,8 @@ internal sealed partial class SceneRenderer
                 m.M42 = c.G;
                 m.M43 = c.B;
                 m.M44 = Math.Clamp(c.A, 0f, 1f);
-                Dictionary<GpuMesh, InstanceBatch> target = c.A < 0.999f ? transparent : opaque;
-                BatchOf(target, box).Add(m, Vector3.Dot(pos - view.Position, view.Forward));
+                bool inMap = mapped && shadowMap.Reaches(pos, size);
+                (c.A < 0.999f ? transparent : opaque).Get(box, inMap).Add(m, Vector3.Dot(pos - view.Position, view.Forward));
             }
         }
     }

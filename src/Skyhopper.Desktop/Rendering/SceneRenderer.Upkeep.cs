@@ -16,18 +16,6 @@ internal sealed partial class SceneRenderer
     private int frame;
     private int preparedFor = -1;
 
-    /// <summary>The batch of <paramref name="mesh"/> in <paramref name="batches"/>, made when it has none.</summary>
-    public static InstanceBatch BatchOf(Dictionary<GpuMesh, InstanceBatch> batches, GpuMesh mesh)
-    {
-        if (!batches.TryGetValue(mesh, out InstanceBatch? batch))
-        {
-            batch = new InstanceBatch(mesh);
-            batches[mesh] = batch;
-        }
-
-        return batch;
-    }
-
     // Once a main view: the batches follow the set of renderers, and idle strips are let go now and then.
     private void Upkeep(IReadOnlyList<MeshRenderer> source)
     {
@@ -44,8 +32,8 @@ internal sealed partial class SceneRenderer
             meshes.ReleaseIdleStrips(StripIdleFrames, released);
             foreach (GpuMesh gone in released)
             {
-                opaque.Remove(gone);
-                transparent.Remove(gone);
+                opaque.Forget(gone);
+                transparent.Forget(gone);
                 shadowMap.Forget(gone);
             }
 
@@ -54,7 +42,7 @@ internal sealed partial class SceneRenderer
     }
 
     // Every mesh the renderers may be drawn with (each detail level of the round ones), uploaded now, and
-    // its batches (opaque, see-through, shadow) big enough for all of them; cube particles join the box's.
+    // its batches (opaque and see-through, with and without the shadow map, and the map's own) big enough for all of them; cube particles join the box's.
     private void Prepare(IReadOnlyList<MeshRenderer> source)
     {
         wanted.Clear();
@@ -92,14 +80,14 @@ internal sealed partial class SceneRenderer
 
         foreach (KeyValuePair<GpuMesh, int> w in wanted)
         {
-            BatchOf(opaque, w.Key).Reserve(w.Value);
-            BatchOf(transparent, w.Key).Reserve(w.Value);
+            opaque.Reserve(w.Key, w.Value);
+            transparent.Reserve(w.Key, w.Value);
             shadowMap.Reserve(w.Key, w.Value);
         }
 
-        if (order.Capacity < opaque.Count)
+        if (order.Capacity < opaque.All.Count)
         {
-            order.Capacity = opaque.Count;
+            order.Capacity = opaque.All.Count;
         }
     }
 }

@@ -10,17 +10,17 @@ using EngineColor = Skyhopper.Engine.Color;
 namespace Skyhopper.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene graph through a camera: the sky gradient, lit meshes batched into one instanced
-/// draw per mesh (opaque first, then see-through) with the sun's shadow map (soft blob shadows in
-/// previews), particles and billboards. 3D labels are drawn afterwards by <see cref="LabelDrawer"/>.
+/// Draws the scene graph through a camera: lit meshes batched into one instanced draw per mesh and
+/// material (opaque first, nearest first, then the sky behind them, then see-through) with the sun's
+/// shadow map (soft blob shadows in previews), particles and billboards. 3D labels are drawn afterwards by <see cref="LabelDrawer"/>.
 /// </summary>
 internal sealed partial class SceneRenderer
 {
     private readonly MeshCache meshes = new();
     private readonly ShadowMap shadowMap = new();
     private readonly LitMaterial lit;
-    private readonly Dictionary<GpuMesh, InstanceBatch> opaque = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<GpuMesh, InstanceBatch> transparent = new(ReferenceEqualityComparer.Instance);
+    private readonly BatchTable opaque = new();
+    private readonly BatchTable transparent = new();
     private readonly ShadowCaster shadows = new();
     private readonly List<InstanceBatch> order = new();
     private readonly Texture2D softDot;
@@ -30,6 +30,9 @@ internal sealed partial class SceneRenderer
     /// used: about what the largest round objects of a typical view show at full detail.
     /// </summary>
     private const float OutlineTolerance = 0.75f;
+
+    /// <summary>The same for the outline of a caster in the shadow map, in its texels.</summary>
+    private const float ShadowOutlineTolerance = 1.5f;
 
     public SceneRenderer()
     {
@@ -100,6 +103,37 @@ internal sealed partial class SceneRenderer
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>
+    /// The sky gradient behind the opaque meshes drawn so far: a screen-sized quad on the far plane (depth 1, which
+    /// only the cleared depth still has), so software GL fills only the pixels where the sky shows.
+    /// </summary>
+    private static void DrawSkyBehind()
+    {
+        Raylib_cs.Color top = ToRay(RenderSettings.SkyTop);
+        Raylib_cs.Color bottom = ToRay(RenderSettings.SkyBottom);
+        Rlgl.DrawRenderBatchActive();
+        Matrix4x4 projection = Rlgl.GetMatrixProjection();
+        Matrix4x4 modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1, 1, 1);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1, -1, 1);
+        Rlgl.Vertex3f(1, -1, 1);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1, 1, 1);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+    }
+
     /// <summary>The scene's flash (an explosion's light) over the whole view, when one is fading.</summary>
     public static void DrawFlash(int width, int height)
     {
@@ -151,6 +185,8 @@ internal sealed partial class SceneRenderer
         DrawOpaqueNearFirst();
         if (!preview)
         {
+            DrawSkyBehind();
+
             // Software GL's threads fill the opaque pixels while this one goes on with the effects and the interface
             // (otherwise every pixel of the frame waits for its end).
             Rlgl.DrawRenderBatchActive();
@@ -199,15 +235,8 @@ internal sealed partial class SceneRenderer
 
     private void Collect(in ViewCamera view, LayerMask mask, IReadOnlyList<MeshRenderer> source, bool preview, bool mapped)
     {
-        foreach (KeyValuePair<GpuMesh, InstanceBatch> b in opaque)
-        {
-            b.Value.Count = 0;
-        }
-
-        foreach (KeyValuePair<GpuMesh, InstanceBatch> b in transparent)
-        {
-            b.Value.Count = 0;
-        }
+        opaque.Clear();
+        transparent.Clear();
 
         for (int i = 0; i < source.Count; i++)
         {
@@ -247,9 +276,15 @@ internal sealed partial class SceneRenderer
             }
 
             float depth = MathF.Max(Vector3.Dot(centre - view.Position, view.Forward), view.Near);
+            GpuMesh caster = gpu;
             if (MeshFactory.IsRound(r.Mesh.Shape))
             {
                 gpu = meshes.Get(r.Mesh, MeshCache.LevelFor(0.5f * scale * view.PixelsPerUnit(depth), OutlineTolerance));
+                if (mapped)
+                {
+                    // The map's texels are larger than the screen's pixels and its edges are blurred over a few of them.
+                    caster = meshes.Get(r.Mesh, MeshCache.LevelFor(0.5f * scale / shadowMap.TexelWorld, ShadowOutlineTolerance));
+                }
             }
 
             Matrix4x4 m = Matrix4x4.Transpose(world);
@@ -257,17 +292,20 @@ internal sealed partial class SceneRenderer
             m.M42 = r.Color.G;
             m.M43 = r.Color.B;
             m.M44 = r.Lit ? alpha : alpha + 2f;
-            Dictionary<GpuMesh, InstanceBatch> target = alpha < 0.999f ? transparent : opaque;
-            BatchOf(target, gpu).Add(m, depth);
-            if (mapped && r.CastShadow && r.Lit && target == opaque)
+            // Only what the shadow map reaches pays for its lookups; elsewhere the map would answer "in the sun".
+            float radius = gpu.Radius * scale;
+            bool inMap = mapped && r.Lit && shadowMap.Reaches(centre, radius);
+            bool seeThrough = alpha < 0.999f;
+            (seeThrough ? transparent : opaque).Get(gpu, inMap).Add(m, depth);
+            if (inMap && r.CastShadow && !seeThrough)
             {
-                shadowMap.Add(gpu, m, centre, gpu.Radius * scale);
+                shadowMap.Add(caster, m);
             }
         }
 
         if (!preview)
         {
-            CollectParticleCubes(view);
+            CollectParticleCubes(view, mapped);
         }
     }
 
@@ -275,29 +313,29 @@ internal sealed partial class SceneRenderer
     private void DrawOpaqueNearFirst()
     {
         order.Clear();
-        foreach (KeyValuePair<GpuMesh, InstanceBatch> b in opaque)
+        IReadOnlyList<InstanceBatch> batches = opaque.All;
+        for (int i = 0; i < batches.Count; i++)
         {
-            if (b.Value.Count == 0)
+            InstanceBatch b = batches[i];
+            if (b.Count == 0)
             {
                 continue;
             }
 
             // A few batches: insertion keeps it free of garbage (a sort with a comparer makes a delegate per call).
-            b.Value.SortNearFirst();
+            b.SortNearFirst();
             int at = order.Count;
-            while (at > 0 && order[at - 1].Nearest > b.Value.Nearest)
+            while (at > 0 && order[at - 1].Nearest > b.Nearest)
             {
                 at--;
             }
 
-            order.Insert(at, b.Value);
+            order.Insert(at, b);
         }
 
         for (int i = 0; i < order.Count; i++)
         {
-            InstanceBatch b = order[i];
-            Raylib.DrawMeshInstanced(b.Mesh.Mesh, lit.Material, b.Items, b.Count);
-            Count(b);
+            Draw(order[i]);
         }
     }
 
@@ -309,18 +347,23 @@ internal sealed partial class SceneRenderer
         triangles += b.Count * b.Mesh.Mesh.TriangleCount;
     }
 
-    private void DrawBatches(Dictionary<GpuMesh, InstanceBatch> batches)
+    private void DrawBatches(BatchTable table)
     {
-        foreach (KeyValuePair<GpuMesh, InstanceBatch> b in batches)
+        IReadOnlyList<InstanceBatch> batches = table.All;
+        for (int i = 0; i < batches.Count; i++)
         {
-            if (b.Value.Count == 0)
+            if (batches[i].Count > 0)
             {
-                continue;
+                Draw(batches[i]);
             }
-
-            Raylib.DrawMeshInstanced(b.Key.Mesh, lit.Material, b.Value.Items, b.Value.Count);
-            Count(b.Value);
         }
+    }
+
+    private void Draw(InstanceBatch b)
+    {
+        Raylib.DrawMeshInstanced(b.Mesh.Mesh, b.InShadowMap ? lit.Shadowed : lit.Plain, b.Items, b.Count);
+
+        Count(b);
     }
 
     private static void Begin3D(in ViewCamera view)

@@ -5,10 +5,15 @@ namespace Skyhopper.Desktop.Rendering;
 /// per-pixel work) as an ambient part (sky/ground ambient, a cool fill light, rim) and a sun part; per
 /// pixel the sun part is scaled by the shadow map and fog is mixed in, so large faces shade and fade
 /// correctly. Each instance's tint travels in the unused bottom row of its model matrix (r, g, b, a; a
-/// above 1.5 means unlit, alpha = a − 2).
+/// above 1.5 means unlit, alpha = a − 2). Built twice: with the shadow lookups, and without them
+/// (<see cref="Plain"/>) for what lies outside the shadow map. Software GL runs both sides of a branch,
+/// so only a shader without them saves their cost.
 /// </summary>
 internal static class Shaders
 {
+    /// <summary>The variant of a lit shader without the shadow map.</summary>
+    public static string Plain(string source) => source.Replace("#version 330\n", "#version 330\n#define PLAIN\n", StringComparison.Ordinal);
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -27,7 +32,9 @@ internal static class Shaders
         out vec4 baseColor;
         out vec3 sunPart;
         out vec3 fragPos;
+        #ifndef PLAIN
         out vec3 shadowPos;
+        #endif
         void main()
         {
             mat4 m = instanceTransform;
@@ -66,8 +73,10 @@ internal static class Shaders
             baseColor = vec4(c, a);
             sunPart = s;
             fragPos = world.xyz;
+            #ifndef PLAIN
             vec4 l = lightVP * vec4(world.xyz + n * shadowParams.y, 1.0);
             shadowPos = l.xyz * 0.5 + 0.5;
+            #endif
             gl_Position = mvp * world;
         }
         """;
@@ -77,28 +86,29 @@ internal static class Shaders
         in vec4 baseColor;
         in vec3 sunPart;
         in vec3 fragPos;
-        in vec3 shadowPos;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
+        #ifndef PLAIN
+        in vec3 shadowPos;
         uniform vec4 shadowParams;
         uniform sampler2DShadow shadowMap;
+        #endif
         out vec4 finalColor;
         void main()
         {
             vec3 c = baseColor.rgb;
-            if (sunPart.r + sunPart.g + sunPart.b > 0.004)
+            float lit = 1.0;
+            #ifndef PLAIN
+            vec3 p = shadowPos;
+            if (sunPart.r + sunPart.g + sunPart.b > 0.004 && p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
             {
-                float lit = 1.0;
-                vec3 p = shadowPos;
-                if (shadowParams.w > 0.5 && p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
-                {
-                    float t = shadowParams.x;
-                    p.z -= shadowParams.z;
-                    lit = 0.5 * (texture(shadowMap, p + vec3(-t, -t * 0.5, 0.0)) + texture(shadowMap, p + vec3(t, t * 0.5, 0.0)));
-                }
-                c += sunPart * lit;
+                float t = shadowParams.x;
+                p.z -= shadowParams.z;
+                lit = 0.5 * (texture(shadowMap, p + vec3(-t, -t * 0.5, 0.0)) + texture(shadowMap, p + vec3(t, t * 0.5, 0.0)));
             }
+            #endif
+            c += sunPart * lit;
             if (fogParams.z > 0.5)
             {
                 float f = clamp((length(viewPos - fragPos) - fogParams.x) * fogParams.y, 0.0, 1.0);

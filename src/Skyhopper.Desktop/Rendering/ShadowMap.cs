@@ -99,20 +99,36 @@ internal sealed unsafe partial class ShadowMap : IDisposable
         }
     }
 
-    /// <summary>Adds a caster when its bounding sphere reaches the covered square.</summary>
-    public void Add(GpuMesh mesh, in Matrix4x4 instance, Vector3 centre, float radius)
+    /// <summary>Whether a bounding sphere reaches the covered square (seen from the sun).</summary>
+    public bool Reaches(Vector3 centre, float radius)
     {
         Vector3 p = Vector3.Transform(centre, view);
-        if (MathF.Abs(p.X) > half + radius || MathF.Abs(p.Y) > half + radius)
+        return MathF.Abs(p.X) <= half + radius && MathF.Abs(p.Y) <= half + radius;
+    }
+
+    /// <summary>Adds a caster (one that <see cref="Reaches"/> the covered square).</summary>
+    public void Add(GpuMesh mesh, in Matrix4x4 instance)
+    {
+        if (!batches.TryGetValue(mesh, out InstanceBatch? batch))
         {
-            return;
+            batch = new InstanceBatch(mesh);
+            batches[mesh] = batch;
         }
 
-        SceneRenderer.BatchOf(batches, mesh).Add(instance);
+        batch.Add(instance);
     }
 
     /// <summary>Makes the batch of <paramref name="mesh"/> ready for <paramref name="count"/> casters.</summary>
-    public void Reserve(GpuMesh mesh, int count) => SceneRenderer.BatchOf(batches, mesh).Reserve(count);
+    public void Reserve(GpuMesh mesh, int count)
+    {
+        if (!batches.TryGetValue(mesh, out InstanceBatch? batch))
+        {
+            batch = new InstanceBatch(mesh);
+            batches[mesh] = batch;
+        }
+
+        batch.Reserve(count);
+    }
 
     /// <summary>Drops the batch of a mesh whose GPU copy has gone.</summary>
     public void Forget(GpuMesh mesh) => batches.Remove(mesh);

@@ -88,7 +88,8 @@ internal sealed class ShotDirector
         if (g.state == Gameplay.GameState.End)
         {
             endSince = endSince < 0 ? now : endSince;
-            shot ??= g.IsWin && now - endSince > 1.0 ? Once(set, "win") : null;
+            // Once the camera has come in close (its blend takes most of a second), while the banner still shows.
+            shot ??= g.IsWin && now - endSince > 1.6 ? Once(set, "win") : null;
             shot ??= CoinsHalfHome() ? Once(set, "coins") : null;
             // A win ends with the coins' picture; should its dialog never come, a few seconds do.
             Done = shot is null && (g.IsWin ? taken.Contains("coins") || now - endSince > 8.0 : now - endSince > 1.0);

@@ -28,9 +28,13 @@ internal sealed partial class WindowHost
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(SceneRenderer.ToRay(RenderSettings.SkyBottom));
-        SceneRenderer.DrawSky(w, h);
-        PassClock.End(FramePass.Sky);
         bool hasView = SceneRenderer.MainView(w, h, out ViewCamera view, out LayerMask mask);
+        if (!hasView)
+        {
+            SceneRenderer.DrawSky(w, h);
+        }
+
+        PassClock.End(FramePass.Clear);
         if (hasView)
         {
             scene.DrawWorld(view, mask, MeshRenderer.Active, preview: false);

@@ -20,9 +20,9 @@ public sealed class WinCoins : Component
     /// <summary>Seconds from the dialog's appearing to the first coin (the dialog fades in first).</summary>
     public const float StartDelay = 0.45f;
 
-    private const float LaunchGap = 0.075f;
+    private const float LaunchGap = 0.065f;
     private const float BurstSeconds = 0.22f;
-    private const float FlySeconds = 0.55f;
+    private const float FlySeconds = 0.6f;
     private const float BurstRadius = 95f;
 
     internal GlobalCoin? counter;
@@ -149,8 +149,8 @@ public sealed class WinCoins : Component
                 return;
             }
 
-            // Slow off the burst, fast into the counter, along a bend to one side.
-            float e = u * u;
+            // Gathering speed into the counter, along a bend to one side; even enough that the stream spreads along its path.
+            float e = u * (0.4f + 0.6f * u);
             at = (1f - e) * (1f - e) * f.Burst + 2f * (1f - e) * e * f.Bend + e * e * f.To;
             scale = 1f - 0.3f * e;
         }
@@ -159,18 +159,20 @@ public sealed class WinCoins : Component
         coin.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
-    // Each coin bursts to its own spot around the dialog's coin (spread by the golden angle) and bends its own way.
+    // Each coin bursts to its own spot in a fan above the dialog's coin (spread by the golden ratio, clear
+    // of the amount beside it) and arcs home.
     private void Launch(int i, ref Flight f)
     {
         f.Launched = true;
         f.From = CanvasPoint(source);
         f.To = CanvasPoint(target);
-        float angle = i * 2.39996f;
+        float angle = -MathF.PI / 2f + ((i * 0.618034f) % 1f - 0.5f) * 1.6f;
         float reach = BurstRadius * (0.55f + 0.45f * ((i * 7) % 5) / 4f);
         f.Burst = f.From + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
         Vector2 along = f.To - f.Burst;
         Vector2 side = new(-along.Y, along.X);
-        float bend = (i % 2 == 0 ? 0.22f : -0.12f) * (1f + (i % 3) * 0.3f);
+        // Every coin arcs out on the same side (away from the gem counter), some wider than others.
+        float bend = 0.1f + 0.07f * (i % 4);
         f.Bend = f.Burst + along * 0.45f + side * bend;
     }
 
