@@ -1,4 +1,5 @@
 using Skyhopper.Engine.Rendering;
+using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Desktop.Rendering;
 
@@ -13,17 +14,19 @@ internal sealed partial class SceneRenderer
 
     private readonly Dictionary<GpuMesh, int> wanted = new(ReferenceEqualityComparer.Instance);
     private readonly List<GpuMesh> released = new();
+    private readonly List<Scene> preparedScenes = new(8);
     private int frame;
-    private int preparedFor = -1;
+    private int preparedCount;
 
-    // Once a main view: the batches follow the set of renderers, and idle strips are let go now and then.
+    // Once a main view: the batches are made ready when a scene comes or goes or more renderers are on than
+    // ever before (not each time one is switched off and on), and idle strips are let go now and then.
     private void Upkeep(IReadOnlyList<MeshRenderer> source)
     {
         frame++;
         meshes.Frame = frame;
-        if (source.Count != preparedFor)
+        if (ScenesChanged() || source.Count > preparedCount)
         {
-            preparedFor = source.Count;
+            preparedCount = source.Count;
             Prepare(source);
         }
 
@@ -39,6 +42,27 @@ internal sealed partial class SceneRenderer
 
             released.Clear();
         }
+    }
+
+    private bool ScenesChanged()
+    {
+        int count = SceneManager.SceneCount;
+        bool changed = count != preparedScenes.Count;
+        for (int i = 0; !changed && i < count; i++)
+        {
+            changed = SceneManager.GetSceneAt(i) != preparedScenes[i];
+        }
+
+        if (changed)
+        {
+            preparedScenes.Clear();
+            for (int i = 0; i < count; i++)
+            {
+                preparedScenes.Add(SceneManager.GetSceneAt(i));
+            }
+        }
+
+        return changed;
     }
 
     // Every mesh the renderers may be drawn with (each detail level of the round ones), uploaded now, and
