@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyhopper.Desktop.Rendering;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using EngineColor = Skyhopper.Engine.Color;
 using EngineImage = Skyhopper.Engine.UI.Image;
@@ -19,7 +20,11 @@ internal sealed partial class UiRenderer
 
     private readonly ShapeDrawer shapes = new();
     private readonly Dictionary<Text, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Text> stale = new();
+    // Room for the texts of a screen or two that have gone, so a sweep in play makes no garbage.
+    private readonly List<Text> stale = new(256);
+    private readonly List<Text> foundTexts = new();
+    private readonly List<EngineImage> foundImages = new();
+    private readonly List<Canvas> preparedFor = new(16);
     private readonly PreviewRenderer previews;
     private int frames;
 
@@ -46,6 +51,11 @@ internal sealed partial class UiRenderer
 
     public void Draw()
     {
+        if (CanvasesChanged())
+        {
+            PrepareCanvases();
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         shapes.Begin();
@@ -243,6 +253,60 @@ internal sealed partial class UiRenderer
 
             Vector2 p = origin + layout.Positions[k];
             font.Draw(layout.Glyphs[k], new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), px, c);
+        }
+    }
+
+    // A level's reload swaps its canvases for new ones in one frame, so the canvases are compared, not counted.
+    private bool CanvasesChanged()
+    {
+        IReadOnlyList<Canvas> canvases = UISystem.Canvases;
+        bool changed = canvases.Count != preparedFor.Count;
+        for (int i = 0; !changed && i < canvases.Count; i++)
+        {
+            changed = canvases[i] != preparedFor[i];
+        }
+
+        if (changed)
+        {
+            preparedFor.Clear();
+            for (int i = 0; i < canvases.Count; i++)
+            {
+                preparedFor.Add(canvases[i]);
+            }
+        }
+
+        return changed;
+    }
+
+    // Every text and picture of the canvases, shown or hidden, is made ready when a canvas comes or goes (a
+    // screen is built): a label or badge that first shows in play (a pickup, a notice) then finds its layout
+    // made and its picture on the GPU.
+    private void PrepareCanvases()
+    {
+        IReadOnlyList<Canvas> canvases = UISystem.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            GameObject root = canvases[c].GameObject;
+            root.GetComponentsInChildren(foundTexts, includeInactive: true);
+            foreach (Text t in foundTexts)
+            {
+                if (!layouts.ContainsKey(t))
+                {
+                    layouts[t] = new TextLayout(Math.Max(TextLayout.GlyphsAhead, t.PlainText.Length));
+                }
+            }
+
+            root.GetComponentsInChildren(foundImages, includeInactive: true);
+            foreach (EngineImage image in foundImages)
+            {
+                if (image.Sprite is { } sprite)
+                {
+                    TextureCache.Get(sprite);
+                }
+            }
+
+            foundTexts.Clear();
+            foundImages.Clear();
         }
     }
 

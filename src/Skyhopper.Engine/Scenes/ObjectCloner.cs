@@ -17,6 +17,8 @@ internal static class ObjectCloner
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> runtimeFieldsByType = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> referenceFieldsByType = new();
     private static readonly ConcurrentDictionary<Type, Action<Component, Component>> runtimeCopiers = new();
+    private static readonly ConcurrentDictionary<Type, Action<Component, Dictionary<object, object>>> remappers = new();
+    private static readonly ConcurrentDictionary<Type, Func<Component>?> constructors = new();
 
     public static Component CloneComponent(Component source)
     {
@@ -73,31 +75,50 @@ internal static class ObjectCloner
         c.destroyed = false;
     }
 
-    public static void RemapFields(Component clone, Dictionary<object, object> map)
+    public static void RemapFields(Component clone, Dictionary<object, object> map) =>
+        remappers.GetOrAdd(clone.GetType(), static t => BuildRemapper(t))(clone, map);
+
+    /// <summary>
+    /// Makes, once per type, the code that passes each copied reference field of a clone through
+    /// <see cref="RemapField"/>: direct field access instead of reflection for every field of every copy.
+    /// </summary>
+    private static Action<Component, Dictionary<object, object>> BuildRemapper(Type type)
     {
-        foreach (FieldInfo field in ReferenceFieldsOf(clone.GetType()))
+        var method = new DynamicMethod("RemapFields", null, [typeof(Component), typeof(Dictionary<object, object>)], typeof(ObjectCloner).Module, skipVisibility: true);
+        ILGenerator il = method.GetILGenerator();
+        MethodInfo remap = typeof(ObjectCloner).GetMethod(nameof(RemapField), BindingFlags.Static | BindingFlags.NonPublic)!;
+        foreach (FieldInfo field in ReferenceFieldsOf(type))
         {
-            object? value = field.GetValue(clone);
-            if (value is null)
-            {
-                continue;
-            }
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, field.DeclaringType!);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, field.DeclaringType!);
+            il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Ldstr, type.Name + "." + field.Name);
+            il.Emit(OpCodes.Call, remap);
+            il.Emit(OpCodes.Castclass, field.FieldType);
+            il.Emit(OpCodes.Stfld, field);
+        }
 
-            object? remapped;
-            try
-            {
-                remapped = Remap(value, map);
-            }
-            catch (NotSupportedException e)
-            {
-                throw new InvalidOperationException(
-                    $"{clone.GetType().Name}.{field.Name} cannot be copied: {e.Message}; mark it [NotCopied] or hold a list, array, dictionary or set", e);
-            }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<Component, Dictionary<object, object>>>();
+    }
 
-            if (!ReferenceEquals(remapped, value))
-            {
-                field.SetValue(clone, remapped);
-            }
+    private static object? RemapField(object? value, Dictionary<object, object> map, string field)
+    {
+        if (value is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return Remap(value, map);
+        }
+        catch (NotSupportedException e)
+        {
+            throw new InvalidOperationException($"{field} cannot be copied: {e.Message}; mark it [NotCopied] or hold a list, array, dictionary or set", e);
         }
     }
 
@@ -179,16 +200,36 @@ internal static class ObjectCloner
 
     private static FieldInfo[] RuntimeFieldsOf(Type type) => runtimeFieldsByType.GetOrAdd(type, t => Array.FindAll(FieldsOf(t), IsRuntimeState));
 
+    // A component made by its constructor without arguments; none when it has no such constructor or it throws.
     private static object? NewInstance(Type type)
     {
-        try
-        {
-            return type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } ctor ? ctor.Invoke(null) : null;
-        }
-        catch (TargetInvocationException)
+        if (constructors.GetOrAdd(type, static t => BuildConstructor(t)) is not { } create)
         {
             return null;
         }
+
+        try
+        {
+            return create();
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    private static Func<Component>? BuildConstructor(Type type)
+    {
+        if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not { } ctor)
+        {
+            return null;
+        }
+
+        var method = new DynamicMethod("New", typeof(Component), Type.EmptyTypes, typeof(ObjectCloner).Module, skipVisibility: true);
+        ILGenerator il = method.GetILGenerator();
+        il.Emit(OpCodes.Newobj, ctor);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<Component>>();
     }
 
     private static FieldInfo[] FieldsOf(Type type) => fieldsByType.GetOrAdd(type, t =>
