@@ -26,7 +26,7 @@ internal sealed partial class UiRenderer
     private const int GlFuncAdd = 0x8006;
 
     private readonly Dictionary<Text, CachedText> cached = new(ReferenceEqualityComparer.Instance);
-    private readonly List<CachedText> toRender = new();
+    private readonly List<CachedText> toRender = new(64);
     private readonly ShelfPacker packer = new(AtlasWidth, AtlasHeight);
     private RenderTexture2D atlas;
 
@@ -64,6 +64,15 @@ internal sealed partial class UiRenderer
         }
 
         return false;
+    }
+
+    /// <summary>Makes the entry of a text that may be cached ahead of its first showing (no garbage then).</summary>
+    private void PrepareCached(Text text)
+    {
+        if ((text.OutlineWidth > 0 || text.ShadowOffset != Vector2.Zero) && !cached.ContainsKey(text))
+        {
+            cached[text] = new CachedText(text);
+        }
     }
 
     /// <summary>Draws the texts that have settled into the texture (after the frame).</summary>

@@ -294,6 +294,8 @@ internal sealed partial class UiRenderer
                 {
                     layouts[t] = new TextLayout(Math.Max(TextLayout.GlyphsAhead, t.PlainText.Length));
                 }
+
+                PrepareCached(t);
             }
 
             root.GetComponentsInChildren(foundImages, includeInactive: true);
