@@ -19,6 +19,9 @@ internal sealed class TextLayout
     public int Count;
     public float FontPx;
 
+    /// <summary>Goes up each time the layout is worked out anew.</summary>
+    public int Version;
+
     private string? plain;
     private float keyFont;
     private float keyWidth;
@@ -49,6 +52,7 @@ internal sealed class TextLayout
             return;
         }
 
+        Version++;
         plain = s;
         keyFont = fontPx;
         keyWidth = size.X;

@@ -10,7 +10,7 @@ using Rect = Skyhopper.Engine.UI.Rect;
 namespace Skyhopper.Desktop.UI;
 
 /// <summary>Draws the interface's draw list over the 3D view: panels, pictures, texts and model previews.</summary>
-internal sealed class UiRenderer
+internal sealed partial class UiRenderer
 {
     private static readonly Vector2[] ring8 =
     {
@@ -42,8 +42,12 @@ internal sealed class UiRenderer
 
     public ShapeDrawer Shapes => shapes;
 
-    /// <summary>Renders the 3D previews into their textures; call before the frame's drawing begins.</summary>
-    public void RenderPreviews() => previews.Render(UISystem.DrawList);
+    /// <summary>Renders the 3D previews and the settled texts into their textures; call after the frame's drawing ends.</summary>
+    public void RenderPreviews()
+    {
+        previews.Render(UISystem.DrawList);
+        RenderCachedTexts();
+    }
 
     public void Draw()
     {
@@ -203,23 +207,34 @@ internal sealed class UiRenderer
             return;
         }
 
-        var origin = new Vector2(rect.X, rect.Y);
-        if (text.ShadowOffset != Vector2.Zero)
+        var look = new TextLook(
+            layout.Version, px, new Vector2(rect.X, rect.Y), Pack(Ray(baseColor, alpha)), Pack(Ray(text.ShadowColor, a)), text.ShadowOffset * scale * shrink,
+            Pack(Ray(text.OutlineColor, a)), text.OutlineWidth > 0 ? text.OutlineWidth * scale * shrink : 0f, RunColors(text.Runs));
+        bool layered = look.ShadowOffset != Vector2.Zero || look.OutlineWidth > 0;
+        if (!layered || !TryDrawCached(text, look))
         {
-            Pass(text, layout, origin + text.ShadowOffset * scale * shrink, px, Ray(text.ShadowColor, a), false);
+            Passes(text, layout, look, look.Origin);
+        }
+    }
+
+    /// <summary>The shadow, the outline (eight offset copies) and the text itself, with the glyphs placed from <paramref name="origin"/>.</summary>
+    private void Passes(Text text, TextLayout layout, in TextLook look, Vector2 origin)
+    {
+        if (look.ShadowOffset != Vector2.Zero)
+        {
+            Pass(text, layout, origin + look.ShadowOffset, look.FontPx, Unpack(look.Shadow), false);
         }
 
-        if (text.OutlineWidth > 0)
+        if (look.OutlineWidth > 0)
         {
-            float w = text.OutlineWidth * scale * shrink;
-            Raylib_cs.Color oc = Ray(text.OutlineColor, a);
+            Raylib_cs.Color outline = Unpack(look.Outline);
             for (int k = 0; k < ring8.Length; k++)
             {
-                Pass(text, layout, origin + ring8[k] * w, px, oc, false);
+                Pass(text, layout, origin + ring8[k] * look.OutlineWidth, look.FontPx, outline, false);
             }
         }
 
-        Pass(text, layout, origin, px, Ray(baseColor, alpha), true);
+        Pass(text, layout, origin, look.FontPx, Unpack(look.Fill), true);
     }
 
     private void Pass(Text text, TextLayout layout, Vector2 origin, float px, Raylib_cs.Color color, bool useRunColors)
@@ -279,6 +294,8 @@ internal sealed class UiRenderer
                 {
                     layouts[t] = new TextLayout(Math.Max(TextLayout.GlyphsAhead, t.PlainText.Length));
                 }
+
+                PrepareCached(t);
             }
 
             root.GetComponentsInChildren(foundImages, includeInactive: true);
@@ -312,6 +329,7 @@ internal sealed class UiRenderer
         }
 
         previews.Sweep();
+        SweepCachedTexts();
     }
 
     public static Raylib_cs.Color Ray(EngineColor c, float alpha) => SceneRenderer.ToRay(c with { A = c.A * alpha });
