@@ -160,23 +160,6 @@ internal sealed partial class UiRenderer
         entry.Ready = true;
     }
 
-    private void SweepCachedTexts()
-    {
-        stale.Clear();
-        foreach (KeyValuePair<Text, CachedText> pair in cached)
-        {
-            if (!pair.Key.Exists)
-            {
-                stale.Add(pair.Key);
-            }
-        }
-
-        foreach (Text t in stale)
-        {
-            cached.Remove(t);
-        }
-    }
-
     /// <summary>Everything that decides a text's pixels (its layout by version, so no string is compared; colours packed).</summary>
     private readonly record struct TextLook(
         int LayoutVersion, float FontPx, Vector2 Origin, uint Fill, uint Shadow, Vector2 ShadowOffset, uint Outline, float OutlineWidth, int RunColors);

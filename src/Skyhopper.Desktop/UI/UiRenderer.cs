@@ -314,8 +314,16 @@ internal sealed partial class UiRenderer
 
     private void Sweep()
     {
+        ForgetGone(layouts);
+        ForgetGone(cached);
+        previews.Sweep();
+    }
+
+    /// <summary>Drops the entries of texts that no longer exist.</summary>
+    private void ForgetGone<T>(Dictionary<Text, T> table)
+    {
         stale.Clear();
-        foreach (KeyValuePair<Text, TextLayout> pair in layouts)
+        foreach (KeyValuePair<Text, T> pair in table)
         {
             if (!pair.Key.Exists)
             {
@@ -325,11 +333,8 @@ internal sealed partial class UiRenderer
 
         foreach (Text t in stale)
         {
-            layouts.Remove(t);
+            table.Remove(t);
         }
-
-        previews.Sweep();
-        SweepCachedTexts();
     }
 
     public static Raylib_cs.Color Ray(EngineColor c, float alpha) => SceneRenderer.ToRay(c with { A = c.A * alpha });
