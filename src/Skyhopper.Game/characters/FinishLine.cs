@@ -57,6 +57,7 @@ public sealed class FinishLine : FinishLineBase
         multiplyBoxes[k].TweenLocalPositionY(-2f, 0.5f).SetLink(multiplyBoxes[k].GameObject);
         Statistic.RunCoins = Statistic.EarnedCoin;
         Statistic.Multiplier = multiplyNumbers[k];
+        Statistic.BonusFinish = false;
         Statistic.EarnedCoin *= multiplyNumbers[k];
         gameplay.Win();
     }

@@ -14,6 +14,9 @@ public static class Statistic
     /// <summary>The multiplier the finish gave the run; 0 when none was hit.</summary>
     public static int Multiplier;
 
+    /// <summary>The finish box's number was a bonus added to the run's coins (a trampoline's boxes), not a factor of them.</summary>
+    public static bool BonusFinish;
+
     /// <summary>A key was picked up in this level (set by the key, cleared by the next level's key or the chest room).</summary>
     public static bool HoldingKey;
 
@@ -22,6 +25,7 @@ public static class Statistic
         EarnedCoin = 0;
         RunCoins = 0;
         Multiplier = 0;
+        BonusFinish = false;
         HoldingKey = false;
     });
 }

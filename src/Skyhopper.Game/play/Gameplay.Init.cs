@@ -48,6 +48,7 @@ public sealed partial class Gameplay
         Statistic.EarnedCoin = 0;
         Statistic.RunCoins = 0;
         Statistic.Multiplier = 0;
+        Statistic.BonusFinish = false;
         RunPayout.Reset();
         IsWin = false;
         mainCamera = Camera.Main;

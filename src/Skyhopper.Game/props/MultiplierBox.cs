@@ -41,6 +41,7 @@ public sealed class MultiplierBox : Component
     {
         Statistic.RunCoins = Statistic.EarnedCoin;
         Statistic.Multiplier = Current;
+        Statistic.BonusFinish = true;
         Statistic.EarnedCoin += Current * 10;
         LevelRun.Current?.Win();
     }

@@ -73,10 +73,12 @@ public abstract class EndScreen : Component
             titleText.Value = "LEVEL " + level.ToString(CultureInfo.InvariantCulture) + " " + headingWords;
         }
 
+        int paidBefore = RunPayout.Paid;
         int due = RunPayout.TakeUnpaid();
         if (breakdownText is not null)
         {
-            breakdownText.Value = Breakdown();
+            int pickups = Statistic.Multiplier > 0 ? Statistic.RunCoins : Statistic.EarnedCoin;
+            breakdownText.Value = Breakdown(pickups, Statistic.Multiplier, Statistic.BonusFinish, paidBefore);
         }
 
         MissionProgress.Post(MissionProgress.CollectCoins, due / 10);
@@ -100,12 +102,23 @@ public abstract class EndScreen : Component
         return due;
     }
 
-    /// <summary>"12 coins × 5" after a multiplier, "12 coins" without one.</summary>
-    private static string Breakdown()
+    /// <summary>
+    /// How the payout was made, in the coins paid, so that it adds up to the figure above it: "120 coins   ×2"
+    /// past a finish box, "160 coins + 500 bonus" after a trampoline's box (its number × 10 pickups), and
+    /// "− 20 paid" for what a revived run paid when it first ended.
+    /// </summary>
+    internal static string Breakdown(int pickups, int multiplier, bool bonus, int paidBefore)
     {
-        int coins = Statistic.Multiplier > 0 ? Statistic.RunCoins : Statistic.EarnedCoin;
+        int coins = pickups * 10;
         string line = coins.ToString(CultureInfo.InvariantCulture) + (coins == 1 ? " coin" : " coins");
-        return Statistic.Multiplier > 0 ? line + "   \u00D7" + Statistic.Multiplier.ToString(CultureInfo.InvariantCulture) : line;
+        if (multiplier > 0)
+        {
+            line += bonus
+                ? " + " + (multiplier * 100).ToString(CultureInfo.InvariantCulture) + " bonus"
+                : "   \u00D7" + multiplier.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return paidBefore > 0 ? line + "  \u2212 " + paidBefore.ToString(CultureInfo.InvariantCulture) + " paid" : line;
     }
 
     protected void Hide() => canvasGroup?.GameObject.SetActive(false);

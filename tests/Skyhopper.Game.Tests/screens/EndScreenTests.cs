@@ -3,6 +3,7 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Bot;
 using Skyhopper.Game.Play;
+using Skyhopper.Game.Props;
 using Skyhopper.Game.Screens;
 using Skyhopper.Game.Tests.Play;
 
@@ -98,6 +99,40 @@ public sealed class EndScreenTests
         {
             Skyhopper.Engine.Audio.AudioSystem.Backend = saved;
         }
+    }
+
+    // The line under the payout adds up to it: a finish box multiplies, a trampoline's box adds its bonus, and a revived run takes off what it paid at its first end.
+    [Theory]
+    [InlineData(12, 2, false, 0, "120 coins   \u00D72")]
+    [InlineData(16, 5, true, 0, "160 coins + 500 bonus")]
+    [InlineData(12, 2, false, 20, "120 coins   \u00D72  \u2212 20 paid")]
+    [InlineData(9, 0, false, 0, "90 coins")]
+    public void The_win_breakdown_names_how_the_payout_was_made(int pickups, int multiplier, bool bonus, int paidBefore, string line) =>
+        Assert.Equal(line, EndScreen.Breakdown(pickups, multiplier, bonus, paidBefore));
+
+    [Fact]
+    public void A_revived_run_won_on_a_trampoline_box_shows_a_breakdown_that_adds_up_to_its_payout()
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { FixedJoystick = Vector2.Zero });
+        game.UntilPlaying();
+        var lose = GameObject.FindObjectOfType<LoseUI>()!;
+        Statistic.EarnedCoin = 2;
+        game.Gameplay.Lose();
+        game.Host.StepSeconds(2.6);
+        Assert.Equal("+20", lose.earnedCoinText!.Value);
+
+        Skyhopper.Game.Monetisation.Ads.MobilePlatform = () => false;
+        lose.Revive();
+        game.Host.Step();
+        Statistic.EarnedCoin = 5;
+        MultiplierBox.Current = 3;
+        MultiplierBox.Win();
+        var win = GameObject.FindObjectOfType<WinUI>()!;
+        game.Host.StepSeconds(2.2);
+
+        Assert.True(win.IsShown);
+        Assert.Equal("+330", win.earnedCoinText!.Value);
+        Assert.Equal("50 coins + 300 bonus  \u2212 20 paid", win.breakdownText!.Value);
     }
 
     [Fact]
