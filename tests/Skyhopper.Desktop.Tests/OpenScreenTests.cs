@@ -13,9 +13,9 @@ public sealed class OpenScreenTests : IDisposable
     [InlineData("shop", 400, 70, "blue heading")]
     [InlineData("chest-room", 640, 170, "purple room")]
     [InlineData("reward-skin", 320, 70, "orange heading")]
-    [InlineData("missions", 960, 135, "violet heading")]
+    [InlineData("missions", 960, 118, "violet heading")]
     [InlineData("pause", 640, 150, "pause menu's blue heading")]
-    [InlineData("settings", 640, 50, "settings' blue heading")]
+    [InlineData("settings", 640, 18, "settings' blue heading")]
     [InlineData("debug", 165, 160, "debug panel's green level 1 button")]
     public void Open_starts_the_game_with_that_screen_full_on_screen_above_the_level(string screen, int x, int y, string what)
     {

@@ -30,4 +30,25 @@ internal sealed class BatchTable
 
         return batch;
     }
+
+    /// <summary>Makes both batches of <paramref name="mesh"/> ready for <paramref name="count"/> instances.</summary>
+    public void Reserve(GpuMesh mesh, int count)
+    {
+        Get(mesh, inShadowMap: true).Reserve(count);
+        Get(mesh, inShadowMap: false).Reserve(count);
+    }
+
+    /// <summary>Drops the batches of a mesh whose GPU copy has gone.</summary>
+    public void Forget(GpuMesh mesh)
+    {
+        if (shadowed.Remove(mesh, out InstanceBatch? a))
+        {
+            all.Remove(a);
+        }
+
+        if (plain.Remove(mesh, out InstanceBatch? b))
+        {
+            all.Remove(b);
+        }
+    }
 }

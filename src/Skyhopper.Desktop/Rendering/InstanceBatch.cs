@@ -31,4 +31,15 @@ internal sealed class InstanceBatch(GpuMesh mesh, bool inShadowMap = false)
 
     /// <summary>Orders the instances nearest first, so that what they hide is rejected by the depth test before it is shaded.</summary>
     public void SortNearFirst() => Array.Sort(Depths, Items, 0, Count);
+
+    /// <summary>Makes room for <paramref name="count"/> instances at once, so adding them later allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        if (Items.Length < count)
+        {
+            int size = (int)BitOperations.RoundUpToPowerOf2((uint)count);
+            Array.Resize(ref Items, size);
+            Array.Resize(ref Depths, size);
+        }
+    }
 }

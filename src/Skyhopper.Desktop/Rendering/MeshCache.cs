@@ -1,13 +1,14 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using MeshShape = Skyhopper.Engine.Rendering.MeshShape;
 using EngineMesh = Skyhopper.Engine.Rendering.Mesh;
 
 namespace Skyhopper.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of the engine's meshes, made on first use and kept for the run; round meshes also come
-/// with fewer sides for objects that are small on screen.
+/// The GPU copies of the engine's meshes, made on first use; round meshes also come with fewer sides for
+/// objects that are small on screen. The shared shapes are kept for the run, a level's strips while it lasts.
 /// </summary>
 internal sealed class MeshCache
 {
@@ -19,7 +20,14 @@ internal sealed class MeshCache
         new(ReferenceEqualityComparer.Instance), new(ReferenceEqualityComparer.Instance), new(ReferenceEqualityComparer.Instance),
     };
 
+    // The main view's frame in which each strip (a level's ground and scenery, made anew with every level) was last asked for.
+    private readonly Dictionary<EngineMesh, int> stripUse = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> idle = new();
+
     public int Count => levels[0].Count;
+
+    /// <summary>The main view's frame count, which strips are stamped with when asked for.</summary>
+    public int Frame { get; set; }
 
     /// <summary>The mesh at full detail, or at <paramref name="level"/> (an index of <see cref="LevelSides"/>) when it is round.</summary>
     public GpuMesh Get(EngineMesh mesh, int level = 0)
@@ -36,7 +44,40 @@ internal sealed class MeshCache
             cache[mesh] = gpu;
         }
 
+        if (mesh.Shape == MeshShape.Strip)
+        {
+            stripUse[mesh] = Frame;
+        }
+
         return gpu;
+    }
+
+    /// <summary>
+    /// Frees the GPU copies of strips not asked for in the last <paramref name="idleFrames"/> frames: every
+    /// drawn renderer asks for its mesh each frame, seen or not, so these belong to levels that have gone.
+    /// The freed meshes are added to <paramref name="released"/>.
+    /// </summary>
+    public void ReleaseIdleStrips(int idleFrames, List<GpuMesh> released)
+    {
+        foreach (KeyValuePair<EngineMesh, int> use in stripUse)
+        {
+            if (Frame - use.Value > idleFrames)
+            {
+                idle.Add(use.Key);
+            }
+        }
+
+        foreach (EngineMesh mesh in idle)
+        {
+            stripUse.Remove(mesh);
+            if (levels[0].Remove(mesh, out GpuMesh? gpu))
+            {
+                Unload(gpu);
+                released.Add(gpu);
+            }
+        }
+
+        idle.Clear();
     }
 
     /// <summary>
@@ -99,6 +140,26 @@ internal sealed class MeshCache
         Vector3 centre = n > 0 ? (min + max) / 2 : Vector3.Zero;
         float radius = n > 0 ? Vector3.Distance(min, max) / 2 : 0;
         return new GpuMesh(mesh, centre, radius, n > 0);
+    }
+
+    // The vertex arrays were allocated here, so they are freed here; raylib frees the GPU buffers.
+    private static unsafe void Unload(GpuMesh gpu)
+    {
+        Mesh mesh = gpu.Mesh;
+        float* vertices = mesh.Vertices;
+        float* normals = mesh.Normals;
+        ushort* indices = mesh.Indices;
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Indices = null;
+        if (gpu.Valid)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        NativeMemory.Free(vertices);
+        NativeMemory.Free(normals);
+        NativeMemory.Free(indices);
     }
 
     /// <summary>Turns every triangle so that it faces the way its vertex normals point (front = counter-clockwise).</summary>

@@ -147,6 +147,11 @@ internal sealed partial class SceneRenderer
     /// <summary>Draws the renderers of <paramref name="source"/> on the layers of <paramref name="mask"/> (never the UI layer unless <paramref name="preview"/>).</summary>
     public void DrawWorld(in ViewCamera view, LayerMask mask, IReadOnlyList<MeshRenderer> source, bool preview)
     {
+        if (!preview)
+        {
+            Upkeep(source);
+        }
+
         drawCalls = 0;
         instances = 0;
         vertices = 0;

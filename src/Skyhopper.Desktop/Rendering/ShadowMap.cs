@@ -118,6 +118,21 @@ internal sealed unsafe partial class ShadowMap : IDisposable
         batch.Add(instance);
     }
 
+    /// <summary>Makes the batch of <paramref name="mesh"/> ready for <paramref name="count"/> casters.</summary>
+    public void Reserve(GpuMesh mesh, int count)
+    {
+        if (!batches.TryGetValue(mesh, out InstanceBatch? batch))
+        {
+            batch = new InstanceBatch(mesh);
+            batches[mesh] = batch;
+        }
+
+        batch.Reserve(count);
+    }
+
+    /// <summary>Drops the batch of a mesh whose GPU copy has gone.</summary>
+    public void Forget(GpuMesh mesh) => batches.Remove(mesh);
+
     /// <summary>Draws the casters into the depth texture, then gives the screen back (call outside 3D mode).</summary>
     public int Render(int screenWidth, int screenHeight)
     {

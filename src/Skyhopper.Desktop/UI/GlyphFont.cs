@@ -32,6 +32,19 @@ internal sealed unsafe class GlyphFont
         return advance * size / Font.BaseSize;
     }
 
+    /// <summary>The pixels a glyph drawn by <see cref="Draw"/> from <paramref name="pen"/> (rounded as it is) covers; false when it draws nothing.</summary>
+    public bool Bounds(int glyph, Vector2 pen, float size, out Vector2 min, out Vector2 max)
+    {
+        float scale = size / Font.BaseSize;
+        GlyphInfo g = Font.Glyphs[glyph];
+        Rectangle rec = Font.Recs[glyph];
+        float pad = Font.GlyphPadding;
+        pen = new Vector2(MathF.Round(pen.X), MathF.Round(pen.Y));
+        min = new Vector2(pen.X + (g.OffsetX - pad) * scale, pen.Y + (g.OffsetY - pad) * scale);
+        max = min + new Vector2(rec.Width + 2 * pad, rec.Height + 2 * pad) * scale;
+        return rec.Width > 0 && rec.Height > 0;
+    }
+
     /// <summary>Draws a glyph with its cell's top-left at <paramref name="pen"/>.</summary>
     public void Draw(int glyph, Vector2 pen, float size, Color color)
     {

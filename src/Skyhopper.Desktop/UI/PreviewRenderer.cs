@@ -20,7 +20,7 @@ internal sealed unsafe class PreviewRenderer
     private readonly Dictionary<ModelPreview, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ModelPreview, Texture2D> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> renderers = new();
-    private readonly List<ModelPreview> stale = new();
+    private readonly List<ModelPreview> stale = new(32);
 
     public PreviewRenderer(SceneRenderer scene) => this.scene = scene;
 

@@ -9,11 +9,18 @@ namespace Skyhopper.Desktop.UI;
 /// </summary>
 internal sealed class TextLayout
 {
-    public int[] Glyphs = new int[32];
-    public Vector2[] Positions = new Vector2[32];
-    public int[] Runs = new int[32];
+    // Room made up front, so a text's first showing in play rarely needs more (longer texts still grow).
+    public const int GlyphsAhead = 64;
+    private const int LinesAhead = 16;
+
+    public int[] Glyphs;
+    public Vector2[] Positions;
+    public int[] Runs;
     public int Count;
     public float FontPx;
+
+    /// <summary>Goes up each time the layout is worked out anew.</summary>
+    public int Version;
 
     private string? plain;
     private float keyFont;
@@ -24,8 +31,15 @@ internal sealed class TextLayout
     private bool keyFit;
     private float keySpacing;
     private int keyRuns;
-    private readonly List<float> lineWidths = new();
-    private readonly List<int> lineStarts = new();
+    private readonly List<float> lineWidths = new(LinesAhead);
+    private readonly List<int> lineStarts = new(LinesAhead);
+
+    public TextLayout(int glyphs = 32)
+    {
+        Glyphs = new int[glyphs];
+        Positions = new Vector2[glyphs];
+        Runs = new int[glyphs];
+    }
 
     /// <summary>Brings the layout up to date; cheap when nothing changed.</summary>
     public void Update(Text text, float fontPx, float minPx, Vector2 size, GlyphFont regular, GlyphFont bold)
@@ -38,6 +52,7 @@ internal sealed class TextLayout
             return;
         }
 
+        Version++;
         plain = s;
         keyFont = fontPx;
         keyWidth = size.X;

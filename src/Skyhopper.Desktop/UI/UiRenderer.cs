@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyhopper.Desktop.Rendering;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using EngineColor = Skyhopper.Engine.Color;
 using EngineImage = Skyhopper.Engine.UI.Image;
@@ -9,7 +10,7 @@ using Rect = Skyhopper.Engine.UI.Rect;
 namespace Skyhopper.Desktop.UI;
 
 /// <summary>Draws the interface's draw list over the 3D view: panels, pictures, texts and model previews.</summary>
-internal sealed class UiRenderer
+internal sealed partial class UiRenderer
 {
     private static readonly Vector2[] ring8 =
     {
@@ -19,7 +20,11 @@ internal sealed class UiRenderer
 
     private readonly ShapeDrawer shapes = new();
     private readonly Dictionary<Text, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Text> stale = new();
+    // Room for the texts of a screen or two that have gone, so a sweep in play makes no garbage.
+    private readonly List<Text> stale = new(256);
+    private readonly List<Text> foundTexts = new();
+    private readonly List<EngineImage> foundImages = new();
+    private readonly List<Canvas> preparedFor = new(16);
     private readonly PreviewRenderer previews;
     private int frames;
 
@@ -37,11 +42,20 @@ internal sealed class UiRenderer
 
     public ShapeDrawer Shapes => shapes;
 
-    /// <summary>Renders the 3D previews into their textures; call before the frame's drawing begins.</summary>
-    public void RenderPreviews() => previews.Render(UISystem.DrawList);
+    /// <summary>Renders the 3D previews and the settled texts into their textures; call after the frame's drawing ends.</summary>
+    public void RenderPreviews()
+    {
+        previews.Render(UISystem.DrawList);
+        RenderCachedTexts();
+    }
 
     public void Draw()
     {
+        if (CanvasesChanged())
+        {
+            PrepareCanvases();
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         shapes.Begin();
@@ -193,23 +207,34 @@ internal sealed class UiRenderer
             return;
         }
 
-        var origin = new Vector2(rect.X, rect.Y);
-        if (text.ShadowOffset != Vector2.Zero)
+        var look = new TextLook(
+            layout.Version, px, new Vector2(rect.X, rect.Y), Pack(Ray(baseColor, alpha)), Pack(Ray(text.ShadowColor, a)), text.ShadowOffset * scale * shrink,
+            Pack(Ray(text.OutlineColor, a)), text.OutlineWidth > 0 ? text.OutlineWidth * scale * shrink : 0f, RunColors(text.Runs));
+        bool layered = look.ShadowOffset != Vector2.Zero || look.OutlineWidth > 0;
+        if (!layered || !TryDrawCached(text, look))
         {
-            Pass(text, layout, origin + text.ShadowOffset * scale * shrink, px, Ray(text.ShadowColor, a), false);
+            Passes(text, layout, look, look.Origin);
+        }
+    }
+
+    /// <summary>The shadow, the outline (eight offset copies) and the text itself, with the glyphs placed from <paramref name="origin"/>.</summary>
+    private void Passes(Text text, TextLayout layout, in TextLook look, Vector2 origin)
+    {
+        if (look.ShadowOffset != Vector2.Zero)
+        {
+            Pass(text, layout, origin + look.ShadowOffset, look.FontPx, Unpack(look.Shadow), false);
         }
 
-        if (text.OutlineWidth > 0)
+        if (look.OutlineWidth > 0)
         {
-            float w = text.OutlineWidth * scale * shrink;
-            Raylib_cs.Color oc = Ray(text.OutlineColor, a);
+            Raylib_cs.Color outline = Unpack(look.Outline);
             for (int k = 0; k < ring8.Length; k++)
             {
-                Pass(text, layout, origin + ring8[k] * w, px, oc, false);
+                Pass(text, layout, origin + ring8[k] * look.OutlineWidth, look.FontPx, outline, false);
             }
         }
 
-        Pass(text, layout, origin, px, Ray(baseColor, alpha), true);
+        Pass(text, layout, origin, look.FontPx, Unpack(look.Fill), true);
     }
 
     private void Pass(Text text, TextLayout layout, Vector2 origin, float px, Raylib_cs.Color color, bool useRunColors)
@@ -231,10 +256,74 @@ internal sealed class UiRenderer
         }
     }
 
+    // A level's reload swaps its canvases for new ones in one frame, so the canvases are compared, not counted.
+    private bool CanvasesChanged()
+    {
+        IReadOnlyList<Canvas> canvases = UISystem.Canvases;
+        bool changed = canvases.Count != preparedFor.Count;
+        for (int i = 0; !changed && i < canvases.Count; i++)
+        {
+            changed = canvases[i] != preparedFor[i];
+        }
+
+        if (changed)
+        {
+            preparedFor.Clear();
+            for (int i = 0; i < canvases.Count; i++)
+            {
+                preparedFor.Add(canvases[i]);
+            }
+        }
+
+        return changed;
+    }
+
+    // Every text and picture of the canvases, shown or hidden, is made ready when a canvas comes or goes (a
+    // screen is built): a label or badge that first shows in play (a pickup, a notice) then finds its layout
+    // made and its picture on the GPU.
+    private void PrepareCanvases()
+    {
+        IReadOnlyList<Canvas> canvases = UISystem.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            GameObject root = canvases[c].GameObject;
+            root.GetComponentsInChildren(foundTexts, includeInactive: true);
+            foreach (Text t in foundTexts)
+            {
+                if (!layouts.ContainsKey(t))
+                {
+                    layouts[t] = new TextLayout(Math.Max(TextLayout.GlyphsAhead, t.PlainText.Length));
+                }
+
+                PrepareCached(t);
+            }
+
+            root.GetComponentsInChildren(foundImages, includeInactive: true);
+            foreach (EngineImage image in foundImages)
+            {
+                if (image.Sprite is { } sprite)
+                {
+                    TextureCache.Get(sprite);
+                }
+            }
+
+            foundTexts.Clear();
+            foundImages.Clear();
+        }
+    }
+
     private void Sweep()
     {
+        ForgetGone(layouts);
+        ForgetGone(cached);
+        previews.Sweep();
+    }
+
+    /// <summary>Drops the entries of texts that no longer exist.</summary>
+    private void ForgetGone<T>(Dictionary<Text, T> table)
+    {
         stale.Clear();
-        foreach (KeyValuePair<Text, TextLayout> pair in layouts)
+        foreach (KeyValuePair<Text, T> pair in table)
         {
             if (!pair.Key.Exists)
             {
@@ -244,10 +333,8 @@ internal sealed class UiRenderer
 
         foreach (Text t in stale)
         {
-            layouts.Remove(t);
+            table.Remove(t);
         }
-
-        previews.Sweep();
     }
 
     public static Raylib_cs.Color Ray(EngineColor c, float alpha) => SceneRenderer.ToRay(c with { A = c.A * alpha });

@@ -26,9 +26,6 @@ internal sealed partial class PhysicsWorld
     private Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> keepsPair = null!;
     private bool pairsStale;
 
-    /// <summary>Pair rebuilds since the world was made (a health figure: they should be rare).</summary>
-    public int PairRebuilds { get; private set; }
-
     private void UsePairFilter(World world)
     {
         keepsPair = KeepsPair;
@@ -102,7 +99,6 @@ internal sealed partial class PhysicsWorld
         if (pairsStale)
         {
             pairsStale = false;
-            PairRebuilds++;
             World.DynamicTree.Filter = keepsPair;
         }
 

@@ -13,13 +13,25 @@ public static class MissionProgress
     public const string OpenChests = "open_chests";
     public const string PlaceRockets = "place_rockets";
 
-    // Steps of one are kept, so a kick in flight posts without allocating.
-    private static readonly Dictionary<string, AchievementEarned> single = new(StringComparer.Ordinal);
+    // Steps of one are kept, made up front, so a kick or a key in flight posts without allocating.
+    private static readonly Dictionary<string, AchievementEarned> single = Singles(
+        CollectCoins, WinLevels, UseKickers, FindKeys, BuyUpgrades, GetSkins, WatchAds, OpenChests, PlaceRockets);
 
     // Progress made where no mission service is up (the chest room replaces the level) waits for the next one.
     private static readonly List<AchievementEarned> pending = new();
 
     static MissionProgress() => Skyhopper.Engine.Hosting.EngineState.RegisterModule("MissionProgress", pending.Clear);
+
+    private static Dictionary<string, AchievementEarned> Singles(params string[] ids)
+    {
+        var made = new Dictionary<string, AchievementEarned>(ids.Length, StringComparer.Ordinal);
+        foreach (string id in ids)
+        {
+            made[id] = new AchievementEarned(id, 1);
+        }
+
+        return made;
+    }
 
     /// <summary>Posts the progress that was made while nothing listened; the mission service calls it when it starts listening.</summary>
     public static void DeliverPending()

@@ -266,9 +266,6 @@ public sealed partial class Achievement : Component
         }
     }
 
-    /// <summary>A mission's description with its required count.</summary>
-    public static string Describe(Mission m) => m.achievement.description.Replace("{0}", m.require.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-
     public static Texture? Icon(Mission m) => Resources.Load<Texture>("Missions/" + m.achievement.id);
 
     private static Guid NewKey()

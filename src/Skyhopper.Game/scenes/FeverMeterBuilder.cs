@@ -33,7 +33,8 @@ public static class FeverMeterBuilder
         fill.GradientBottom = Color.FromHex("#FF3D00");
         fill.RaycastTarget = false;
         Text label = UiStyle.Widgets.Label("Label", panel, "<b>FEVER</b>", 30f, Color.White, outline: true);
-        label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(180f, 50f), new Vector2(0f, 12f), new Vector2(0.5f, 0f));
+        // Above the tube: below it, the first finish box's label of a trampoline finish comes to lie on it.
+        label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(180f, 50f), new Vector2(0f, -26f), new Vector2(0.5f, 1f));
 
         var meter = panel.GameObject.AddComponent<Fever>();
         meter.panel = panel.GameObject;

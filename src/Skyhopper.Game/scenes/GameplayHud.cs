@@ -149,7 +149,7 @@ public static class GameplayHud
         holder.Place(new Vector2(1f, 0f), new Vector2(300f, 70f), new Vector2(-40f, 130f), new Vector2(1f, 0f));
         Text coins = UiStyle.Widgets.Label("Coins", holder, "+0", 46f, UiStyle.Accent, outline: true);
         coins.Bold = true;
-        coins.Color = coins.Color.WithAlpha(0f);
+        coins.GameObject.SetActive(false);
         Image key = UiStyle.Widgets.Panel("Key", holder, UiStyle.PanelDark, 30f);
         key.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(0f, 0f), new Vector2(0f, 0.5f));
         key.BorderWidth = 4f;

@@ -4,12 +4,16 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Color = Skyhopper.Engine.Color;
 using Skyhopper.Game.Core;
+using Skyhopper.Platform.Ads;
 
 namespace Skyhopper.Game.Scenes;
 
 /// <summary>Pieces the between-levels screens share: the shaded card with its heading, the close button, counters and badges.</summary>
 public static class MenuParts
 {
+    /// <summary>A card's offset from the middle: centred in the room above the banner strip at the bottom edge.</summary>
+    public static readonly Vector2 AboveBanner = new(0f, -BannerStripView.Height / 2f);
+
     /// <summary>A canvas over everything below it: a shade that takes every press, and a card with a coloured heading band.</summary>
     public static RectTransform Card(string name, int sortOrder, string heading, Color band, Vector2 size)
     {
@@ -19,7 +23,7 @@ public static class MenuParts
         Image shade = UiStyle.Widgets.Panel("Shade", canvas, new Color(0.05f, 0.08f, 0.16f, 0.6f), 0f, shadow: false);
         shade.RectTransform.Stretch();
         Image card = UiStyle.Widgets.Panel("Card", shade, new Color(UiStyle.Panel.R, UiStyle.Panel.G, UiStyle.Panel.B, 1f));
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), size);
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), size, MenuParts.AboveBanner);
         Image top = UiStyle.Widgets.Panel("Heading", card, band, UiStyle.Radius, shadow: false);
         top.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(size.X, 130f), pivot: new Vector2(0.5f, 0f));
         Text title = UiStyle.Widgets.Label("Title", top, heading, 80f, Color.White, outline: true);

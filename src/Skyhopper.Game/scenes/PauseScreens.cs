@@ -93,7 +93,7 @@ public static class PauseScreens
         Image dim = UiStyle.Widgets.Panel(name, canvas, new Color(0.05f, 0.08f, 0.16f, 0.6f), 0f, shadow: false);
         dim.RectTransform.Stretch();
         Image card = UiStyle.Widgets.Panel("Card", dim, new Color(UiStyle.Panel.R, UiStyle.Panel.G, UiStyle.Panel.B, 1f));
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), size);
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), size, MenuParts.AboveBanner);
         Image band = UiStyle.Widgets.Panel("Heading", card, UiStyle.Blue, UiStyle.Radius, shadow: false);
         band.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(size.X, 140f), pivot: new Vector2(0.5f, 0f));
         Text title = UiStyle.Widgets.Label("Title", band, heading, UiStyle.TitleSize, Color.White, outline: true);

@@ -101,12 +101,13 @@ public static class TutorialScreens
     private static void BuildHintPanel(Canvas canvas)
     {
         Image card = UiStyle.Widgets.Panel("HintPanel", canvas, new Color(1f, 1f, 1f, 0.92f));
-        card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1300f, 130f), new Vector2(0f, 285f), new Vector2(0.5f, 0f));
+        // Left of the screen's middle: the character stands right of it, and its head ring must stay in view.
+        card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(860f, 164f), new Vector2(-240f, 280f), new Vector2(0.5f, 0f));
         card.RaycastTarget = false;
-        Text how = UiStyle.Widgets.Label("How", card, "<b>Drag a rocket</b> from a box onto a <b>glowing ring</b>, then press <b>START</b>", 38f, UiStyle.Ink);
-        how.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1260f, 70f), new Vector2(0f, 10f), new Vector2(0.5f, 0f));
+        Text how = UiStyle.Widgets.Label("How", card, "<b>Drag a rocket</b> from a box\nonto a <b>glowing ring</b>, then press <b>START</b>", 38f, UiStyle.Ink);
+        how.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(820f, 96f), new Vector2(0f, 10f), new Vector2(0.5f, 0f));
         Text keys = UiStyle.Widgets.Label("Keys", card, "Keys: Left/Right box · Up/Down ring · Space place · Enter start", 28f, new Color(0.3f, 0.36f, 0.5f));
-        keys.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1260f, 44f), new Vector2(0f, 78f), new Vector2(0.5f, 0f));
+        keys.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(820f, 44f), new Vector2(0f, 110f), new Vector2(0.5f, 0f));
         card.GameObject.AddComponent<TutorialUI>();
         card.GameObject.AddComponent<HideOnLevelStart>();
     }

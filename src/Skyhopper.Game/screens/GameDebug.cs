@@ -46,14 +46,28 @@ public sealed class GameDebug : Component
 
     public static GameDebug? Current { get; private set; }
 
-    /// <summary>The level buttons, in order (the template is the first).</summary>
+    /// <summary>The level buttons, in order (the template is the first); made the first time the panel opens.</summary>
     public IReadOnlyList<Button> LevelButtons => levelButtons;
 
     public bool IsShown => canvas is { ActiveSelf: true };
 
-    public void Toggle() => canvas?.SetActive(!IsShown);
+    public void Toggle()
+    {
+        if (IsShown)
+        {
+            canvas?.SetActive(false);
+        }
+        else
+        {
+            Show();
+        }
+    }
 
-    public void Show() => canvas?.SetActive(true);
+    public void Show()
+    {
+        MakeLevelButtons();
+        canvas?.SetActive(true);
+    }
 
     public void Play(int level)
     {
@@ -102,9 +116,14 @@ public sealed class GameDebug : Component
 
     protected override void Start()
     {
+        // The level buttons wait for the panel's first opening: most runs never open it, and every level load makes the panel.
         bool wasShown = IsShown;
         canvas?.SetActive(false);
-        MakeLevelButtons();
+        if (wasShown)
+        {
+            MakeLevelButtons();
+        }
+
         BindSwitches();
         canvas?.SetActive(wasShown);
     }
@@ -128,7 +147,7 @@ public sealed class GameDebug : Component
 
     private void MakeLevelButtons()
     {
-        if (leveButton is null)
+        if (leveButton is null || levelButtons.Count > 0)
         {
             return;
         }

@@ -54,9 +54,7 @@ public sealed class RunPickups : Component
 
         bool grew = coins > shown && shown >= 0;
         shown = coins;
-
-        // Hidden while nothing is picked up but laid out all the same, so that the first coin of a flight costs no layout.
-        coinText.Color = coinText.Color.WithAlpha(coins > 0 ? 1f : 0f);
+        coinText.GameObject.SetActive(coins > 0);
         coinText.Value = coins <= CachedCounts ? labels![coins] : "+" + (coins * 10).ToString(CultureInfo.InvariantCulture);
         if (grew)
         {

@@ -24,6 +24,10 @@ public sealed class ToastView : Component
         view.pill.RectTransform.Place(new Vector2(0.5f, 0.8f), new Vector2(1000, 96));
         view.label = ServiceStyle.Widgets.Label("Text", view.pill, "", 38f, Color.White);
         view.label.RectTransform.Stretch(14f);
+
+        // A long notice (a store address) shrinks into the pill instead of spilling out of it.
+        view.label.BestFit = true;
+        view.label.MinFontSize = 22f;
         view.pill.GameObject.SetActive(false);
         return view;
     }

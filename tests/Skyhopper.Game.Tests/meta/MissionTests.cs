@@ -38,6 +38,23 @@ public sealed class MissionTests
         return service;
     }
 
+    // The shipped texts are written for many; a mission of one reads in the singular.
+    [Theory]
+    [InlineData("Buy {0} upgrades", 1, "Buy 1 upgrade")]
+    [InlineData("Buy {0} upgrades", 3, "Buy 3 upgrades")]
+    [InlineData("Watch {0} rewarded ads", 1, "Watch 1 rewarded ad")]
+    [InlineData("Get {0} new skins", 1, "Get 1 new skin")]
+    [InlineData("Get launched by kickers {0} times", 1, "Get launched by kickers 1 time")]
+    [InlineData("Find {0} keys in levels", 1, "Find 1 key in levels")]
+    [InlineData("Open {0} chests", 2, "Open 2 chests")]
+    [InlineData("{0}", 1, "1")]
+    [InlineData("No count here", 1, "No count here")]
+    public void A_description_names_its_count_in_the_singular_for_one(string description, int require, string expected)
+    {
+        var mission = new Mission { achievement = new AchievementEntity { id = "kind", description = description }, require = require };
+        Assert.Equal(expected, Achievement.Describe(mission));
+    }
+
     [Theory]
     [InlineData(9, 3)]
     [InlineData(4, 3)]

@@ -1,5 +1,6 @@
 using Skyhopper.Game.Bot;
 using Skyhopper.Game.Characters;
+using Skyhopper.Game.Core;
 using Skyhopper.Game.Play;
 
 namespace Skyhopper.Game.Tests.Play;
@@ -32,5 +33,33 @@ public sealed class SteadyPlayAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(frames >= 150, $"only {frames} frames of steady flight");
         Assert.True(allocated == 0, $"{allocated} bytes over {frames} frames of steady flight");
+    }
+
+    // The retry's flight of level 3 from its start, through its coin pickups: the pickup effect, the
+    // sound, the counter's label, the fever meter and the mission step are all made with the level.
+    [Fact]
+    public void Picking_up_coins_in_flight_allocates_nothing_once_the_game_is_warm()
+    {
+        var bot = new AutoplayBot { ContinueAfterEnd = false };
+        using var game = new GameplayHost(3, bot);
+        game.UntilEnd();
+        Gameplay first = game.Gameplay;
+        first.Restart();
+        Assert.True(game.RunUntil(() => Gameplay.Instance is { IsPlaying: true } g && g != first && Quenby.AdsManager.CreationFinished, 60), "the retry never started");
+        game.Host.Step(5);
+
+        int coinsBefore = Statistic.EarnedCoin;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int frames = 0;
+        while (frames < 400 && Gameplay.Instance is { IsPlaying: true } && Statistic.EarnedCoin < coinsBefore + 5)
+        {
+            game.Host.Step();
+            frames++;
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int picked = Statistic.EarnedCoin - coinsBefore;
+        Assert.True(picked >= 3, $"only {picked} coins picked up in {frames} frames");
+        Assert.True(allocated == 0, $"{allocated} bytes over {frames} frames and {picked} coin pickups");
     }
 }

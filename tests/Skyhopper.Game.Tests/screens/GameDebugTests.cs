@@ -56,8 +56,8 @@ public sealed class GameDebugTests
         using var host = new Engine.Hosting.HeadlessHost(dir.Path);
         LevelPlaythrough.Boot(host, 1, new AutoplayBot { StopBeforeStart = true });
         Ads.AllowAds = false;
-        Assert.True(host.RunUntil(() => GameDebug.Current is { LevelButtons.Count: 30 }, 10));
-        host.Step();
+        Assert.True(host.RunUntil(() => GameDebug.Current is not null, 10));
+        host.Step(2);
         GameDebug debug = GameDebug.Current!;
 
         Assert.Equal((fps, fps, ads), (debug.showFps, debug.fpsText!.GameObject.ActiveSelf, Ads.AllowAds));
