@@ -1,3 +1,4 @@
+using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Storage;
 
 namespace Skyhopper.Game.Meta;
@@ -6,6 +7,9 @@ namespace Skyhopper.Game.Meta;
 public static class UpgradeLevels
 {
     public const string KeyPrefix = "UPGRADE_KEY_PREFIX_";
+
+    // The characters listening belong to one engine state; a dropped state's must not hear the next one's upgrades.
+    static UpgradeLevels() => EngineState.RegisterModule("UpgradeLevels", static () => Upgraded = null);
 
     /// <summary>Raised after every level-up, by coins or by advertisement.</summary>
     public static event Action<UpgradeType>? Upgraded;

@@ -1,4 +1,5 @@
 using Skyhopper.Engine;
+using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
@@ -67,6 +68,13 @@ public sealed partial class Gameplay : Component, ILevelRun
 
     /// <summary>Why the level could not be built (shown on screen), or none.</summary>
     public string? LoadError { get; private set; }
+
+    // The listeners are components of one engine state: a dropped state's must not hear the next one's level.
+    static Gameplay() => EngineState.RegisterModule("Gameplay", static () =>
+    {
+        LoadFailed = null;
+        PartPlaced = null;
+    });
 
     /// <summary>Raised when the level cannot be built, with the message to show.</summary>
     public static event Action<string>? LoadFailed;

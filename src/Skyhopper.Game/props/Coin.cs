@@ -1,3 +1,4 @@
+using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
@@ -14,6 +15,9 @@ public sealed class Coin : Component
     // body out of the physics world in flight allocates inside the physics library.
     [NotCopied]
     private bool taken;
+
+    // The listeners are components of one engine state: a dropped state's must not hear the next state's coins.
+    static Coin() => EngineState.RegisterModule("Coin", static () => Collected = null);
 
     /// <summary>Raised when a coin is picked up (the level screen's fever meter fills).</summary>
     public static event Action? Collected;

@@ -1,3 +1,4 @@
+using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Storage;
@@ -26,6 +27,8 @@ public sealed class Key : Component
         get => Statistic.HoldingKey;
         set => Statistic.HoldingKey = value;
     }
+
+    static Key() => EngineState.RegisterModule("Key", static () => Collected = null);
 
     /// <summary>Raised when a key is picked up (the level screen shows it).</summary>
     public static event Action? Collected;

@@ -32,6 +32,29 @@ public sealed class CollectibleTests
         Assert.Equal("+" + taken * 10, Engine.Scenes.GameObject.FindObjectOfType<Skyhopper.Game.Screens.RunPickups>()!.coinText!.Value);
     }
 
+    // A level screen left behind by a dropped engine state kept filling the next state's fever meter, one
+    // tween per coin for every state before it.
+    [Fact]
+    public void Listeners_of_a_dropped_engine_state_hear_nothing_of_the_next_ones_coins_and_parts()
+    {
+        string coins = string.Join(", ", Enumerable.Range(0, 8).Select(i => $$"""{ "type": "coin", "position": [{{4 + i * 2}}, {{2 + i * 0.5}}] }"""));
+        var bot = new AutoplayBot { FixedJoystick = Vector2.Normalize(new Vector2(1f, 0.5f)) };
+        int stale = 0;
+        using (var dropped = new GameplayHost(2, bot, Level(coins)))
+        {
+            dropped.UntilBuilding();
+            Coin.Collected += () => stale++;
+            Gameplay.PartPlaced += () => stale++;
+        }
+
+        using var game = new GameplayHost(2, bot, Level(coins));
+        game.UntilPlaying();
+        game.Host.StepSeconds(4);
+
+        Assert.True(Statistic.EarnedCoin >= 3, $"the flight took {Statistic.EarnedCoin} coins");
+        Assert.Equal(0, stale);
+    }
+
     [Fact]
     public void A_magnet_pulls_only_coins_in_its_area_and_they_are_taken()
     {
