@@ -4,11 +4,12 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Play;
 using Skyhopper.Game.Props;
 
 namespace Skyhopper.Game.Screens;
 
-/// <summary>What this run has picked up, under the coin counter: the coins it will pay ("+N") and the key, once taken.</summary>
+/// <summary>What this run has picked up, under the coin counter: the coins it will pay ("+N", until they are paid) and the key, once taken.</summary>
 public sealed class RunPickups : Component
 {
     private const int CachedCounts = 200;
@@ -46,15 +47,29 @@ public sealed class RunPickups : Component
 
     protected override void Update()
     {
+        if (coinText is null)
+        {
+            return;
+        }
+
         int coins = Statistic.EarnedCoin;
-        if (coins == shown || coinText is null)
+
+        // Once an end screen has paid the run out, its dialog names the payout and the coins fly into the
+        // counter: a "+N" beside them would only repeat it, or disagree after a revive. A revived run shows it again.
+        bool paidOut = RunPayout.Paid > 0 && RunPayout.Paid >= coins * 10 && Gameplay.Instance is not { IsPlaying: true };
+        bool visible = coins > 0 && !paidOut;
+        if (coinText.GameObject.ActiveSelf != visible)
+        {
+            coinText.GameObject.SetActive(visible);
+        }
+
+        if (coins == shown)
         {
             return;
         }
 
         bool grew = coins > shown && shown >= 0;
         shown = coins;
-        coinText.GameObject.SetActive(coins > 0);
         coinText.Value = coins <= CachedCounts ? labels![coins] : "+" + (coins * 10).ToString(CultureInfo.InvariantCulture);
         if (grew)
         {

@@ -136,6 +136,30 @@ public sealed class EndScreenTests
     }
 
     [Fact]
+    public void The_runs_coin_label_goes_once_an_end_screen_has_paid_it_and_comes_back_with_a_revive()
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { FixedJoystick = Vector2.Zero });
+        game.UntilPlaying();
+        GameObject label = GameObject.Find("RunPickups")!.Transform.Find("Coins")!.GameObject;
+        var lose = GameObject.FindObjectOfType<LoseUI>()!;
+        Statistic.EarnedCoin = 3;
+        game.Host.Step();
+        Assert.True(label.ActiveSelf);
+
+        game.Gameplay.Lose();
+        game.Host.StepSeconds(1);
+        Assert.True(label.ActiveSelf, "the label went before the dialog showed the payout");
+        game.Host.StepSeconds(1.6);
+        Assert.True(lose.IsShown);
+        Assert.False(label.ActiveSelf);
+
+        Skyhopper.Game.Monetisation.Ads.MobilePlatform = () => false;
+        lose.Revive();
+        game.Host.Step(2);
+        Assert.True(label.ActiveSelf);
+    }
+
+    [Fact]
     public void A_loss_says_why_and_a_revived_run_that_ends_again_pays_only_its_new_coins()
     {
         using var game = new GameplayHost(1, new AutoplayBot { FixedJoystick = Vector2.Zero });
