@@ -14,6 +14,9 @@ public interface ILevelRun
 
     bool IsWin { get; }
 
+    /// <summary>The run has ended, won or lost (a revive plays on): what the body touches now counts no more.</summary>
+    bool IsOver { get; }
+
     /// <summary>Number of level templates in the first pass through the levels.</summary>
     int LevelCount { get; }
 

@@ -48,6 +48,8 @@ public sealed partial class Gameplay : Component, ILevelRun
 
     public bool IsBuilding => state == GameState.Building;
 
+    public bool IsOver => state == GameState.End;
+
     public bool IsWin { get; set; }
 
     public Character? Character { get; internal set; }

@@ -1,6 +1,7 @@
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Scenes;
+using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Props;
@@ -40,6 +41,13 @@ public sealed class Coin : Component
 
     public void Collect()
     {
+        // A coin reached after the finish (a tumble, a magnet's late pull) would be added past the multiplier
+        // or after the payout, where it is never paid.
+        if (LevelRun.Current is { IsOver: true })
+        {
+            return;
+        }
+
         model?.SetActive(false);
         taken = true;
 

@@ -32,6 +32,22 @@ public sealed class CollectibleTests
         Assert.Equal("+" + taken * 10, Engine.Scenes.GameObject.FindObjectOfType<Skyhopper.Game.Screens.RunPickups>()!.coinText!.Value);
     }
 
+    // Past the finish the coins are multiplied and then paid: one touched later would be counted after the multiplier or never paid.
+    [Fact]
+    public void A_coin_reached_after_the_run_has_ended_is_not_taken()
+    {
+        string coins = """{ "type": "coin", "position": [30, 6] }""";
+        using var game = new GameplayHost(2, new AutoplayBot { FixedJoystick = Vector2.Zero }, Level(coins));
+        game.UntilPlaying();
+        Coin coin = game.Gameplay.GameObject.GetComponentInChildren<Coin>()!;
+        Statistic.EarnedCoin = 4;
+        game.Gameplay.Win();
+
+        coin.Collect();
+        Assert.Equal(4, Statistic.EarnedCoin);
+        Assert.True(coin.Exist);
+    }
+
     // A level screen left behind by a dropped engine state kept filling the next state's fever meter, one
     // tween per coin for every state before it.
     [Fact]
