@@ -151,6 +151,18 @@ public sealed class ParticleSystem : Component
     /// <summary>Every enabled particle system.</summary>
     public static IReadOnlyList<ParticleSystem> Active => Registered;
 
+    /// <summary>
+    /// Makes this a one-shot burst: no looping and no steady rate, <paramref name="count"/> particles at the
+    /// start of a <paramref name="duration"/>-second cycle.
+    /// </summary>
+    public void BurstOnce(int count, float duration)
+    {
+        Loop = false;
+        Duration = duration;
+        RateOverTime = 0f;
+        Bursts.Add(new ParticleBurst(0f, count));
+    }
+
     /// <summary>Starts emitting from the beginning of a cycle.</summary>
     public void Play()
     {

@@ -25,10 +25,7 @@ public static class Confetti
         var go = new GameObject(name, parent);
         var ps = go.AddComponent<ParticleSystem>();
         ps.Seed = GameRandom.SeedOf("confetti-" + name);
-        ps.Loop = false;
-        ps.Duration = 1.2f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, 40));
+        ps.BurstOnce(40, 1.2f);
         ps.Bursts.Add(new ParticleBurst(0.35f, 25));
         ps.StartLifetime = new FloatRange(1.6f, 2.4f);
         ps.StartSpeed = new FloatRange(7f, 12f);

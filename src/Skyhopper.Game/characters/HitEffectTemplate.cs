@@ -15,10 +15,7 @@ public static class HitEffectTemplate
         GameObject root = GameObject.CreateTemplate("HitFX");
         var ps = root.AddComponent<ParticleSystem>();
         ps.Seed = GameRandom.SeedOf("hit");
-        ps.Loop = false;
-        ps.Duration = 0.4f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, 14));
+        ps.BurstOnce(14, 0.4f);
         ps.StartLifetime = new FloatRange(0.35f, 0.6f);
         ps.StartSpeed = new FloatRange(1.5f, 3.5f);
         ps.StartSize = new FloatRange(0.2f, 0.4f);
@@ -49,10 +46,7 @@ public static class HitEffectTemplate
         var go = new GameObject(name, root.Transform);
         var ps = go.AddComponent<ParticleSystem>();
         ps.Seed = GameRandom.SeedOf("hit-" + name);
-        ps.Loop = false;
-        ps.Duration = 0.3f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, count));
+        ps.BurstOnce(count, 0.3f);
         ps.StartLifetime = life;
         ps.StartSpeed = speed;
         ps.StartSize = size;

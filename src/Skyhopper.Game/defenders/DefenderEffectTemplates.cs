@@ -52,10 +52,7 @@ public static class DefenderEffectTemplates
         var ps = go.AddComponent<ParticleSystem>();
         ps.MaxParticles = count;
         ps.Seed = GameRandom.SeedOf(go.Name);
-        ps.Loop = false;
-        ps.Duration = lifeMax;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, count));
+        ps.BurstOnce(count, lifeMax);
         ps.StartLifetime = new FloatRange(lifeMin, lifeMax);
         ps.StartSpeed = new FloatRange(speedMin, speedMax);
         ps.StartSize = new FloatRange(sizeMin, sizeMax);

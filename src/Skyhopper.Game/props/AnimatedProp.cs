@@ -43,11 +43,8 @@ public sealed class AnimatedProp : PropType
 
         GameObject puff = ModelParts.Node(go.Transform, "Puff");
         var ps = puff.AddComponent<ParticleSystem>();
-        ps.Loop = false;
         ps.PlayOnAwake = false;
-        ps.Duration = 0.2f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, 12));
+        ps.BurstOnce(12, 0.2f);
         ps.StartLifetime = new FloatRange(0.3f, 0.6f);
         ps.StartSpeed = new FloatRange(1f, 2.5f);
         ps.StartSize = new FloatRange(0.15f, 0.3f);

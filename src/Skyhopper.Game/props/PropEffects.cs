@@ -62,10 +62,7 @@ public static class PropEffects
         GameObject go = ModelParts.Node(parent, name);
         var ps = go.AddComponent<ParticleSystem>();
         ps.Seed = GameRandom.SeedOf(name);
-        ps.Loop = false;
-        ps.Duration = 0.2f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, count));
+        ps.BurstOnce(count, 0.2f);
         ps.StartLifetime = life;
         ps.StartSpeed = speed;
         ps.StartSize = size;
