@@ -40,6 +40,7 @@ internal sealed partial class PhysicsWorld
         }
 
         BeginContactStep();
+        triggerShapesTested.Clear();
         RefreshPairs();
         World.Step(dt, multiThread: false);
         StepCount++;
