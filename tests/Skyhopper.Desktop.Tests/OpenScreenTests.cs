@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Skyhopper.Desktop.Tests;
 
 public sealed class OpenScreenTests : IDisposable
@@ -16,34 +14,13 @@ public sealed class OpenScreenTests : IDisposable
     [InlineData("missions", 960, 118, "violet heading")]
     [InlineData("pause", 640, 150, "pause menu's blue heading")]
     [InlineData("settings", 640, 18, "settings' blue heading")]
-    [InlineData("debug", 165, 160, "debug panel's green level 1 button")]
+    [InlineData("debug", 285, 165, "debug panel's green level 2 button (level 1, the current one, is gold)")]
     public void Open_starts_the_game_with_that_screen_full_on_screen_above_the_level(string screen, int x, int y, string what)
     {
         string shot = Path.Combine(dir, screen + ".png");
-        ProgramRun.Result run = ProgramRun.Run(
-            new[] { "--open", screen, "--mute", "--data-dir", dir, "--screenshot", shot, "--after", "3" },
-            new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Name ?? throw new InvalidOperationException(VirtualDisplay.SkipReason) },
-            TimeSpan.FromSeconds(60));
-
-        Assert.False(run.TimedOut, run.Error);
-        Assert.True(run.ExitCode == 0, run.Error);
-        Raylib_cs.Image image = Raylib.LoadImage(shot);
-        try
-        {
-            Assert.Equal((1280, 720), (image.Width, image.Height));
-            var seen = new HashSet<int>();
-            for (int py = 0; py < 720; py += 8)
-            {
-                for (int px = 0; px < 1280; px += 8)
-                {
-                    Color c = Raylib.GetImageColor(image, px, py);
-                    seen.Add(c.R << 16 | c.G << 8 | c.B);
-                }
-            }
-
-            Assert.True(seen.Count > 300, $"only {seen.Count} colours: the picture looks blank");
-            Color probe = Raylib.GetImageColor(image, x, y);
-            bool expected = screen switch
+        string[] args = { "--open", screen, "--mute", "--data-dir", dir, "--screenshot", shot, "--after", "3" };
+        WindowShot.Check(args, shot, dir, TimeSpan.FromSeconds(60), minColours: 300, image =>
+            WindowShot.AssertColour(image, x, y, probe => screen switch
             {
                 "shop" => probe.B > probe.R + 100 && probe.G > 100,
                 "chest-room" => probe.B > probe.G + 30 && probe.R > probe.G && probe.R < 140,
@@ -51,12 +28,6 @@ public sealed class OpenScreenTests : IDisposable
                 "pause" or "settings" => probe.B > 200 && probe.R < 100 && probe.G is > 110 and < 170,
                 "debug" => probe.G > 150 && probe.G > probe.R + 60 && probe.G > probe.B + 40,
                 _ => probe.B > 200 && probe.G < 110 && probe.R is > 90 and < 160,
-            };
-            Assert.True(expected, $"{what} at ({x},{y}) is ({probe.R},{probe.G},{probe.B})");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+            }, what));
     }
 }
