@@ -40,8 +40,21 @@ internal sealed partial class PhysicsWorld
         }
 
         BeginContactStep();
+        triggerShapesTested.Clear();
         RefreshPairs();
-        World.Step(dt, multiThread: false);
+        bool ccdAside = SetAsideIdleCcdBodies();
+        try
+        {
+            World.Step(dt, multiThread: false);
+        }
+        finally
+        {
+            if (ccdAside)
+            {
+                RestoreCcdList();
+            }
+        }
+
         StepCount++;
         WriteBack();
         Stepped?.Invoke();
