@@ -159,8 +159,20 @@ public sealed class Transform
     /// <summary>Sets the world position and rotation at once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (Parent is null)
+        {
+            localPosition = position;
+            localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            // One inverse and one walk over the children for both (the physics write-back calls this for every moving body).
+            Matrix4x4.Invert(Parent.LocalToWorldMatrix, out Matrix4x4 inverse);
+            localPosition = Vector3.Transform(position, inverse);
+            localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+        }
+
+        MarkDirty();
     }
 
     /// <summary>Sets the local position and rotation at once.</summary>

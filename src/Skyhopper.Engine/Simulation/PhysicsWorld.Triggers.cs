@@ -18,6 +18,9 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
     private readonly List<TriggerPair> exits = new(TriggerPairCapacity);
     private readonly List<TriggerPair> enters = new(TriggerPairCapacity);
 
+    // Trigger shape pairs tested in the current step, so no pair is tested twice in one step.
+    private readonly HashSet<(ulong, ulong)> triggerShapesTested = new(TriggerPairCapacity);
+
     /// <summary>Runs for each pair of shapes whose boxes overlap: drops pairs that never collide and records trigger overlaps.</summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -52,6 +55,12 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
 
         if (ca.IsTrigger || cb.IsTrigger)
         {
+            // The continuous-collision pass offers again pairs the step has tested at the same poses.
+            if (!triggerShapesTested.Add(ShapePairKey(sa, sb)))
+            {
+                return false;
+            }
+
             if (Overlaps(sa, sb))
             {
                 overlapping.Add(new TriggerPair(ca, cb));
@@ -62,6 +71,9 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
 
         return true;
     }
+
+    private static (ulong, ulong) ShapePairKey(RigidBodyShape a, RigidBodyShape b) =>
+        a.ShapeId < b.ShapeId ? (a.ShapeId, b.ShapeId) : (b.ShapeId, a.ShapeId);
 
     private static bool Overlaps(RigidBodyShape sa, RigidBodyShape sb)
     {
