@@ -209,6 +209,12 @@ public sealed class Transform
     /// <summary>A world direction, in its space (scale ignored).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children, so that attaching them later (effects that ride
+    /// the object in play) makes no garbage. Copies of the object keep the room.
+    /// </summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     /// <summary>Changes the parent; by default the world pose is kept.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {

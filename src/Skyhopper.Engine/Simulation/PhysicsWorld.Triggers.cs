@@ -9,10 +9,12 @@ namespace Skyhopper.Engine.Simulation;
 internal sealed partial class PhysicsWorld : IBroadPhaseFilter
 {
     // Sized for a busy scene up front: the two sets swap every step, and growing one mid-play is garbage.
+    // The runtime makes a value type's default comparer on its first use (88 bytes): naming it here
+    // makes that happen with the world, not at the first trigger contact of play.
     private const int TriggerPairCapacity = 256;
 
-    private HashSet<TriggerPair> overlapping = new(TriggerPairCapacity);
-    private HashSet<TriggerPair> overlappingBefore = new(TriggerPairCapacity);
+    private HashSet<TriggerPair> overlapping = new(TriggerPairCapacity, EqualityComparer<TriggerPair>.Default);
+    private HashSet<TriggerPair> overlappingBefore = new(TriggerPairCapacity, EqualityComparer<TriggerPair>.Default);
     private readonly List<TriggerPair> exits = new(TriggerPairCapacity);
     private readonly List<TriggerPair> enters = new(TriggerPairCapacity);
 
@@ -148,6 +150,12 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
         exits.Clear();
         enters.Clear();
     }
+
+    /// <summary>
+    /// Drops the overlaps whose two colliders are both destroyed (a scene being unloaded): nobody is left to
+    /// hear their exit, and they must not keep the scene alive until the next step.
+    /// </summary>
+    public void ForgetDestroyedPairs() => overlappingBefore.RemoveWhere(static p => !p.Trigger.Exists && !p.Other.Exists);
 
     /// <summary>True while the two colliders overlap as far as triggers are concerned (after the last step).</summary>
     public bool IsTouchingTrigger(Collider a, Collider b) => overlappingBefore.Contains(new TriggerPair(a, b));
