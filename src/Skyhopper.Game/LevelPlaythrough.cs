@@ -26,7 +26,7 @@ public static class LevelPlaythrough
     {
         if (level is { } n && Profile.Instance is { } profile)
         {
-            profile.LevelNumber = n;
+            profile.JumpToLevel(n);
         }
     }
 

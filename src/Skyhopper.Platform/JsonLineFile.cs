@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Skyhopper.Engine.Hosting;
@@ -7,11 +8,18 @@ using Skyhopper.Engine.Timing;
 
 namespace Skyhopper.Platform;
 
-/// <summary>Appends events as one JSON object per line to a file in the data folder (a regular file, never opened through a link).</summary>
+/// <summary>
+/// Appends events as one JSON object per line to a file in the data folder (a regular file, never opened
+/// through a link). The file stays open between lines and each line is handed to the system at once, so
+/// an event in play (a banner's paid refresh) makes no garbage.
+/// </summary>
 public sealed class JsonLineFile
 {
     private readonly string fileName;
-    private readonly MemoryStream buffer = new();
+    private readonly ArrayBufferWriter<byte> buffer = new(1024);
+    private Utf8JsonWriter? writer;
+    private FileStream? file;
+    private string? fileFolder;
     private bool reportedFailure;
 
     public JsonLineFile(string fileName) => this.fileName = fileName;
@@ -22,31 +30,33 @@ public sealed class JsonLineFile
     /// <summary>Lines written in this run.</summary>
     public int Written { get; private set; }
 
-    /// <summary>Writes one line: "service", "kind", the real time "t", then the members that <paramref name="fill"/> writes.</summary>
-    public void Append(string service, string kind, Action<Utf8JsonWriter> fill)
+    /// <summary>
+    /// Writes one line: "service", "kind", the real time "t", then the members that <paramref name="fill"/>
+    /// writes from <paramref name="state"/> (pass a static lambda, so that nothing is captured).
+    /// </summary>
+    public void Append<TState>(string service, string kind, TState state, Action<Utf8JsonWriter, TState> fill)
     {
-        buffer.SetLength(0);
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            writer.WriteString("service", service);
-            writer.WriteString("kind", kind);
-            writer.WriteNumber("t", Math.Round(Time.RealtimeSinceStartup, 3));
-            fill(writer);
-            writer.WriteEndObject();
-        }
-
-        buffer.WriteByte((byte)'\n');
+        buffer.ResetWrittenCount();
+        Utf8JsonWriter w = writer ??= new Utf8JsonWriter(buffer);
+        w.Reset(buffer);
+        w.WriteStartObject();
+        w.WriteString("service", service);
+        w.WriteString("kind", kind);
+        w.WriteNumber("t", Math.Round(Time.RealtimeSinceStartup, 3));
+        fill(w, state);
+        w.WriteEndObject();
+        w.Flush();
+        buffer.GetSpan(1)[0] = (byte)'\n';
+        buffer.Advance(1);
         try
         {
-            Directory.CreateDirectory(Application.DataPath);
-            using FileStream file = SafeFile.OpenAppend(FilePath);
-            buffer.Position = 0;
-            buffer.CopyTo(file);
+            FileStream f = Open();
+            f.Write(buffer.WrittenSpan);
             Written++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            CloseFile();
             if (!reportedFailure)
             {
                 reportedFailure = true;
@@ -54,6 +64,9 @@ public sealed class JsonLineFile
             }
         }
     }
+
+    /// <summary>Writes one line with only "service", "kind" and "t".</summary>
+    public void Append(string service, string kind) => Append(service, kind, 0, static (_, _) => { });
 
     /// <summary>Writes a dictionary of texts as a JSON object member.</summary>
     public static void WriteFields(Utf8JsonWriter writer, string name, IReadOnlyDictionary<string, string>? fields)
@@ -75,5 +88,40 @@ public sealed class JsonLineFile
     /// <summary>The lines of the file as text (tests and tools).</summary>
     public string[] ReadLines() => File.Exists(FilePath) ? File.ReadAllLines(FilePath, Encoding.UTF8) : Array.Empty<string>();
 
-    internal void ResetFailure() => reportedFailure = false;
+    /// <summary>The engine state is being dropped: the file is closed (a later line opens it again) and a failure may be reported anew.</summary>
+    internal void Release()
+    {
+        CloseFile();
+        reportedFailure = false;
+    }
+
+    // Opened again when the data folder has changed since.
+    private FileStream Open()
+    {
+        string folder = Application.DataPath;
+        if (file is not null && ReferenceEquals(folder, fileFolder))
+        {
+            return file;
+        }
+
+        CloseFile();
+        Directory.CreateDirectory(folder);
+        file = SafeFile.OpenAppend(Path.Combine(folder, fileName));
+        fileFolder = folder;
+        return file;
+    }
+
+    private void CloseFile()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+
+        file = null;
+        fileFolder = null;
+    }
 }

@@ -14,7 +14,7 @@ public sealed class OpenScreenTests : IDisposable
     [InlineData("missions", 960, 118, "violet heading")]
     [InlineData("pause", 640, 150, "pause menu's blue heading")]
     [InlineData("settings", 640, 18, "settings' blue heading")]
-    [InlineData("debug", 165, 160, "debug panel's green level 1 button")]
+    [InlineData("debug", 285, 165, "debug panel's green level 2 button (level 1, the current one, is gold)")]
     public void Open_starts_the_game_with_that_screen_full_on_screen_above_the_level(string screen, int x, int y, string what)
     {
         string shot = Path.Combine(dir, screen + ".png");

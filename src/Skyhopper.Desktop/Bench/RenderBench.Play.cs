@@ -1,4 +1,6 @@
 using Skyhopper.Desktop.Window;
+using Skyhopper.Engine.Inputs;
+using Skyhopper.Game.Bot;
 using Skyhopper.Game.Play;
 
 #pragma warning disable RS0030 // a benchmark measures real time
@@ -12,7 +14,7 @@ internal static partial class RenderBench
 
     /// <summary>
     /// The bot flies a campaign level (the <c>--level</c> option, else 3) in a 1280×720 window; the frames
-    /// of the flight are timed from just after the start, with and without the shadow map.
+    /// of the flight are timed from just after the start (once the stand-in SDK has started up), with and without the shadow map.
     /// </summary>
     private static int Play(Options options)
     {
@@ -73,6 +75,16 @@ internal static partial class RenderBench
         {
             host.Scene.Shadows = shadows;
             host.RegisterAndLoad();
+            // As in the level suite, the bot waits in the building phase until the publisher SDK's staged
+            // start-up (ads created one by one, seconds apart) is over: the timed flight is steady play.
+            var bot = (AutoplayBot)Input.Source!;
+            bot.StopBeforeStart = true;
+            for (int i = 0; i < 60 * 60 && !(Gameplay.Instance is { IsBuilding: true } && Quenby.AdsManager.CreationFinished); i++)
+            {
+                host.Frame(1.0 / 60, draw: true);
+            }
+
+            bot.StopBeforeStart = false;
             for (int i = 0; i < 60 * 60 && Gameplay.Instance is not { IsPlaying: true }; i++)
             {
                 host.Frame(1.0 / 60, draw: true);

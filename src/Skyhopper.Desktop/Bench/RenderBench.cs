@@ -38,6 +38,12 @@ internal static partial class RenderBench
                 host.Frame(1.0 / 60, draw: true);
             }
 
+            // The publisher SDK's staged start-up (ads created seconds apart) is one-time work, not a frame of the gallery.
+            for (int i = 0; i < 60 * 30 && !Quenby.AdsManager.CreationFinished; i++)
+            {
+                host.Frame(1.0 / 60, draw: true);
+            }
+
             GalleryScene.AddCrowd(400);
             BenchLine.Print("meshes", MeshRenderer.Active.Count, "");
             BenchLine.Print("ui_graphics", CountGraphics(), "");

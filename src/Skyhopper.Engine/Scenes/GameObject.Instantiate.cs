@@ -69,6 +69,7 @@ public sealed partial class GameObject
             activeSelf = source.activeSelf,
         };
         copy.Transform.CopyLocalFrom(source.Transform);
+        copy.Transform.children.EnsureCapacity(source.Transform.children.Capacity);
         map[source] = copy;
         map[source.Transform] = copy.Transform;
 

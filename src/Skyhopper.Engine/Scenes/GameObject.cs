@@ -13,6 +13,10 @@ public sealed partial class GameObject
 
     /// <summary>Raised whenever a component is added, destroyed or removed; lets per-object lookups notice.</summary>
     internal int componentsVersion;
+
+    /// <summary>The interface layout's look-up of this object's rectangle, and the component version it was made at plus one.</summary>
+    internal Component? layoutRect;
+    internal int layoutRectSeen;
     private bool activeSelf = true;
     private int layer;
 

@@ -201,6 +201,11 @@ internal sealed class SceneSet
             root.DestroyNow();
         }
 
+        if (Simulation.PhysicsWorld.Exists)
+        {
+            Simulation.PhysicsWorld.Instance.ForgetDestroyedPairs();
+        }
+
         scene.IsLoaded = false;
         loaded.Remove(scene);
         if (active == scene && !replacing)

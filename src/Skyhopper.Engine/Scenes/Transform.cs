@@ -159,8 +159,20 @@ public sealed class Transform
     /// <summary>Sets the world position and rotation at once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (Parent is null)
+        {
+            localPosition = position;
+            localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            // One inverse and one walk over the children for both (the physics write-back calls this for every moving body).
+            Matrix4x4.Invert(Parent.LocalToWorldMatrix, out Matrix4x4 inverse);
+            localPosition = Vector3.Transform(position, inverse);
+            localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+        }
+
+        MarkDirty();
     }
 
     /// <summary>Sets the local position and rotation at once.</summary>
@@ -196,6 +208,12 @@ public sealed class Transform
 
     /// <summary>A world direction, in its space (scale ignored).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children, so that attaching them later (effects that ride
+    /// the object in play) makes no garbage. Copies of the object keep the room.
+    /// </summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
 
     /// <summary>Changes the parent; by default the world pose is kept.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)

@@ -15,9 +15,9 @@ internal sealed partial class PhysicsWorld
 {
     /// <summary>
     /// Slots of the pair list in play. The library never lets the list shrink below 16384 slots and
-    /// walks every slot each step (about 16 µs), while a level keeps a few hundred pairs at most.
+    /// walks every slot each step (about 16 µs), while a level keeps well under a hundred pairs.
     /// </summary>
-    public const int CompactPairSlots = 2048;
+    public const int CompactPairSlots = 512;
 
     // The library's pair list and its rehash, which it offers no public way to size.
     private static readonly FieldInfo? pairListField = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic);
@@ -34,13 +34,14 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Rehashes the pair list into <see cref="CompactPairSlots"/> slots when it is larger and holds few
-    /// pairs (setting the filter makes a full-size list; a crowd of pairs grows it). Between steps only.
+    /// Rehashes the pair list into <see cref="CompactPairSlots"/> slots when it is larger and at most a
+    /// third of them would be used (setting the filter makes a full-size list; the library doubles the
+    /// list once it is half full, so a crowd of pairs grows it). Between steps only.
     /// </summary>
     private static void CompactPairList(DynamicTree tree)
     {
         (int slots, int pairs) = tree.HashSetInfo;
-        if (slots <= CompactPairSlots || pairs * 4 > CompactPairSlots || pairListResize is null)
+        if (slots <= CompactPairSlots || pairs * 3 > CompactPairSlots || pairListResize is null)
         {
             return;
         }

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Skyhopper.Engine.Logging;
@@ -40,8 +43,21 @@ internal sealed partial class PhysicsWorld
         }
 
         BeginContactStep();
+        triggerShapesTested.Clear();
         RefreshPairs();
-        World.Step(dt, multiThread: false);
+        bool ccdAside = SetAsideIdleCcdBodies();
+        try
+        {
+            World.Step(dt, multiThread: false);
+        }
+        finally
+        {
+            if (ccdAside)
+            {
+                RestoreCcdList();
+            }
+        }
+
         StepCount++;
         WriteBack();
         Stepped?.Invoke();
@@ -104,22 +120,55 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Teleports a body with one broad-phase refresh: a static or kinematic body takes its orientation
-    /// straight into its data and the position through the property, which refreshes its bounds, drops
-    /// its contacts and wakes what touches it. A dynamic body also needs its world inertia refreshed.
+    /// Teleports a body with one broad-phase refresh: the orientation goes straight into its data and the
+    /// position through the property, which refreshes its world inertia and bounds, drops its contacts
+    /// and wakes what touches it (the orientation's property would do all of that a second time).
+    /// A static body of triggers only (coins pulled by a magnet, bobbing pickups) has no contacts and
+    /// wakes nothing: it moves in its data and refreshes its bounds, and re-enters the broad phase only
+    /// when it has left the room the tree keeps around it, as the tree does for moving bodies.
     /// </summary>
     private static void SetPose(RigidBody jb, Vector3 position, Quaternion rotation)
     {
-        if (jb.MotionType == MotionType.Dynamic)
+        if (jb.MotionType == MotionType.Static && jb.Tag is PhysicsBody pb && OnlyTriggers(pb))
         {
-            jb.Orientation = rotation.ToJ();
-        }
-        else
-        {
-            jb.Data.Orientation = rotation.ToJ();
+            ref RigidBodyData data = ref jb.Data;
+            data.Orientation = rotation.ToJ();
+            data.Position = position.ToJ();
+            RefreshBounds(jb);
+            return;
         }
 
+        jb.Data.Orientation = rotation.ToJ();
         jb.Position = position.ToJ();
+    }
+
+    private static bool OnlyTriggers(PhysicsBody pb)
+    {
+        List<Collider> colliders = pb.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (!colliders[i].IsTrigger)
+            {
+                return false;
+            }
+        }
+
+        return colliders.Count > 0;
+    }
+
+    private static void RefreshBounds(RigidBody jb)
+    {
+        DynamicTree tree = jb.World.DynamicTree;
+        ReadOnlyList<RigidBodyShape> shapes = jb.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            RigidBodyShape shape = shapes[i];
+            shape.UpdateWorldBoundingBox();
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
+            {
+                tree.Update(shape);
+            }
+        }
     }
 
     /// <summary>A collider whose world scale changed since its shape was made gets a new shape before the step.</summary>

@@ -9,12 +9,17 @@ namespace Skyhopper.Engine.Simulation;
 internal sealed partial class PhysicsWorld : IBroadPhaseFilter
 {
     // Sized for a busy scene up front: the two sets swap every step, and growing one mid-play is garbage.
+    // The runtime makes a value type's default comparer on its first use (88 bytes): naming it here
+    // makes that happen with the world, not at the first trigger contact of play.
     private const int TriggerPairCapacity = 256;
 
-    private HashSet<TriggerPair> overlapping = new(TriggerPairCapacity);
-    private HashSet<TriggerPair> overlappingBefore = new(TriggerPairCapacity);
+    private HashSet<TriggerPair> overlapping = new(TriggerPairCapacity, EqualityComparer<TriggerPair>.Default);
+    private HashSet<TriggerPair> overlappingBefore = new(TriggerPairCapacity, EqualityComparer<TriggerPair>.Default);
     private readonly List<TriggerPair> exits = new(TriggerPairCapacity);
     private readonly List<TriggerPair> enters = new(TriggerPairCapacity);
+
+    // Trigger shape pairs tested in the current step, so no pair is tested twice in one step.
+    private readonly HashSet<(ulong, ulong)> triggerShapesTested = new(TriggerPairCapacity);
 
     /// <summary>Runs for each pair of shapes whose boxes overlap: drops pairs that never collide and records trigger overlaps.</summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -50,6 +55,12 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
 
         if (ca.IsTrigger || cb.IsTrigger)
         {
+            // The continuous-collision pass offers again pairs the step has tested at the same poses.
+            if (!triggerShapesTested.Add(ShapePairKey(sa, sb)))
+            {
+                return false;
+            }
+
             if (Overlaps(sa, sb))
             {
                 overlapping.Add(new TriggerPair(ca, cb));
@@ -60,6 +71,9 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
 
         return true;
     }
+
+    private static (ulong, ulong) ShapePairKey(RigidBodyShape a, RigidBodyShape b) =>
+        a.ShapeId < b.ShapeId ? (a.ShapeId, b.ShapeId) : (b.ShapeId, a.ShapeId);
 
     private static bool Overlaps(RigidBodyShape sa, RigidBodyShape sb)
     {
@@ -136,6 +150,12 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
         exits.Clear();
         enters.Clear();
     }
+
+    /// <summary>
+    /// Drops the overlaps whose two colliders are both destroyed (a scene being unloaded): nobody is left to
+    /// hear their exit, and they must not keep the scene alive until the next step.
+    /// </summary>
+    public void ForgetDestroyedPairs() => overlappingBefore.RemoveWhere(static p => !p.Trigger.Exists && !p.Other.Exists);
 
     /// <summary>True while the two colliders overlap as far as triggers are concerned (after the last step).</summary>
     public bool IsTouchingTrigger(Collider a, Collider b) => overlappingBefore.Contains(new TriggerPair(a, b));

@@ -68,6 +68,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             CcdIterations = CcdPasses,
         };
         UsePairFilter(world);
+        UseCcdList(world);
         world.PostSubStep += postSubStep;
         world.PostStep += postStep;
         return world;

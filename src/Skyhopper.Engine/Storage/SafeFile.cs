@@ -55,13 +55,13 @@ public static class SafeFile
     public static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> bytes) =>
         bytes.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes;
 
-    /// <summary>Opens a regular file for appending, creating it (owner only) when missing; never through a symbolic link.</summary>
+    /// <summary>Opens a regular file for appending, creating it (owner only) when missing; never through a symbolic link. Unbuffered: each write reaches the system at once.</summary>
     public static FileStream OpenAppend(string path)
     {
         if (!Posix.HasFileCalls)
         {
             RefuseLink(path);
-            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
         }
 
         int flags = Posix.WriteOnly | Posix.Append | Posix.Create | Posix.NoFollow | Posix.NonBlocking;
@@ -78,7 +78,7 @@ public static class SafeFile
             throw Refused(path, "it is not a regular file");
         }
 
-        return new FileStream(handle, FileAccess.Write);
+        return new FileStream(handle, FileAccess.Write, bufferSize: 0);
     }
 
     /// <summary>Writes <paramref name="bytes"/> to a new file (owner only); fails when anything, a link included, already has the name.</summary>

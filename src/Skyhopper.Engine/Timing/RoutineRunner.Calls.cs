@@ -23,6 +23,7 @@ internal sealed partial class RoutineRunner
 
     public bool IsInvoking(Component owner) => AnyLive(calls, owner) || AnyLive(callScratch, owner);
 
+    // The call lets go of its action and owner at once (they may belong to a level being left); it is pooled at the next run.
     private static void Cancel(List<DelayedCall> list, Component owner)
     {
         foreach (DelayedCall call in list)
@@ -30,6 +31,8 @@ internal sealed partial class RoutineRunner
             if (call.Owner == owner)
             {
                 call.Cancelled = true;
+                call.Action = null;
+                call.Owner = null;
             }
         }
     }

@@ -29,7 +29,7 @@ internal sealed partial class RoutineRunner
         if (owner is not null && !OwnerLive(owner))
         {
             Log.Warning($"Routine not started: {owner} is inactive or destroyed");
-            co.IsDone = true;
+            Finish(co);
             return co;
         }
 
@@ -42,7 +42,7 @@ internal sealed partial class RoutineRunner
     {
         if (co is not null)
         {
-            co.IsDone = true;
+            Finish(co);
         }
     }
 
@@ -146,14 +146,20 @@ internal sealed partial class RoutineRunner
             catch (Exception e)
             {
                 Log.Exception(e);
-                co.IsDone = true;
+                Finish(co);
+                return;
+            }
+
+            if (co.IsDone)
+            {
+                // The step stopped its own routine.
                 return;
             }
 
             if (co.Owner is not null && !OwnerLive(co.Owner))
             {
                 // The step deactivated or destroyed its own object.
-                co.IsDone = true;
+                Finish(co);
                 return;
             }
 
@@ -162,7 +168,7 @@ internal sealed partial class RoutineRunner
                 co.stack.Pop();
                 if (co.stack.Count == 0)
                 {
-                    co.IsDone = true;
+                    Finish(co);
                     return;
                 }
 
@@ -210,11 +216,21 @@ internal sealed partial class RoutineRunner
         list.Add(co);
     }
 
+    // A finished routine lets go of its steps and owner at once: a stopped routine of a level that is being
+    // left must not keep that level alive until its wait list is next looked at.
+    private static void Finish(Coroutine co)
+    {
+        co.IsDone = true;
+        co.stack.Clear();
+        co.Owner = null;
+        co.Waitable = null;
+    }
+
     private static void MarkAllDone(List<Coroutine> list)
     {
         foreach (Coroutine co in list)
         {
-            co.IsDone = true;
+            Finish(co);
         }
     }
 
@@ -224,7 +240,7 @@ internal sealed partial class RoutineRunner
         {
             if (co.Owner == owner)
             {
-                co.IsDone = true;
+                Finish(co);
             }
         }
     }

@@ -118,7 +118,7 @@ public sealed partial class UISystem : IEngineSystem
 
         Rect local = parentRect;
         Affine affine = parent;
-        RectTransform? rt = go.GetComponent<RectTransform>();
+        RectTransform? rt = RectOf(go);
         LayoutGroup? layoutGroup;
         CanvasGroup? canvasGroup;
         Selectable? selectable;
@@ -135,6 +135,7 @@ public sealed partial class UISystem : IEngineSystem
                 (go.GetComponent<LayoutGroup>(), go.GetComponent<CanvasGroup>(), go.GetComponent<Selectable>(), go.GetComponent<Graphic>(), go.GetComponent<RectMask>());
         }
 
+        Rect screen;
         if (rt is not null)
         {
             if (layoutGroup is { Enabled: true } group)
@@ -149,9 +150,14 @@ public sealed partial class UISystem : IEngineSystem
                 affine = parent.ScaledAbout(local.PointAt(rt.Pivot), new Vector2(s3.X, s3.Y) * rt.pressScale);
             }
 
+            screen = affine.Apply(local);
             rt.LocalRect = local;
-            rt.ScreenRect = affine.Apply(local);
+            rt.ScreenRect = screen;
             rt.PixelScale = MathF.Abs(affine.Scale.Y);
+        }
+        else
+        {
+            screen = affine.Apply(local);
         }
 
         if (canvasGroup is { Enabled: true } cg)
@@ -166,7 +172,6 @@ public sealed partial class UISystem : IEngineSystem
             selectable.groupsAllow = interactable;
         }
 
-        Rect screen = affine.Apply(local);
         if (graphic is { Enabled: true })
         {
             drawItems.Add(new UiDrawItem(graphic, screen, MathF.Abs(affine.Scale.Y), alpha, clip, blocks));
@@ -182,6 +187,18 @@ public sealed partial class UISystem : IEngineSystem
         {
             Visit(t.GetChild(i).GameObject, local, affine, alpha, interactable, blocks, clip, false);
         }
+    }
+
+    // The object's rectangle, looked up again only when its components have changed.
+    private static RectTransform? RectOf(GameObject go)
+    {
+        if (go.layoutRectSeen != go.componentsVersion + 1)
+        {
+            go.layoutRect = go.GetComponent<RectTransform>();
+            go.layoutRectSeen = go.componentsVersion + 1;
+        }
+
+        return (RectTransform?)go.layoutRect;
     }
 
     private readonly record struct Affine(Vector2 Scale, Vector2 Offset)

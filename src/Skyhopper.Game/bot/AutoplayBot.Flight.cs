@@ -59,12 +59,10 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        float ground = HighestGroundAhead(x, MathF.Max(vx, 4f), finishX - 4f);
-        float targetY = ground + CruiseHeight;
-        if (NextTarget(x) is { } t && HighestGroundBetween(x, t.X) < t.Y - 0.5f)
-        {
-            targetY = t.Y;
-        }
+        // A target in clear view sets the height; only without one is the ground ahead looked at.
+        float targetY = NextTarget(x) is { } t && GroundBelowBetween(x, t.X, t.Y - 0.5f)
+            ? t.Y
+            : HighestGroundAhead(x, MathF.Max(vx, 4f), finishX - 4f) + CruiseHeight;
 
         float climb = Math.Clamp((targetY - view.Hips.Y) * 0.35f - vy * 0.12f, -0.6f, 1.5f);
         frame.PointerHeld = true;
@@ -113,14 +111,35 @@ public sealed partial class AutoplayBot
     private static float HighestGroundBetween(float fromX, float toX)
     {
         float highest = float.MinValue;
-        int mask = GameConst.Data.environmentLayer;
-        for (int i = 0; i <= 8; i++)
+        for (int i = 0; i <= GroundSamples; i++)
         {
-            float sx = fromX + (toX - fromX) * i / 8f;
-            float top = Physics.Raycast(new Vector3(sx, 60f, 0f), -Vector3.UnitY, out RaycastHit hit, 120f, mask, hitTriggers: false) ? hit.Point.Y : 0f;
-            highest = MathF.Max(highest, top);
+            highest = MathF.Max(highest, GroundTop(fromX, toX, i));
         }
 
         return highest;
+    }
+
+    // True when the ground at every sample between the two x stays below limit; stops at the first that does not.
+    private static bool GroundBelowBetween(float fromX, float toX, float limit)
+    {
+        for (int i = 0; i <= GroundSamples; i++)
+        {
+            if (!(GroundTop(fromX, toX, i) < limit))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private const int GroundSamples = 8;
+
+    // The top of whatever stands at sample i of the stretch (0 over a gap).
+    private static float GroundTop(float fromX, float toX, int i)
+    {
+        float sx = fromX + (toX - fromX) * i / (float)GroundSamples;
+        int mask = GameConst.Data.environmentLayer;
+        return Physics.Raycast(new Vector3(sx, 60f, 0f), -Vector3.UnitY, out RaycastHit hit, 120f, mask, hitTriggers: false) ? hit.Point.Y : 0f;
     }
 }

@@ -12,6 +12,12 @@ public sealed partial class Character
 {
     protected override void Update()
     {
+        if (State == CharacterState.Win && hips is not null)
+        {
+            // The close-up stays on the body as it lands, stands up or sinks with its box.
+            CameraTarget.Position = hips.Transform.Position;
+        }
+
         if (State != CharacterState.Play)
         {
             return;

@@ -7,18 +7,23 @@ using Skyhopper.Game.Core;
 namespace Skyhopper.Game.Characters;
 
 /// <summary>
-/// The rules that keep a run from stranding the player: a flight past the finish is over, a body at
-/// rest with an empty tube is out of fuel, and a revive starts from the last ground the body was over.
+/// The rules that keep a run from stranding the player: a flight past the finish is over, a body that stays
+/// put with an empty tube is out of fuel, and a revive starts from the last ground the body was over.
 /// </summary>
 public sealed partial class Character
 {
     /// <summary>Highest the hips may be above the ground for that ground to count as a place to revive on.</summary>
     public const float SafeGroundHeight = 8f;
 
-    /// <summary>Seconds a body must lie still with an empty tube before the run ends for lack of fuel.</summary>
+    /// <summary>Seconds a body must stay put with an empty tube before the run ends for lack of fuel.</summary>
     public const float RestSeconds = 3f;
 
-    private const float RestSpeed = 0.5f;
+    /// <summary>
+    /// How far the hips may wander in <see cref="RestSeconds"/> and still count as staying put: a body
+    /// jostled in place or shoved slowly along (by marching creatures, say) is as stuck as one lying still.
+    /// </summary>
+    public const float RestDrift = 3.5f;
+
     private const float EmptyTube = 0.1f;
 
     [NotCopied]
@@ -29,6 +34,9 @@ public sealed partial class Character
 
     [NotCopied]
     private float restTime;
+
+    [NotCopied]
+    private Vector3 restFrom;
 
     /// <summary>The last point of ground before the finish that the hips were over, if any.</summary>
     public Vector3? SafeGround => hasSafeGround ? safeGround : null;
@@ -51,9 +59,17 @@ public sealed partial class Character
             return true;
         }
 
-        float speed = hips?.Rigidbody.Velocity.Length() ?? 0f;
         bool empty = (gameplay?.Tube?.Amount ?? 1f) < EmptyTube;
-        restTime = !pressing && empty && speed < RestSpeed ? restTime + dt : 0f;
+        if (pressing || !empty || Vector3.DistanceSquared(hipsPos, restFrom) > RestDrift * RestDrift)
+        {
+            restFrom = hipsPos;
+            restTime = 0f;
+        }
+        else
+        {
+            restTime += dt;
+        }
+
         if (restTime >= RestSeconds)
         {
             LossReason = "fuel";

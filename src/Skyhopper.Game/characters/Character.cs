@@ -173,9 +173,11 @@ public sealed partial class Character : Component
 
                 break;
             case CharacterState.Launch:
+                StopRockets();
                 FadeSound();
                 break;
             case CharacterState.Win:
+                StopRockets();
                 if (Ragdoll is { } won)
                 {
                     if (won.Behaviours.Count >= 2)
@@ -198,14 +200,20 @@ public sealed partial class Character : Component
                     dead.Kill();
                 }
 
-                foreach (Pusher p in pusherList)
-                {
-                    p.StopParticles();
-                }
-
-                sfxPower = 0f;
+                StopRockets();
                 break;
         }
+    }
+
+    // Out of play the rockets fall silent, also when the button is still held as the run ends.
+    private void StopRockets()
+    {
+        foreach (Pusher p in pusherList)
+        {
+            p.StopParticles();
+        }
+
+        sfxPower = 0f;
     }
 
     /// <summary>Re-reads the upgrades: rocket strength, the tube's size and fuel, the rockets' look.</summary>

@@ -86,6 +86,19 @@ public sealed class Profile : Singleton<Profile>
         }
     }
 
+    /// <summary>
+    /// Puts the player on <paramref name="level"/> without playing the levels between (the debug panel,
+    /// --level): levels jumped over ahead do not count as passed, levels passed below the new one still do.
+    /// </summary>
+    public void JumpToLevel(int level)
+    {
+        data.passedFrom = level > data.level ? level : Math.Min(data.passedFrom, level);
+        LevelNumber = level;
+    }
+
+    /// <summary>True for a level the player was put past without playing it.</summary>
+    public bool JumpedOver(int level) => level < data.passedFrom;
+
     public float SkinProgress
     {
         get => data.skinProgress;
@@ -163,6 +176,7 @@ public sealed class Profile : Singleton<Profile>
         loaded.ownedSkins ??= new List<PlayerSkin>();
         loaded.level = Math.Max(loaded.level, 1);
         loaded.coins = Math.Max(loaded.coins, 0);
+        loaded.passedFrom = Math.Clamp(loaded.passedFrom, 0, loaded.level);
         data = loaded;
     }
 

@@ -17,4 +17,10 @@ public sealed class UserData
     public float skinProgress;
     public int unlockSkinIndex;
     public int keyAmount;
+
+    /// <summary>
+    /// The first level of the unbroken stretch played up to <see cref="level"/>; the levels before it were
+    /// jumped over (0 in records that predate it: every level before the current one was played).
+    /// </summary>
+    public int passedFrom;
 }

@@ -30,7 +30,7 @@ public static class CastleTemplate
         DefenderParts.Shape(root.Transform, "Pole", Mesh.Cylinder, new Vector3(0f, 4.2f, 0f), new Vector3(0.08f, 1.8f, 0.08f), Color.FromHex("#424242"));
         DefenderParts.Shape(root.Transform, "Flag", Mesh.Box, new Vector3(0.45f, 4.8f, 0f), new Vector3(0.8f, 0.5f, 0.05f), Color.FromHex("#FFD54F"));
 
-        GameObject hit = DefenderParts.Volume(root.Transform, "Hit", DefenderTags.Castle, new Vector3(5.6f, 3.2f, 2.6f), new Vector3(0f, 1.6f, 0f));
+        GameObject hit = DefenderParts.HitVolume(root.Transform, DefenderTags.Castle, new Vector3(5.6f, 3.2f, 2.6f), new Vector3(0f, 1.6f, 0f));
         var hpComponent = hit.AddComponent<TowerHP>();
         hpComponent.CastleHp = hp;
         root.AddComponent<CastleRuin>().hitPoints = hpComponent;

@@ -38,7 +38,7 @@ public static class CreatureTemplate
         DefenderParts.Shape(arm.Transform, "Weapon", ranged ? Mesh.Cylinder : Mesh.Box, new Vector3(0f, 0.15f, 0.2f),
             ranged ? new Vector3(0.06f, 0.5f, 0.06f) : new Vector3(0.12f, 0.5f, 0.12f), weapon);
 
-        GameObject hit = DefenderParts.Volume(root.Transform, "Hit", DefenderTags.EnemyBug, new Vector3(0.7f, 1.2f, 0.7f), new Vector3(0f, 0.6f, 0f));
+        GameObject hit = DefenderParts.HitVolume(root.Transform, DefenderTags.EnemyBug, new Vector3(0.7f, 1.2f, 0.7f), new Vector3(0f, 0.6f, 0f));
         hit.AddComponent<EnemyHp>();
         // The creature stops for what comes within reach ahead of it (or, for an archer, within range).
         float reach = ranged ? 6f : 1.2f;

@@ -33,6 +33,17 @@ public static class DefenderParts
         return box;
     }
 
+    // Each impact effect rides what a bullet hit for 3 s, and several towers may shoot one target about every 0.8 s.
+    private const int RiderRoom = 16;
+
+    /// <summary>The volume a piece is hit at (bullets aim at it); room is made for the impact effects that ride it, so a hit makes no garbage.</summary>
+    public static GameObject HitVolume(Transform parent, string tag, Vector3 size, Vector3 center)
+    {
+        GameObject go = Volume(parent, "Hit", tag, size, center);
+        go.Transform.ReserveChildren(RiderRoom);
+        return go;
+    }
+
     /// <summary>A tagged volume on the battle layer that only the battle's own volumes meet.</summary>
     public static GameObject Volume(Transform parent, string name, string tag, Vector3 size, Vector3 center = default)
     {

@@ -22,7 +22,7 @@ public static class TankTemplates
         var muzzle = new GameObject("Muzzle", turret);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 1.4f);
 
-        GameObject hit = DefenderParts.Volume(root.Transform, "Hit", DefenderTags.EnemyBug, new Vector3(1.6f, 1.3f, 2.2f), new Vector3(0f, 0.65f, 0f));
+        GameObject hit = DefenderParts.HitVolume(root.Transform, DefenderTags.EnemyBug, new Vector3(1.6f, 1.3f, 2.2f), new Vector3(0f, 0.65f, 0f));
         hit.AddComponent<EnemyHp>().EnemyHP = 60;
         DefenderParts.Volume(root.Transform, "Sense", "Untagged", new Vector3(1.5f, 2f, 9f), new Vector3(0f, 1f, 5f));
 
@@ -47,7 +47,7 @@ public static class TankTemplates
         var muzzleR = new GameObject("MuzzleR", turret);
         muzzleR.Transform.LocalPosition = new Vector3(0.12f, 0f, 1.4f);
 
-        GameObject hit = DefenderParts.Volume(root.Transform, "Hit", DefenderTags.Tank, new Vector3(1.6f, 1.3f, 2.2f), new Vector3(0f, 0.65f, 0f));
+        GameObject hit = DefenderParts.HitVolume(root.Transform, DefenderTags.Tank, new Vector3(1.6f, 1.3f, 2.2f), new Vector3(0f, 0.65f, 0f));
         hit.AddComponent<TowerHP>().CastleHp = hp;
 
         tank.Tower = turret.GameObject;

@@ -24,7 +24,7 @@ public static class TowerTemplate
         var muzzle = new GameObject("Muzzle", turret.Transform);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 1.1f);
 
-        GameObject hit = DefenderParts.Volume(root.Transform, "Hit", DefenderTags.Castle, new Vector3(1.4f, 2.4f, 1.4f), new Vector3(0f, 1.2f, 0f));
+        GameObject hit = DefenderParts.HitVolume(root.Transform, DefenderTags.Castle, new Vector3(1.4f, 2.4f, 1.4f), new Vector3(0f, 1.2f, 0f));
         hit.AddComponent<TowerHP>().CastleHp = hp;
         var rangeObj = new GameObject("Range", turret.Transform);
         DefenderParts.Range(rangeObj, range);

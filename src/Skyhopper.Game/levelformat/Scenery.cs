@@ -21,6 +21,19 @@ public enum BackdropKind
     Rocks,
 }
 
+/// <summary>How a set draws the round crowns of a level's own decor trees.</summary>
+public enum CrownStyle
+{
+    /// <summary>As the level file has them.</summary>
+    Round,
+
+    /// <summary>Wide and flat, as dry-country trees grow.</summary>
+    Flat,
+
+    /// <summary>Pointed pines, every crown with a snow cap.</summary>
+    SnowPine,
+}
+
 /// <summary>
 /// The look of one chapter of the campaign: sky, fog, the key and fill light, the ground's soil layers
 /// under the level's own top colour, the backdrop ground, and what stands behind the course at a near, a
@@ -60,6 +73,17 @@ public sealed record Scenery
 
     /// <summary>Main and second colour of each layer's props, nearest layer first.</summary>
     public required (BackdropKind Kind, Color Main, Color Second)[] Layers { get; init; }
+
+    /// <summary>
+    /// Dark and light tone of the level's own leafy decor (green or teal crowns), picked by how light the file's
+    /// colour is; none keeps the file's colours.
+    /// </summary>
+    public (Color Dark, Color Light)? Foliage { get; init; }
+
+    public CrownStyle Crowns { get; init; }
+
+    /// <summary>The colour of the level's unlit white decor (its clouds); none keeps them white.</summary>
+    public Color? CloudTone { get; init; }
 
     /// <summary>Unlit decorations of the sky: a moon and stars at night.</summary>
     public bool NightSky { get; init; }

@@ -64,6 +64,8 @@ public static class ScenerySets
         Soil = Color.FromHex("#C9964F"),
         DeepSoil = Color.FromHex("#A8743A"),
         Backdrop = Color.FromHex("#E3BD7A"),
+        Foliage = (Color.FromHex("#6F7A3A"), Color.FromHex("#B8B066")),
+        Crowns = CrownStyle.Flat,
         Layers = new[]
         {
             (BackdropKind.Cacti, Color.FromHex("#5E9E3A"), Color.FromHex("#E9C46A")),
@@ -87,6 +89,8 @@ public static class ScenerySets
         Soil = Color.FromHex("#78909C"),
         DeepSoil = Color.FromHex("#546E7A"),
         Backdrop = Color.FromHex("#F4F8FB"),
+        Foliage = (Color.FromHex("#1E4A38"), Color.FromHex("#3D7658")),
+        Crowns = CrownStyle.SnowPine,
         Layers = new[]
         {
             (BackdropKind.SnowMounds, Color.FromHex("#FFFFFF"), Color.FromHex("#CFE3F0")),
@@ -111,6 +115,8 @@ public static class ScenerySets
         Soil = Color.FromHex("#4A4060"),
         DeepSoil = Color.FromHex("#332C47"),
         Backdrop = Color.FromHex("#3B3656"),
+        Foliage = (Color.FromHex("#16313A"), Color.FromHex("#2D5560")),
+        CloudTone = Color.FromHex("#4E4A80"),
         NightSky = true,
         Layers = new[]
         {

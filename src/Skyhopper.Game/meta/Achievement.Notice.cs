@@ -71,7 +71,7 @@ public sealed partial class Achievement
         }
 
         notice.SetActive(true);
-        float shown = rect.AnchoredPosition.Y > 0 ? rect.AnchoredPosition.Y : 30f;
+        float shown = rect.AnchoredPosition.Y > 0 ? rect.AnchoredPosition.Y : 12f;
         var hidden = new Vector2(rect.AnchoredPosition.X, -rect.SizeDelta.Y - 20f);
         var visible = new Vector2(rect.AnchoredPosition.X, shown);
         rect.AnchoredPosition = hidden;

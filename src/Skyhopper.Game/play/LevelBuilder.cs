@@ -29,7 +29,11 @@ public static class LevelBuilder
         foreach (PropEntry prop in file.Props)
         {
             PropType kind = PropTypes.Find(prop.Type)!;
-            kind.Build(prop, LevelLoader.SettingsOf(prop, fileName), root.Transform);
+            GameObject built = kind.Build(prop, LevelLoader.SettingsOf(prop, fileName), root.Transform);
+            if (scenery is not null && kind is DecorProp)
+            {
+                DecorFit.Apply(built, scenery);
+            }
         }
 
         if (file.Finish is not null)

@@ -14,6 +14,7 @@ namespace Skyhopper.Game.Scenes;
 public static class MissionsBuilder
 {
     private const int Rows = Achievement.DailyCount;
+    private const float NoticeTop = 12f;
     private static readonly Color GemColor = Color.FromHex("#7C4DFF");
 
     public static Achievement Build()
@@ -52,22 +53,23 @@ public static class MissionsBuilder
     private static void BuildNotice(Canvas canvas, Achievement service)
     {
         Image pop = UiStyle.Widgets.Panel("Notice", canvas, Color.White, 40f);
-        pop.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 170f), new Vector2(0f, 30f), new Vector2(0.5f, 0f));
+        // Short and near the top edge, so it stays clear of an end screen's heading.
+        pop.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900f, 150f), new Vector2(0f, NoticeTop), new Vector2(0.5f, 0f));
         pop.BorderWidth = 6f;
         pop.BorderColor = GemColor;
         pop.RaycastTarget = false;
-        Image icon = Icon(pop, "", new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(20f, 0f));
+        Image icon = Icon(pop, "", new Vector2(0f, 0.5f), new Vector2(124f, 124f), new Vector2(24f, 0f));
         Text heading = UiStyle.Widgets.Label("Heading", pop, "MISSION COMPLETE!", 34f, GemColor);
         heading.Bold = true;
         heading.Alignment = TextAnchor.MiddleLeft;
-        heading.RectTransform.Place(new Vector2(0f, 0f), new Vector2(700f, 50f), new Vector2(180f, 14f), new Vector2(0f, 0f));
+        heading.RectTransform.Place(new Vector2(0f, 0f), new Vector2(700f, 44f), new Vector2(170f, 6f), new Vector2(0f, 0f));
         Text name = UiStyle.Widgets.Label("Name", pop, "", 48f, UiStyle.Ink);
         name.Bold = true;
         name.Alignment = TextAnchor.MiddleLeft;
-        name.RectTransform.Place(new Vector2(0f, 0f), new Vector2(700f, 56f), new Vector2(180f, 60f), new Vector2(0f, 0f));
+        name.RectTransform.Place(new Vector2(0f, 0f), new Vector2(700f, 54f), new Vector2(170f, 46f), new Vector2(0f, 0f));
         Text desc = UiStyle.Widgets.Label("Description", pop, "", 34f, UiStyle.Ink);
         desc.Alignment = TextAnchor.MiddleLeft;
-        desc.RectTransform.Place(new Vector2(0f, 0f), new Vector2(700f, 46f), new Vector2(180f, 114f), new Vector2(0f, 0f));
+        desc.RectTransform.Place(new Vector2(0f, 0f), new Vector2(700f, 44f), new Vector2(170f, 98f), new Vector2(0f, 0f));
         pop.GameObject.SetActive(false);
         service.notice = pop.GameObject;
         service.missionIcon = icon;

@@ -8,6 +8,7 @@ using Skyhopper.Engine.UI;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Meta;
 using Skyhopper.Platform.Ads;
+using Color = Skyhopper.Engine.Color;
 
 namespace Skyhopper.Game.Screens;
 
@@ -66,6 +67,7 @@ public sealed class GameDebug : Component
     public void Show()
     {
         MakeLevelButtons();
+        MarkCurrentLevel();
         canvas?.SetActive(true);
     }
 
@@ -73,7 +75,7 @@ public sealed class GameDebug : Component
     {
         if (Profile.Instance is { } profile)
         {
-            profile.LevelNumber = level;
+            profile.JumpToLevel(level);
         }
 
         canvas?.SetActive(false);
@@ -172,6 +174,27 @@ public sealed class GameDebug : Component
             int level = i;
             button.OnClick.AddListener(() => Play(level));
             levelButtons.Add(button);
+        }
+    }
+
+    // The button of the level being played wears the gold of the level strip's current dot.
+    private void MarkCurrentLevel()
+    {
+        int current = Profile.Instance?.LevelNumber ?? 0;
+        for (int i = 0; i < levelButtons.Count; i++)
+        {
+            if (levelButtons[i].TargetGraphic is not Image face)
+            {
+                continue;
+            }
+
+            bool isCurrent = i + 1 == current;
+            Color color = isCurrent ? UiStyle.Accent : UiStyle.Primary;
+            Color lip = isCurrent ? UiStyle.AccentDark : UiStyle.PrimaryDark;
+            face.Color = color;
+            face.GradientBottom = Color.Lerp(color, lip, 0.45f);
+            face.BorderColor = isCurrent ? Color.White : lip;
+            face.ShadowColor = lip;
         }
     }
 

@@ -95,7 +95,7 @@ public sealed class LevelBar : Component
 
             int n = dotAmount * chapterIndex + i + 1;
             text.Value = n.ToString(CultureInfo.InvariantCulture);
-            SetStatus(dot, n == level ? 2 : n < level ? 1 : 0);
+            SetStatus(dot, n == level ? 2 : n < level && Profile.Instance?.JumpedOver(n) != true ? 1 : 0);
             SetSpecial(dot, n % dotAmount == 0);
         }
 

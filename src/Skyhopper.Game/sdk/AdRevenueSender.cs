@@ -10,20 +10,34 @@ public static class AdRevenueSender
     public static int IS_COUNT;
     public static int RV_COUNT;
 
-    static AdRevenueSender() => EngineState.RegisterModule("AdRevenueSender", () => IS_COUNT = RV_COUNT = 0);
+    // A banner reports the same impression on every refresh: its record is made once.
+    private static AdInfo? lastInfo;
+    private static AdRevenueRecord? lastRecord;
+
+    static AdRevenueSender() => EngineState.RegisterModule("AdRevenueSender", () =>
+    {
+        IS_COUNT = RV_COUNT = 0;
+        lastInfo = null;
+        lastRecord = null;
+    });
 
     /// <summary>The handler to attach to the revenue-paid events (one cached delegate, so it can be removed).</summary>
     public static Action<string, AdInfo> Handler { get; } = SendAdData;
 
     public static void SendAdData(string adUnitId, AdInfo info)
     {
-        var record = new AdRevenueRecord(AttributionSdk.MediationPlatform, "USD", info.Revenue)
+        if (lastRecord is null || !ReferenceEquals(info, lastInfo))
         {
-            AdUnit = info.AdUnitIdentifier,
-            Network = info.NetworkName,
-            Placement = info.Placement,
-        };
-        AttributionSdk.TrackAdRevenue(record);
+            lastInfo = info;
+            lastRecord = new AdRevenueRecord(AttributionSdk.MediationPlatform, "USD", info.Revenue)
+            {
+                AdUnit = info.AdUnitIdentifier,
+                Network = info.NetworkName,
+                Placement = info.Placement,
+            };
+        }
+
+        AttributionSdk.TrackAdRevenue(lastRecord);
 
         if (info.AdFormat == AdInfo.Rewarded)
         {

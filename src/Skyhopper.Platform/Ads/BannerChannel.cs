@@ -59,7 +59,7 @@ public sealed class BannerChannel
             if (owner.Simulation.Fill && now >= banner.NextRevenue)
             {
                 banner.NextRevenue = now + owner.Simulation.BannerRefreshSeconds;
-                RevenuePaid?.Invoke(banner.AdUnitId, new AdInfo(banner.AdUnitId, AdInfo.Banner, MediationSimulator.NetworkName, "", owner.Simulation.BannerRevenue));
+                RevenuePaid?.Invoke(banner.AdUnitId, banner.Paid(owner.Simulation.BannerRevenue));
             }
         }
     }

@@ -3,6 +3,8 @@ namespace Skyhopper.Platform.Ads;
 /// <summary>One banner of the simulated network.</summary>
 public sealed class SimulatedBanner
 {
+    private AdInfo? paid;
+
     internal SimulatedBanner(string adUnitId, BannerPosition position)
     {
         AdUnitId = adUnitId;
@@ -16,4 +18,15 @@ public sealed class SimulatedBanner
     public bool IsVisible { get; internal set; }
 
     internal double NextRevenue { get; set; }
+
+    /// <summary>What a refresh paying <paramref name="revenue"/> reports: made once, again only when the revenue changes.</summary>
+    internal AdInfo Paid(double revenue)
+    {
+        if (paid is null || paid.Revenue != revenue)
+        {
+            paid = new AdInfo(AdUnitId, AdInfo.Banner, MediationSimulator.NetworkName, "", revenue);
+        }
+
+        return paid;
+    }
 }

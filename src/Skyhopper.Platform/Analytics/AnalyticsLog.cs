@@ -5,5 +5,7 @@ public static class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
 
+    static AnalyticsLog() => PlatformServices.RegisterModule("AnalyticsLog", File.Release);
+
     public static JsonLineFile File { get; } = new(FileName);
 }

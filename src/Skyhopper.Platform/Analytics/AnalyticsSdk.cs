@@ -38,7 +38,7 @@ public static class AnalyticsSdk
         }
 
         IsInitialized = true;
-        AnalyticsLog.File.Append("analytics", "init", static _ => { });
+        AnalyticsLog.File.Append("analytics", "init");
         PlatformServices.Post(() =>
         {
             LoadRemoteConfig();
@@ -47,32 +47,32 @@ public static class AnalyticsSdk
         });
     }
 
-    public static void AddDesignEvent(string name) => AnalyticsLog.File.Append("analytics", "design", w => w.WriteString("name", name));
+    public static void AddDesignEvent(string name) => AnalyticsLog.File.Append("analytics", "design", name, static (w, n) => w.WriteString("name", n));
 
     /// <summary>A design event with custom fields; <paramref name="mergeFields"/> would add the global fields (there are none here).</summary>
     public static void AddDesignEvent(string name, IReadOnlyDictionary<string, string> fields, bool mergeFields) =>
-        AnalyticsLog.File.Append("analytics", "design", w =>
+        AnalyticsLog.File.Append("analytics", "design", (name, fields, mergeFields), static (w, e) =>
         {
-            w.WriteString("name", name);
-            JsonLineFile.WriteFields(w, "fields", fields);
-            w.WriteBoolean("merged", mergeFields);
+            w.WriteString("name", e.name);
+            JsonLineFile.WriteFields(w, "fields", e.fields);
+            w.WriteBoolean("merged", e.mergeFields);
         });
 
     /// <summary>Status 1 start, 2 complete, 3 fail.</summary>
     public static void AddProgressionEvent(int status, string progression01) =>
-        AnalyticsLog.File.Append("analytics", "progression", w =>
+        AnalyticsLog.File.Append("analytics", "progression", (status, progression01), static (w, e) =>
         {
-            w.WriteString("status", status switch { 1 => "start", 2 => "complete", 3 => "fail", _ => status.ToString(System.Globalization.CultureInfo.InvariantCulture) });
-            w.WriteString("id", progression01);
+            w.WriteString("status", e.status switch { 1 => "start", 2 => "complete", 3 => "fail", _ => e.status.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+            w.WriteString("id", e.progression01);
         });
 
     public static void AddAdEvent(int action, int adType, string sdkName, string placement) =>
-        AnalyticsLog.File.Append("analytics", "ad", w =>
+        AnalyticsLog.File.Append("analytics", "ad", (action, adType, sdkName, placement), static (w, e) =>
         {
-            w.WriteNumber("action", action);
-            w.WriteNumber("adType", adType);
-            w.WriteString("sdk", sdkName);
-            w.WriteString("placement", placement);
+            w.WriteNumber("action", e.action);
+            w.WriteNumber("adType", e.adType);
+            w.WriteString("sdk", e.sdkName);
+            w.WriteString("placement", e.placement);
         });
 
     public static void SetCustomDimension01(string value) => CustomDimension01 = value;
@@ -96,12 +96,12 @@ public static class AnalyticsSdk
     }
 
     private static void OnImpression(string adUnit, AdInfo info) =>
-        AnalyticsLog.File.Append("analytics", "impression", w =>
+        AnalyticsLog.File.Append("analytics", "impression", (adUnit, info), static (w, e) =>
         {
-            w.WriteString("adUnit", adUnit);
-            w.WriteString("format", info.AdFormat);
-            w.WriteString("network", info.NetworkName);
-            w.WriteNumber("revenue", info.Revenue);
+            w.WriteString("adUnit", e.adUnit);
+            w.WriteString("format", e.info.AdFormat);
+            w.WriteString("network", e.info.NetworkName);
+            w.WriteNumber("revenue", e.info.Revenue);
         });
 
     private static void LoadRemoteConfig()

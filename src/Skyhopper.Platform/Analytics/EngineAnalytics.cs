@@ -4,9 +4,9 @@ namespace Skyhopper.Platform.Analytics;
 public static class EngineAnalytics
 {
     public static void CustomEvent(string name, IReadOnlyDictionary<string, string>? parameters = null) =>
-        AnalyticsLog.File.Append("engine", "custom", w =>
+        AnalyticsLog.File.Append("engine", "custom", (name, parameters), static (w, e) =>
         {
-            w.WriteString("name", name);
-            JsonLineFile.WriteFields(w, "params", parameters);
+            w.WriteString("name", e.name);
+            JsonLineFile.WriteFields(w, "params", e.parameters);
         });
 }

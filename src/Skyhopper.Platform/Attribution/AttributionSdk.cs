@@ -43,12 +43,12 @@ public static class AttributionSdk
     public static void RegisterAppForAdNetworkAttribution()
     {
         IsRegisteredForAdNetworkAttribution = true;
-        file.Append("attribution", "register", static _ => { });
+        file.Append("attribution", "register");
     }
 
-    public static void TrackEvent(string name) => file.Append("attribution", "event", w => w.WriteString("name", name));
+    public static void TrackEvent(string name) => file.Append("attribution", "event", name, static (w, n) => w.WriteString("name", n));
 
-    public static void TrackAdRevenue(AdRevenueRecord record) => file.Append("attribution", "ad_revenue", w =>
+    public static void TrackAdRevenue(AdRevenueRecord record) => file.Append("attribution", "ad_revenue", record, static (w, record) =>
     {
         w.WriteString("platform", record.AdPlatform);
         w.WriteString("currency", record.Currency);
@@ -59,23 +59,23 @@ public static class AttributionSdk
     });
 
     public static void TrackInAppPurchase(string productId, bool restored, IReadOnlyDictionary<string, string> attributes) =>
-        file.Append("attribution", "purchase", w =>
+        file.Append("attribution", "purchase", (productId, restored, attributes), static (w, p) =>
         {
-            w.WriteString("product", productId);
-            w.WriteBoolean("restored", restored);
-            JsonLineFile.WriteFields(w, "attributes", attributes);
+            w.WriteString("product", p.productId);
+            w.WriteBoolean("restored", p.restored);
+            JsonLineFile.WriteFields(w, "attributes", p.attributes);
         });
 
-    public static void TrackRevenue(string currency, double amount) => file.Append("attribution", "revenue", w =>
+    public static void TrackRevenue(string currency, double amount) => file.Append("attribution", "revenue", (currency, amount), static (w, r) =>
     {
-        w.WriteString("currency", currency);
-        w.WriteNumber("amount", Math.Round(amount, 6));
+        w.WriteString("currency", r.currency);
+        w.WriteNumber("amount", Math.Round(r.amount, 6));
     });
 
     private static void Reset()
     {
         instance = null;
         IsRegisteredForAdNetworkAttribution = false;
-        file.ResetFailure();
+        file.Release();
     }
 }

@@ -155,6 +155,34 @@ public sealed class InstantiateTests
         Assert.Equal(1, l.Woken);
     }
 
+    // Effects ride a copied target in play: the room its template made must come with each copy.
+    [Fact]
+    public void A_copy_keeps_the_room_made_for_children_so_attaching_them_makes_no_garbage()
+    {
+        using var host = new HeadlessHost();
+        var template = new GameObject("target");
+        template.Transform.ReserveChildren(6);
+        GameObject copy = GameObject.Instantiate(template);
+        var riders = new Transform[6];
+        for (int i = 0; i < riders.Length; i++)
+        {
+            riders[i] = new GameObject("rider" + i).Transform;
+        }
+
+        // A first move from the scene's top warms what the runtime makes once (its default comparers).
+        var spare = new GameObject("spare");
+        spare.Transform.SetParent(new GameObject("elsewhere").Transform);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (Transform rider in riders)
+        {
+            rider.SetParent(copy.Transform);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(6, copy.Transform.ChildCount);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Instantiating_a_component_copies_its_object_and_answers_the_copy_of_that_component()
     {

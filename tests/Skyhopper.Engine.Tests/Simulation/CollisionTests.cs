@@ -41,6 +41,31 @@ public sealed class CollisionTests
         Assert.True(gentle.IsSleeping || gentle.Velocity.Length() < 0.1f);
     }
 
+    // The world leaves fast parts out of the library's continuous-collision pass while nothing solid is
+    // near them: a part that starts far off must still stop at a wall thinner than one step of its flight,
+    // and still enter a trigger on the way.
+    [Fact]
+    public void AFastPartFromAfarStopsAtAThinWallAndEntersATriggerOnTheWay()
+    {
+        using var host = Host();
+        var wall = new GameObject("Wall") { Layer = 10 };
+        wall.Transform.Position = new Vector3(0, 5, 0);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 4, 4);
+        var coin = new GameObject("Coin") { Layer = 12 };
+        coin.Transform.Position = new Vector3(-12, 5, 0);
+        var coinShape = coin.AddComponent<BoxCollider>();
+        coinShape.Size = new Vector3(2f, 1f, 1f);
+        coinShape.IsTrigger = true;
+        RecordingListener coinListener = coin.AddComponent<RecordingListener>();
+        Rigidbody part = Box(new Vector3(-30.37f, 5, 0), 0.2f, name: "Part");
+        part.UseGravity = false;
+        part.ContinuousCollision = true;
+        part.Velocity = new Vector3(60, 0, 0);
+        host.Steps(40);
+        Assert.True(part.Transform.Position.X < 0f, $"x {part.Transform.Position.X}");
+        Assert.Contains("enter Part", coinListener.Events);
+    }
+
     [Fact]
     public void BothSidesHearOfTheHitAndTheBodyObjectToo()
     {

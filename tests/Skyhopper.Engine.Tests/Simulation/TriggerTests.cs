@@ -21,6 +21,30 @@ public sealed class TriggerTests
         Assert.Equal(new[] { "enter A", "exit A" }, trigger.Events);
     }
 
+    // A trigger moved by code (a coin pulled by a magnet) keeps its place in the broad phase while it
+    // moves a little; it must still meet what it creeps onto, leave it, and meet what it jumps onto.
+    [Fact]
+    public void ATriggerMovedByCodeMeetsWhatItCreepsAndJumpsOnto()
+    {
+        using var host = Host();
+        var trigger = Trigger<RecordingListener>(new Vector3(-1.5f, 5, 0), new Vector3(1, 1, 1));
+        Rigidbody a = Box(new Vector3(0, 5, 0), 0.5f, name: "A");
+        Rigidbody b = Box(new Vector3(30, 5, 0), 0.5f, name: "B");
+        a.UseGravity = false;
+        b.UseGravity = false;
+        host.Steps(100); // all at rest: the tree no longer looks at the trigger by itself
+        for (int i = 0; i < 40; i++)
+        {
+            trigger.Transform.Position += new Vector3(0.02f, 0, 0);
+            host.Steps(1);
+        }
+
+        Assert.Equal(new[] { "enter A" }, trigger.Events);
+        trigger.Transform.Position = b.Transform.Position;
+        host.Steps(2);
+        Assert.Equal(new[] { "enter A", "exit A", "enter B" }, trigger.Events);
+    }
+
     [Fact]
     public void ABodyRestingInsideATriggerDoesNotLeave()
     {

@@ -17,6 +17,28 @@ public sealed class FlightTests
           "finish": { "position": [90, 0], "multipliers": [2, 5, 2] } }
         """;
 
+    // The button is often still down as the run ends: the flames and the engine go out all the same.
+    [Fact]
+    public void A_win_while_the_button_is_held_puts_the_rockets_out()
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { ContinueAfterEnd = false });
+        game.UntilPlaying();
+        Assert.True(game.RunUntil(() => game.Gameplay.Character!.GameObject.GetComponentsInChildren<Pusher>().Exists(p => p.particles[0].RateOverTime > 1f), 10),
+            "the rockets never fired");
+        Engine.Inputs.Input.Source = game.Host.Input;
+        game.Host.Input.PointerPosition = new Vector2(Engine.Hosting.Screen.Width * 0.5f, Engine.Hosting.Screen.Height * 0.6f);
+        game.Host.Input.PointerHeld = true;
+        game.Host.Step(3);
+
+        game.Gameplay.Win();
+        game.Host.Step(30);
+
+        foreach (Pusher p in game.Gameplay.Character!.GameObject.GetComponentsInChildren<Pusher>())
+        {
+            Assert.Equal(1f, p.particles[0].RateOverTime);
+        }
+    }
+
     [Fact]
     public void Running_out_of_fuel_loses_and_leaves_the_body_alive()
     {

@@ -47,6 +47,20 @@ public sealed class StrandTests
     }
 
     [Fact]
+    public void A_fall_into_a_gap_says_so_on_the_lose_screen()
+    {
+        using var game = new GameplayHost(4, new AutoplayBot { FixedJoystick = new Vector2(1f, 0f), ContinueAfterEnd = false }, GapAhead);
+        game.UntilEnd(30);
+        Assert.Equal("fall", game.Gameplay.Character!.LossReason);
+
+        var lose = GameObject.FindObjectOfType<LoseUI>()!;
+        Assert.True(game.RunUntil(() => lose.IsShown, 5));
+        Assert.True(lose.fallGO!.ActiveSelf);
+        Assert.False(lose.deathGO!.ActiveSelf, "a fall is told as a crash");
+        Assert.False(lose.emptyFuelGO!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_body_at_rest_waits_while_it_has_fuel_and_ends_the_run_once_the_tube_is_empty()
     {
         using var game = new GameplayHost(4, new AutoplayBot { StopBeforeStart = true }, ShortFlat);
@@ -61,6 +75,42 @@ public sealed class StrandTests
         Assert.True(game.RunUntil(() => game.Gameplay.state == Gameplay.GameState.End, Character.RestSeconds + 0.5));
         Assert.True(Engine.Timing.Time.GameTime - start >= Character.RestSeconds - 0.05);
         Assert.Equal("fuel", game.Gameplay.Character!.LossReason);
+    }
+
+    // With the tube empty, a body kicked about on one spot (creatures hitting it) or shoved slowly along is as
+    // stuck as one lying still; one that still slides along at speed goes on.
+    [Theory]
+    [InlineData("jostled", true)]
+    [InlineData("shoved", true)]
+    [InlineData("sliding", false)]
+    public void With_an_empty_tube_a_body_that_stays_put_ends_the_run_even_when_pushed_about(string push, bool ends)
+    {
+        using var game = new GameplayHost(4, new AutoplayBot { StopBeforeStart = true }, ShortFlat);
+        game.UntilBuilding();
+        Engine.Inputs.Input.Source = game.Host.Input;
+        game.Gameplay.Play();
+        game.Host.StepSeconds(1);
+        game.Gameplay.Tube!.SetAmount(0.05f);
+        Engine.Simulation.Rigidbody hips = game.Gameplay.Character!.hips!.Rigidbody;
+        int frame = 0;
+        bool ended = game.RunUntil(() =>
+        {
+            frame++;
+            hips.Velocity = push switch
+            {
+                "jostled" when frame % 10 == 0 => new Vector3(frame % 20 == 0 ? 1.5f : -1.5f, 1f, 0f),
+                "shoved" => hips.Velocity with { X = 0.9f },
+                "sliding" => hips.Velocity with { X = 2.5f },
+                _ => hips.Velocity,
+            };
+            return game.Gameplay.state == Gameplay.GameState.End;
+        }, Character.RestSeconds + 1.5);
+
+        Assert.Equal(ends, ended);
+        if (ends)
+        {
+            Assert.Equal("fuel", game.Gameplay.Character!.LossReason);
+        }
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Skyhopper.Game.Tests.Core;
 public sealed class ProfileTests : IDisposable
 {
     private const string DefaultJson =
-        """{"vip":false,"firstOpen":true,"rateShowed":false,"coins":0,"gem":0,"level":1,"currentSkin":0,"ownedSkins":[],"skinProgress":0,"unlockSkinIndex":0,"keyAmount":0}""";
+        """{"vip":false,"firstOpen":true,"rateShowed":false,"coins":0,"gem":0,"level":1,"currentSkin":0,"ownedSkins":[],"skinProgress":0,"unlockSkinIndex":0,"keyAmount":0,"passedFrom":0}""";
 
     private readonly TempFolder folder = new();
     private readonly LogCapture log = new();

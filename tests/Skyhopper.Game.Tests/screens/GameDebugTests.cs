@@ -40,6 +40,35 @@ public sealed class GameDebugTests
         Assert.Equal("LEVEL 12", GameObject.Find("LevelTitle")!.GetComponent<Text>()!.Value);
     }
 
+    // Won: 1-3. A jump ahead from 4 to 8 leaves 4-7 undone on the strip; back to 3, the won 1-2 stay done.
+    [Theory]
+    [InlineData(8, new[] { 0, 0, 2, 0, 0 }, 8)]
+    [InlineData(3, new[] { 1, 1, 2, 0, 0 }, 3)]
+    public void A_jump_with_the_panel_leaves_the_levels_jumped_over_undone_and_marks_the_current_button(int jumpTo, int[] status, int marked)
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true, RocketsToPlace = 0 });
+        game.UntilBuilding();
+        Profile.Instance!.LevelNumber = 4; // as three wins leave it
+        GameDebug.Current!.Play(jumpTo);
+        Assert.True(game.RunUntil(() => Gameplay.Instance is { IsBuilding: true } && Profile.Instance!.LevelNumber == jumpTo, 10), "the level was not opened");
+        game.Host.Step(3);
+
+        LevelBar bar = GameObject.FindObjectOfType<LevelBar>()!;
+        int first = 5 * bar.chapterIndex + 1;
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.True(bar.dotGroup!.Transform.GetChild(i).GetChild(status[i]).GameObject.ActiveSelf, $"dot of level {first + i}");
+        }
+
+        GameDebug debug = GameDebug.Current!;
+        debug.Show();
+        for (int i = 0; i < debug.LevelButtons.Count; i++)
+        {
+            Image face = (Image)debug.LevelButtons[i].TargetGraphic!;
+            Assert.Equal(i + 1 == marked, face.Color == UiStyle.Accent);
+        }
+    }
+
     // FPS starts off in the scene, ADS on; both are stored the same way. Before the panel starts, ads are off.
     [Theory]
     [InlineData(-1, false, false)]
