@@ -174,14 +174,18 @@ internal sealed partial class PhysicsWorld
                 return;
             }
 
-            if (item is not RigidBodyShape s || s.RigidBody?.Tag is not PhysicsBody pb || !world.OwnerOf(s, out Collider c))
+            if (item is not RigidBodyShape s || s.RigidBody?.Tag is not PhysicsBody pb)
             {
                 Found = true;
                 return;
             }
 
-            bool own = group.Id != 0 ? pb.Group == group.Id : pb == group.Single;
-            Found = !own && !c.IsTrigger && world.AnyLayerCollides(group.Layers, c.GameObject.Layer);
+            if (group.Id != 0 ? pb.Group == group.Id : pb == group.Single)
+            {
+                return;
+            }
+
+            Found = !world.OwnerOf(s, out Collider c) || (!c.IsTrigger && world.AnyLayerCollides(group.Layers, c.GameObject.Layer));
         }
     }
 }
