@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyhopper.Engine.Logging;
 
 namespace Skyhopper.Engine.Scenes;
@@ -196,10 +197,7 @@ internal sealed class SceneSet
 
     private void Unload(Scene scene, bool replacing = false)
     {
-        foreach (GameObject root in scene.roots.ToArray())
-        {
-            root.DestroyNow();
-        }
+        DestroyRoots(scene);
 
         if (Simulation.PhysicsWorld.Exists)
         {
@@ -218,6 +216,17 @@ internal sealed class SceneSet
         }
 
         SceneUnloaded?.Invoke(scene);
+    }
+
+    // A frame of its own: unoptimised code keeps a method's locals (here the copy of the roots) until it
+    // returns, and the scene's objects must be free by the time SceneUnloaded is raised.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void DestroyRoots(Scene scene)
+    {
+        foreach (GameObject root in scene.roots.ToArray())
+        {
+            root.DestroyNow();
+        }
     }
 
     private static Scene NewStartScene() => new("Untitled", -1) { IsLoaded = true };
