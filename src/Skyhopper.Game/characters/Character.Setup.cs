@@ -26,6 +26,9 @@ public sealed partial class Character
     [NotCopied]
     private GameObject? magnetFX;
 
+    [NotCopied]
+    private WaitForSeconds? magnetWait;
+
     protected override void OnEnable()
     {
         onUpgrade ??= UpdateProfile;
@@ -155,8 +158,9 @@ public sealed partial class Character
         if (Ragdoll is { } ragdoll && old.Ragdoll is { } oldRagdoll && oldRagdoll.Muscles.Count > 0 && ragdoll.Muscles.Count > 0)
         {
             System.Numerics.Vector3 shift = oldRagdoll.Muscles[0].Transform.Position - ragdoll.Muscles[0].Transform.Position;
-            foreach (Muscle m in ragdoll.Muscles)
+            for (int i = 0; i < ragdoll.Muscles.Count; i++)
             {
+                Muscle m = ragdoll.Muscles[i];
                 m.Rigidbody.Teleport(m.Rigidbody.Position + shift, m.Rigidbody.Rotation);
             }
         }
@@ -175,22 +179,35 @@ public sealed partial class Character
         magnetRoutine = StartCoroutine(MagnetRoutine(time));
     }
 
-    private IEnumerator MagnetRoutine(float time)
+    /// <summary>Makes the magnet's effect ahead of play (hidden), so that the first pickup in flight builds nothing.</summary>
+    public void PrepareMagnet()
     {
-        if (magnetFX is null && GameConst.Data.MagnetFXTemplate is { } template && LevelRun.Current is { } gameplay)
+        if (magnetFX is not null || GameConst.Data.MagnetFXTemplate is not { } template || LevelRun.Current is not { } gameplay)
         {
-            magnetFX = GameObject.Instantiate(template, gameplay.Transform);
-            if (chest is not null)
-            {
-                magnetFX.Transform.SetParent(chest.Transform, worldPositionStays: true);
-            }
-
-            magnetFX.Transform.Rotation = Engine.MathUtil.LookRotation(System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitY);
-            magnetFX.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            return;
         }
 
+        magnetFX = GameObject.Instantiate(template, gameplay.Transform);
+        if (chest is not null)
+        {
+            magnetFX.Transform.SetParent(chest.Transform, worldPositionStays: true);
+        }
+
+        magnetFX.Transform.Rotation = Engine.MathUtil.LookRotation(System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitY);
+        magnetFX.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        magnetFX.SetActive(false);
+    }
+
+    private IEnumerator MagnetRoutine(float time)
+    {
+        PrepareMagnet();
         magnetFX?.SetActive(true);
-        yield return new WaitForSeconds(time);
+        if (magnetWait?.Seconds != time)
+        {
+            magnetWait = new WaitForSeconds(time);
+        }
+
+        yield return magnetWait;
         magnetFX?.SetActive(false);
     }
 }
