@@ -76,7 +76,7 @@ public static class LevelPlaythrough
                     result = result with { Coins = paid ? RunPayout.Paid : -1 };
                 }
 
-                session.Levels.Add(result);
+                session.Add(result);
                 report?.Invoke(result);
                 bool weigh = i == 0 || i == count - 1 || session.Broken;
                 double heap = session.Broken ? HeapMB() : Leave(host, ref played, scale, weigh);

@@ -21,13 +21,10 @@ public sealed partial class Character
     private Action<MuscleCollision>? onMuscleCollision;
 
     [NotCopied]
-    private Coroutine? magnetRoutine;
+    private double magnetUntil;
 
     [NotCopied]
     private GameObject? magnetFX;
-
-    [NotCopied]
-    private WaitForSeconds? magnetWait;
 
     protected override void OnEnable()
     {
@@ -171,12 +168,18 @@ public sealed partial class Character
     /// <summary>A magnet for <paramref name="time"/> seconds; a new one restarts the full time.</summary>
     public void Magnet(float time)
     {
-        if (magnetRoutine is not null)
-        {
-            StopCoroutine(magnetRoutine);
-        }
+        PrepareMagnet();
+        magnetFX?.SetActive(true);
+        magnetUntil = Time.GameTime + time;
+    }
 
-        magnetRoutine = StartCoroutine(MagnetRoutine(time));
+    // A timer and not a routine: starting a routine at the pickup, in flight, would make garbage.
+    private void EndMagnetWhenDue()
+    {
+        if (magnetFX is { ActiveSelf: true } && Time.GameTime >= magnetUntil - 1e-6)
+        {
+            magnetFX.SetActive(false);
+        }
     }
 
     /// <summary>Makes the magnet's effect ahead of play (hidden), so that the first pickup in flight builds nothing.</summary>
@@ -196,18 +199,5 @@ public sealed partial class Character
         magnetFX.Transform.Rotation = Engine.MathUtil.LookRotation(System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitY);
         magnetFX.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         magnetFX.SetActive(false);
-    }
-
-    private IEnumerator MagnetRoutine(float time)
-    {
-        PrepareMagnet();
-        magnetFX?.SetActive(true);
-        if (magnetWait?.Seconds != time)
-        {
-            magnetWait = new WaitForSeconds(time);
-        }
-
-        yield return magnetWait;
-        magnetFX?.SetActive(false);
     }
 }
