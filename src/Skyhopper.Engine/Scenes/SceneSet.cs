@@ -158,9 +158,12 @@ internal sealed class SceneSet
         (int index, Action<Scene> build) = byName[name];
         if (mode == LoadSceneMode.Single)
         {
-            foreach (Scene old in loaded.ToArray())
+            // Newest first: a scene opened on top (a chest room over its level) goes before the one beneath it,
+            // so that nothing of the old screens is left when the level's own unload is reported.
+            Scene[] old = loaded.ToArray();
+            for (int i = old.Length - 1; i >= 0; i--)
             {
-                Unload(old, replacing: true);
+                Unload(old[i], replacing: true);
             }
         }
 
