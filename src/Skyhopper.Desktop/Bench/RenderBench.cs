@@ -67,6 +67,7 @@ internal static partial class RenderBench
             BenchLine.Print("shadow_draw_calls", host.Scene.ShadowDrawCalls, "");
             BenchLine.Print("shadow_vertices", host.Scene.ShadowGeometry.Vertices, "");
             BenchLine.Print("shadow_triangles", host.Scene.ShadowGeometry.Triangles, "");
+            BenchLine.Print("shadow_cached_casters", host.Scene.ShadowCachedCasters, "");
             PrintPasses(host, "", static () => true);
             if (options.Screenshot is { } shot)
             {

@@ -12,19 +12,27 @@ namespace Skyhopper.Desktop.Rendering;
 /// </summary>
 internal sealed class MeshCache
 {
-    /// <summary>Sides of each detail level, most first.</summary>
-    public static readonly int[] LevelSides = { MeshFactory.Sides, 12, 8 };
+    /// <summary>Sides of each detail level, most first: close steps, so each size gets about the fewest its outline allows.</summary>
+    public static readonly int[] LevelSides = { MeshFactory.Sides, 14, 12, 10, 8 };
 
-    private readonly Dictionary<EngineMesh, GpuMesh>[] levels =
-    {
-        new(ReferenceEqualityComparer.Instance), new(ReferenceEqualityComparer.Instance), new(ReferenceEqualityComparer.Instance),
-    };
+    private readonly Dictionary<EngineMesh, GpuMesh>[] levels = NewLevels();
 
     // The main view's frame in which each strip (a level's ground and scenery, made anew with every level) was last asked for.
     private readonly Dictionary<EngineMesh, int> stripUse = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> idle = new();
 
     public int Count => levels[0].Count;
+
+    private static Dictionary<EngineMesh, GpuMesh>[] NewLevels()
+    {
+        var all = new Dictionary<EngineMesh, GpuMesh>[LevelSides.Length];
+        for (int i = 0; i < all.Length; i++)
+        {
+            all[i] = new Dictionary<EngineMesh, GpuMesh>(ReferenceEqualityComparer.Instance);
+        }
+
+        return all;
+    }
 
     /// <summary>The main view's frame count, which strips are stamped with when asked for.</summary>
     public int Frame { get; set; }

@@ -102,12 +102,16 @@ internal sealed partial class SceneRenderer
             wanted[box] = wanted.GetValueOrDefault(box) + cubes;
         }
 
+        int casters = 0;
         foreach (KeyValuePair<GpuMesh, int> w in wanted)
         {
             opaque.Reserve(w.Key, w.Value);
             transparent.Reserve(w.Key, w.Value);
             shadowMap.Reserve(w.Key, w.Value);
+            casters += w.Value;
         }
+
+        shadowMap.ReserveCasters(casters);
 
         if (order.Capacity < opaque.All.Count)
         {

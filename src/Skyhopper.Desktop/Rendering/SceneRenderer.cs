@@ -55,6 +55,9 @@ internal sealed partial class SceneRenderer
     /// <summary>Draw calls of the last shadow-map pass.</summary>
     public int ShadowDrawCalls { get; private set; }
 
+    /// <summary>Casters the last shadow-map pass took from the map's cache instead of drawing them.</summary>
+    public int ShadowCachedCasters => shadowMap.CachedCasters;
+
     /// <summary>Draws the sun's shadow map in the main view (on by default; off shows the cost of it).</summary>
     public bool Shadows { get; set; } = true;
 
@@ -299,7 +302,7 @@ internal sealed partial class SceneRenderer
             (seeThrough ? transparent : opaque).Get(gpu, inMap).Add(m, depth);
             if (inMap && r.CastShadow && !seeThrough)
             {
-                shadowMap.Add(caster, m);
+                shadowMap.Add(caster, m, centre, radius);
             }
         }
 

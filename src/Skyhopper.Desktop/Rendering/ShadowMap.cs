@@ -7,8 +7,10 @@ namespace Skyhopper.Desktop.Rendering;
 
 /// <summary>
 /// The sun's shadow map: a depth texture seen from the sun over a square around what the camera looks at,
-/// filled each frame with the shadow-casting meshes (instanced, depth only) and read by the lit shader with
-/// the hardware's depth compare (two filtered taps, each a 2×2 blend, so edges come out soft).
+/// filled with the shadow-casting meshes (instanced, depth only) and read by the lit shader with the
+/// hardware's depth compare (two filtered taps, each a 2×2 blend, so edges come out soft). While the map
+/// stays put, the casters that stand still are kept in a cached depth texture and only the moving ones are
+/// drawn each frame (see the cache part).
 /// </summary>
 internal sealed unsafe partial class ShadowMap : IDisposable
 {
@@ -22,6 +24,9 @@ internal sealed unsafe partial class ShadowMap : IDisposable
 
     private readonly uint framebuffer;
     private readonly Texture2D depth;
+    private readonly uint cacheFramebuffer;
+    private readonly Texture2D cache;
+    private readonly CasterList casters = new();
     private readonly Shader shader;
     private readonly Material material;
     private readonly Dictionary<GpuMesh, InstanceBatch> batches = new(ReferenceEqualityComparer.Instance);
@@ -31,15 +36,11 @@ internal sealed unsafe partial class ShadowMap : IDisposable
 
     public ShadowMap()
     {
-        depth = new Texture2D { Id = Rlgl.LoadTextureDepth(Size, Size, false), Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-        framebuffer = Rlgl.LoadFramebuffer();
-        if (depth.Id == 0 || framebuffer == 0)
-        {
-            return;
-        }
-
-        Rlgl.FramebufferAttach(framebuffer, depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(framebuffer))
+        depth = DepthTexture();
+        cache = DepthTexture();
+        framebuffer = DepthFramebuffer(depth);
+        cacheFramebuffer = DepthFramebuffer(cache);
+        if (framebuffer == 0 || cacheFramebuffer == 0)
         {
             Console.Error.WriteLine("shadows off: the depth framebuffer is not complete");
             return;
@@ -79,6 +80,9 @@ internal sealed unsafe partial class ShadowMap : IDisposable
     /// <summary>Depth range of the map in world units.</summary>
     public static float DepthRange => Depth;
 
+    /// <summary>Casters held in the cached depth in the last pass (for the benchmark).</summary>
+    public int CachedCasters { get; private set; }
+
     /// <summary>Aims the map at <paramref name="focus"/>, covering <paramref name="halfSize"/> units each way; forgets last frame's casters.</summary>
     public void Aim(Vector3 focus, float halfSize)
     {
@@ -93,10 +97,7 @@ internal sealed unsafe partial class ShadowMap : IDisposable
         f.Y = MathF.Round(f.Y / texel) * texel;
         view *= Matrix4x4.CreateTranslation(-f.X, -f.Y, -f.Z - Depth * 0.5f);
         projection = Matrix4x4.CreateOrthographic(2f * half, 2f * half, 0f, Depth);
-        foreach (KeyValuePair<GpuMesh, InstanceBatch> b in batches)
-        {
-            b.Value.Count = 0;
-        }
+        casters.Clear();
     }
 
     /// <summary>Whether a bounding sphere reaches the covered square (seen from the sun).</summary>
@@ -106,20 +107,16 @@ internal sealed unsafe partial class ShadowMap : IDisposable
         return MathF.Abs(p.X) <= half + radius && MathF.Abs(p.Y) <= half + radius;
     }
 
-    /// <summary>Adds a caster (one that <see cref="Reaches"/> the covered square).</summary>
-    public void Add(GpuMesh mesh, in Matrix4x4 instance)
-    {
-        if (!batches.TryGetValue(mesh, out InstanceBatch? batch))
-        {
-            batch = new InstanceBatch(mesh);
-            batches[mesh] = batch;
-        }
-
-        batch.Add(instance);
-    }
+    /// <summary>Adds a caster (one that <see cref="Reaches"/> the covered square) with its bounding sphere.</summary>
+    public void Add(GpuMesh mesh, in Matrix4x4 instance, Vector3 centre, float radius) => casters.Add(mesh, instance, centre, radius);
 
     /// <summary>Makes the batch of <paramref name="mesh"/> ready for <paramref name="count"/> casters.</summary>
-    public void Reserve(GpuMesh mesh, int count)
+    public void Reserve(GpuMesh mesh, int count) => Batch(mesh).Reserve(count);
+
+    /// <summary>Makes the frame's caster list ready for <paramref name="count"/> casters in all.</summary>
+    public void ReserveCasters(int count) => casters.Reserve(count);
+
+    private InstanceBatch Batch(GpuMesh mesh)
     {
         if (!batches.TryGetValue(mesh, out InstanceBatch? batch))
         {
@@ -127,13 +124,13 @@ internal sealed unsafe partial class ShadowMap : IDisposable
             batches[mesh] = batch;
         }
 
-        batch.Reserve(count);
+        return batch;
     }
 
     /// <summary>Drops the batch of a mesh whose GPU copy has gone.</summary>
     public void Forget(GpuMesh mesh) => batches.Remove(mesh);
 
-    /// <summary>Draws the casters into the depth texture, then gives the screen back (call outside 3D mode).</summary>
+    /// <summary>Fills the map with this frame's casters, then gives the screen back (call outside 3D mode); returns the draw calls.</summary>
     public int Render(int screenWidth, int screenHeight)
     {
         if (!Ready)
@@ -141,14 +138,7 @@ internal sealed unsafe partial class ShadowMap : IDisposable
             return 0;
         }
 
-        int calls = 0;
-        int vertices = 0;
-        int triangles = 0;
         Rlgl.DrawRenderBatchActive();
-
-        Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.ClearScreenBuffers();
         Matrix4x4 screenProjection = Rlgl.GetMatrixProjection();
         Matrix4x4 screenModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -157,19 +147,14 @@ internal sealed unsafe partial class ShadowMap : IDisposable
         // triangles are never filled.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
-
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
-        foreach (KeyValuePair<GpuMesh, InstanceBatch> b in batches)
-        {
-            if (b.Value.Count > 0)
-            {
-                Raylib.DrawMeshInstanced(b.Key.Mesh, material, b.Value.Items, b.Value.Count);
-                calls++;
-                vertices += b.Value.Count * b.Key.Mesh.VertexCount;
-                triangles += b.Value.Count * b.Key.Mesh.TriangleCount;
-            }
-        }
+        Rlgl.Viewport(0, 0, Size, Size);
+
+        drawCalls = 0;
+        vertices = 0;
+        triangles = 0;
+        Fill();
 
         Rlgl.DisableDepthTest();
         Rlgl.EnableColorBlend();
@@ -180,7 +165,56 @@ internal sealed unsafe partial class ShadowMap : IDisposable
         Rlgl.SetMatrixModelView(screenModelView);
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         Geometry = (vertices, triangles);
-        return calls;
+        return drawCalls;
+    }
+
+    /// <summary>Draws the casters that <paramref name="which"/> picks into the bound depth target.</summary>
+    private void Draw(CasterPick which)
+    {
+        foreach (KeyValuePair<GpuMesh, InstanceBatch> b in batches)
+        {
+            b.Value.Count = 0;
+        }
+
+        for (int i = 0; i < casters.Count; i++)
+        {
+            if (which == CasterPick.All || (which == CasterPick.Cached) == casters.Cached(i))
+            {
+                Batch(casters.Mesh(i)).Add(casters.Item(i));
+            }
+        }
+
+        foreach (KeyValuePair<GpuMesh, InstanceBatch> b in batches)
+        {
+            if (b.Value.Count > 0)
+            {
+                Raylib.DrawMeshInstanced(b.Key.Mesh, material, b.Value.Items, b.Value.Count);
+                drawCalls++;
+                vertices += b.Value.Count * b.Key.Mesh.VertexCount;
+                triangles += b.Value.Count * b.Key.Mesh.TriangleCount;
+            }
+        }
+    }
+
+    private static Texture2D DepthTexture() =>
+        new() { Id = Rlgl.LoadTextureDepth(Size, Size, false), Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+
+    private static uint DepthFramebuffer(Texture2D texture)
+    {
+        uint id = texture.Id == 0 ? 0 : Rlgl.LoadFramebuffer();
+        if (id == 0)
+        {
+            return 0;
+        }
+
+        Rlgl.FramebufferAttach(id, texture.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(id))
+        {
+            Rlgl.UnloadFramebuffer(id);
+            return 0;
+        }
+
+        return id;
     }
 
     public void Dispose()
@@ -190,14 +224,20 @@ internal sealed unsafe partial class ShadowMap : IDisposable
             Raylib.UnloadShader(shader);
         }
 
-        if (framebuffer != 0)
+        foreach (uint id in new[] { framebuffer, cacheFramebuffer })
         {
-            Rlgl.UnloadFramebuffer(framebuffer);
+            if (id != 0)
+            {
+                Rlgl.UnloadFramebuffer(id);
+            }
         }
 
-        if (depth.Id != 0)
+        foreach (Texture2D texture in new[] { depth, cache })
         {
-            Rlgl.UnloadTexture(depth.Id);
+            if (texture.Id != 0)
+            {
+                Rlgl.UnloadTexture(texture.Id);
+            }
         }
     }
 

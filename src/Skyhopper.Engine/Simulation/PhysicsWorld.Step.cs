@@ -120,9 +120,9 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Teleports a body with one broad-phase refresh: a static or kinematic body takes its orientation
-    /// straight into its data and the position through the property, which refreshes its bounds, drops
-    /// its contacts and wakes what touches it. A dynamic body also needs its world inertia refreshed.
+    /// Teleports a body with one broad-phase refresh: the orientation goes straight into its data and the
+    /// position through the property, which refreshes its world inertia and bounds, drops its contacts
+    /// and wakes what touches it (the orientation's property would do all of that a second time).
     /// A static body of triggers only (coins pulled by a magnet, bobbing pickups) has no contacts and
     /// wakes nothing: it moves in its data and refreshes its bounds, and re-enters the broad phase only
     /// when it has left the room the tree keeps around it, as the tree does for moving bodies.
@@ -138,15 +138,7 @@ internal sealed partial class PhysicsWorld
             return;
         }
 
-        if (jb.MotionType == MotionType.Dynamic)
-        {
-            jb.Orientation = rotation.ToJ();
-        }
-        else
-        {
-            jb.Data.Orientation = rotation.ToJ();
-        }
-
+        jb.Data.Orientation = rotation.ToJ();
         jb.Position = position.ToJ();
     }
 

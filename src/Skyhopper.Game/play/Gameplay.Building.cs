@@ -73,11 +73,13 @@ public sealed partial class Gameplay
             return;
         }
 
-        Probe(dragMask);
+        // What lies under the pointer matters only to a press (a pick-up or a drag).
         if (!pressed)
         {
             return;
         }
+
+        Probe(dragMask);
 
         if (hit && dragObject is null)
         {

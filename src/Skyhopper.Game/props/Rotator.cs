@@ -12,9 +12,25 @@ public sealed class Rotator : Component
     /// <summary>Turn about the node's own axes; otherwise about the world axes.</summary>
     internal bool localAxis = true;
 
+    // The turn of one step, worked out again only when the direction changes.
+    [NotCopied]
+    private bool stepKnown;
+
+    [NotCopied]
+    private Vector3 stepOf;
+
+    [NotCopied]
+    private Quaternion step;
+
     protected override void FixedUpdate()
     {
-        Quaternion step = MathUtil.Euler(direction);
+        if (!stepKnown || direction != stepOf)
+        {
+            stepKnown = true;
+            stepOf = direction;
+            step = MathUtil.Euler(direction);
+        }
+
         Transform t = Transform;
         t.LocalRotation = localAxis
             ? Quaternion.Normalize(t.LocalRotation * step)

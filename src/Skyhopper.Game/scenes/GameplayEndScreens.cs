@@ -42,6 +42,7 @@ public static class GameplayEndScreens
         lose.deathGO = Notice(loseCard, "Death", "You crashed with fuel left!");
         lose.emptyFuelGO = Notice(loseCard, "EmptyFuel", "Out of fuel!");
         lose.overshootGO = Notice(loseCard, "Overshoot", "You flew past the finish!");
+        lose.fallGO = Notice(loseCard, "Fall", "You fell off the course!");
         Button revive = UiStyle.Widgets.Button("ReviveButton", loseCard, "REVIVE (AD)", UiStyle.Blue, UiStyle.BlueDark, new Vector2(420f, 120f));
         revive.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(420f, 120f), new Vector2(60f, -165f), new Vector2(0f, 1f));
         revive.OnClick.AddListener(lose.Revive);

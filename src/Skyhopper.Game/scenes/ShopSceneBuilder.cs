@@ -60,15 +60,17 @@ public static class ShopSceneBuilder
         }
 
         shop.dots = dots;
-        Button previous = Arrow(card, "<", -1, -60f - GridSize.X - 10f, shop);
-        Button next = Arrow(card, ">", 1, -20f, shop);
+        // In the gaps beside the grid's cells: left of the first column, right of the last.
+        Button previous = Arrow(card, "<", -1, -60f - GridSize.X - 15f, shop);
+        Button next = Arrow(card, ">", 1, -45f, shop);
         shop.navs = new[] { previous.GameObject, next.GameObject };
     }
 
     private static Button Arrow(RectTransform card, string caption, int step, float x, ShopScene shop)
     {
-        Button arrow = UiStyle.Widgets.Button(caption == "<" ? "Previous" : "Next", card, caption, UiStyle.Accent, UiStyle.AccentDark, new Vector2(80f, 120f));
-        arrow.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(80f, 120f), new Vector2(x + (step < 0 ? 40f : 0f), 160f + GridSize.Y / 2f), new Vector2(step < 0 ? 0.5f : 1f, 0.5f));
+        var size = new Vector2(70f, 120f);
+        Button arrow = UiStyle.Widgets.Button(caption == "<" ? "Previous" : "Next", card, caption, UiStyle.Accent, UiStyle.AccentDark, size);
+        arrow.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), size, new Vector2(x, 160f + GridSize.Y / 2f), new Vector2(0.5f, 0.5f));
         arrow.OnClick.AddListener(() => shop.ChangePage(step));
         return arrow;
     }

@@ -17,6 +17,9 @@ public sealed class LoseUI : EndScreen
     /// <summary>Shown instead of the other two when the body flew past the finish.</summary>
     internal GameObject? overshootGO;
 
+    /// <summary>Shown instead of the others when the body fell below the level's floor.</summary>
+    internal GameObject? fallGO;
+
     [NotCopied]
     private Action<bool>? onRevive;
 
@@ -33,10 +36,14 @@ public sealed class LoseUI : EndScreen
         }
 
         float f = gameplay.Tube?.Amount ?? 0f;
-        bool overshot = gameplay.Character?.LossReason == "overshoot";
+        string? reason = gameplay.Character?.LossReason;
+        bool overshot = reason == "overshoot";
+        bool fell = reason == "fall";
+        bool other = !overshot && !fell;
         overshootGO?.SetActive(overshot);
-        deathGO?.SetActive(!overshot && f > 0.1f);
-        emptyFuelGO?.SetActive(!overshot && f < 0.1f);
+        fallGO?.SetActive(fell);
+        deathGO?.SetActive(other && f > 0.1f);
+        emptyFuelGO?.SetActive(other && f < 0.1f);
         Ads.ShowInterstitial(null, "level_lose");
         PayAndShow(Profile.Instance?.LevelNumber ?? 1);
     }

@@ -73,6 +73,8 @@ public sealed class MissionItemView : Component
                 face.Color = m.completed ? UiStyle.Primary : UiStyle.Track;
                 face.GradientBottom = Color.Lerp(face.Color, m.completed ? UiStyle.PrimaryDark : UiStyle.Ink, 0.45f);
                 face.BorderColor = m.completed ? UiStyle.PrimaryDark : UiStyle.Ink;
+                // The dimmed face lets its drop shadow show through: a green one would still read as "claim".
+                face.ShadowColor = m.completed ? UiStyle.PrimaryDark : UiStyle.Track;
             }
         }
 

@@ -5,11 +5,13 @@ namespace Skyhopper.Desktop.Tests.Rendering;
 public sealed class MeshCacheTests
 {
     [Theory]
-    [InlineData(2f, 2)]
-    [InlineData(9.5f, 2)]
-    [InlineData(10.5f, 1)]
-    [InlineData(21.5f, 1)]
-    [InlineData(23f, 0)]
+    [InlineData(2f, 4)]
+    [InlineData(9.5f, 4)]
+    [InlineData(10.5f, 3)]
+    [InlineData(15f, 3)]
+    [InlineData(21.5f, 2)]
+    [InlineData(23f, 1)]
+    [InlineData(31f, 0)]
     [InlineData(400f, 0)]
     public void Small_round_meshes_get_fewer_sides_only_while_the_outline_stays_close(float pixelRadius, int level)
     {

@@ -53,6 +53,23 @@ public sealed class LayoutTests
         Assert.DoesNotContain(UISystem.DrawList, i => i.Graphic.GameObject == rt.GameObject);
     }
 
+    // The layout also keeps each object's rectangle between frames: one put in place of another must be the one laid out.
+    [Fact]
+    public void A_rectangle_put_in_place_of_another_after_the_first_layout_is_the_one_laid_out()
+    {
+        using var host = new HeadlessHost();
+        Canvas canvas = UiBuilder.Canvas("ui");
+        RectTransform old = UiBuilder.Element("e", canvas);
+        host.Step();
+        Skyhopper.Engine.Scenes.GameObject go = old.GameObject;
+        Skyhopper.Engine.Scenes.GameObject.Destroy(old);
+        host.Step();
+
+        RectTransform fresh = go.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(200f, 100f));
+        host.Step();
+        Assert.Equal(new Rect(0f, 0f, 200f, 100f), fresh.LocalRect);
+    }
+
     [Fact]
     public void Canvas_keeps_the_reference_height_and_widens_with_the_window()
     {

@@ -47,6 +47,20 @@ public sealed class StrandTests
     }
 
     [Fact]
+    public void A_fall_into_a_gap_says_so_on_the_lose_screen()
+    {
+        using var game = new GameplayHost(4, new AutoplayBot { FixedJoystick = new Vector2(1f, 0f), ContinueAfterEnd = false }, GapAhead);
+        game.UntilEnd(30);
+        Assert.Equal("fall", game.Gameplay.Character!.LossReason);
+
+        var lose = GameObject.FindObjectOfType<LoseUI>()!;
+        Assert.True(game.RunUntil(() => lose.IsShown, 5));
+        Assert.True(lose.fallGO!.ActiveSelf);
+        Assert.False(lose.deathGO!.ActiveSelf, "a fall is told as a crash");
+        Assert.False(lose.emptyFuelGO!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_body_at_rest_waits_while_it_has_fuel_and_ends_the_run_once_the_tube_is_empty()
     {
         using var game = new GameplayHost(4, new AutoplayBot { StopBeforeStart = true }, ShortFlat);

@@ -1,8 +1,12 @@
+using System.Numerics;
 using Quenby;
 using Skyhopper.Engine.Hosting;
+using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.UI;
 using Skyhopper.Game.Bot;
+using Skyhopper.Game.Core;
+using Skyhopper.Game.Play;
 using Skyhopper.Game.Tests.Play;
 using Skyhopper.Game.Monetisation;
 using Skyhopper.Platform;
@@ -76,6 +80,38 @@ public sealed class HudLayoutTests
         }
 
         Assert.True(Inside(elements[0].Rect, window), $"no ads {elements[0].Rect} leaves the {width}x{height} window");
+    }
+
+    // The audio logo plays right after an interstitial, often while the next level is being built.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 800)]
+    public void While_building_the_audio_logo_covers_no_control(int width, int height)
+    {
+        using var game = new GameplayHost(6, new AutoplayBot { StopBeforeStart = true });
+        Screen.Width = width;
+        Screen.Height = height;
+        game.UntilBuilding();
+        Assert.True(game.RunUntil(() => GameObject.Find("StartButton") is not null, 10), "the start button never showed");
+        Assert.True(game.RunUntil(() => AdsManager.AudioLogo?.AdUnit?.IsAdAvailable == true, 20), "the audio-logo ad never became available");
+        AdsManager.AudioLogo!.AdUnit!.ShowAd();
+        game.Host.Step(2);
+
+        Rect logo = PlatformOverlay.Instance!.AudioLogo.Chip.RectTransform.ScreenRect;
+        foreach (string name in new[] { "NoAdsButton", "ShopButton", "MissionButton", "PauseButton", "LevelTitle", "LevelBar", "Gems", "Coins", "UpgradePanel", "StartButton" })
+        {
+            Rect rect = Named(name).ScreenRect;
+            Assert.False(Overlap(logo, rect), $"the audio logo {logo} covers {name} {rect} at {width}x{height}");
+        }
+
+        foreach (BoxItem box in GameObject.FindObjectsOfType<BoxItem>())
+        {
+            Vector3 s = CameraMath.WorldToScreenPoint(Camera.Main!, box.Transform.Position);
+            Assert.False(logo.Contains(new Vector2(s.X, s.Y)), $"the audio logo {logo} covers a rocket box at {s} at {width}x{height}");
+        }
+
+        AudioLogoSdk.Playing?.CloseAd();
     }
 
     private static GameObject NoAdsHolder() =>
