@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Scenes;
@@ -75,7 +76,7 @@ public static class LevelPlaythrough
                     result = result with { Coins = paid ? RunPayout.Paid : -1 };
                 }
 
-                session.Levels.Add(result);
+                session.Add(result);
                 report?.Invoke(result);
                 bool weigh = i == 0 || i == count - 1 || session.Broken;
                 double heap = session.Broken ? HeapMB() : Leave(host, ref played, scale, weigh);
@@ -160,12 +161,20 @@ public static class LevelPlaythrough
             return weigh ? HeapMB() : 0;
         }
 
-        // Held weakly from here on, so that waiting for the level to go does not itself keep it.
-        var left = new WeakReference<Gameplay>(played);
-        scale.Arm(played.GameObject.Scene, weigh);
-        played = null;
+        WeakReference<Gameplay> left = LetGo(ref played, scale, weigh);
         host.RunUntil(() => !left.TryGetTarget(out Gameplay? g) || Gameplay.Instance != g, EndScreenSeconds);
         return scale.Take() ?? (weigh ? HeapMB() : 0);
+    }
+
+    // Held weakly from here on, so that waiting for the level to go does not itself keep it. In a frame of
+    // its own: unoptimised code (the first levels of a session) keeps a method's locals until it returns.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Gameplay> LetGo(ref Gameplay? played, HeapScale scale, bool weigh)
+    {
+        var left = new WeakReference<Gameplay>(played!);
+        scale.Arm(played!.GameObject.Scene, weigh);
+        played = null;
+        return left;
     }
 
     private static double HeapMB() => GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);

@@ -239,8 +239,10 @@ public sealed partial class Character : Component
     {
         if (resetVelocity && Ragdoll is { } ragdoll)
         {
-            foreach (Muscle m in ragdoll.Muscles)
+            // Indexed: a foreach over the read-only list would box its enumerator (40 bytes) on every launch.
+            for (int i = 0; i < ragdoll.Muscles.Count; i++)
             {
+                Muscle m = ragdoll.Muscles[i];
                 m.Rigidbody.Velocity = Vector3.Zero;
             }
         }

@@ -42,8 +42,9 @@ public sealed partial class Trampoline
     {
         if (character?.Ragdoll is { } ragdoll)
         {
-            foreach (Muscle m in ragdoll.Muscles)
+            for (int i = 0; i < ragdoll.Muscles.Count; i++)
             {
+                Muscle m = ragdoll.Muscles[i];
                 m.Rigidbody.Drag = 0f;
                 m.Rigidbody.AngularDrag = 1f;
             }

@@ -75,8 +75,9 @@ public sealed partial class Trampoline : FinishLineBase
         character = caught;
         if (caught.Ragdoll is { } ragdoll)
         {
-            foreach (Muscle m in ragdoll.Muscles)
+            for (int i = 0; i < ragdoll.Muscles.Count; i++)
             {
+                Muscle m = ragdoll.Muscles[i];
                 m.Rigidbody.Drag = 1f;
                 m.Rigidbody.AngularDrag = 100f;
             }
