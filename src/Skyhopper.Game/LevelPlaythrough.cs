@@ -22,6 +22,9 @@ public static class LevelPlaythrough
     // Game seconds from a level's end to its end screen, with room to spare (the screens wait 2 and 2.5 s).
     private const double EndScreenSeconds = 10;
 
+    // Game seconds a weighed level may take to give way to the next one, through a chest room on the way.
+    private const double BetweenLevelsSeconds = 60;
+
     /// <summary>Puts the player on level <paramref name="level"/> when one is given (the --level option).</summary>
     public static void StartAt(int? level)
     {
@@ -162,7 +165,7 @@ public static class LevelPlaythrough
         }
 
         WeakReference<Gameplay> left = LetGo(ref played, scale, weigh);
-        host.RunUntil(() => !left.TryGetTarget(out Gameplay? g) || Gameplay.Instance != g, EndScreenSeconds);
+        host.RunUntil(() => (!left.TryGetTarget(out Gameplay? g) || Gameplay.Instance != g) && scale.Settled, weigh ? BetweenLevelsSeconds : EndScreenSeconds);
         return scale.Take() ?? (weigh ? HeapMB() : 0);
     }
 
@@ -180,34 +183,59 @@ public static class LevelPlaythrough
     private static double HeapMB() => GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
 
     // Once the level's scene is gone, what still points into it only until the next frame (the bot's
-    // last look, the last frame's UI list) is let go, so that the heap weighs what is really kept.
+    // last look, the last frame's UI list) is let go, so that the heap weighs what is really kept. A level
+    // left into a between-levels screen (the chest room) is weighed once that screen has gone as well, just
+    // before the next level is built: the same moment as every other level.
     private sealed class HeapScale(AutoplayBot bot)
     {
         private readonly WeakReference<EngineScene?> watched = new(null);
         private bool weigh;
+        private bool levelGone;
         private double? weighed;
+
+        /// <summary>Nothing is left to wait for: the level is not weighed, or it has been.</summary>
+        public bool Settled => !weigh || weighed is not null;
 
         public void Arm(EngineScene? scene, bool weighIt)
         {
             watched.SetTarget(scene);
             weigh = weighIt;
+            levelGone = false;
             weighed = null;
         }
 
         public void OnUnloaded(EngineScene scene)
         {
-            if (!watched.TryGetTarget(out EngineScene? w) || w is null || scene != w)
+            if (!levelGone)
             {
-                return;
+                if (!watched.TryGetTarget(out EngineScene? w) || w is null || scene != w)
+                {
+                    return;
+                }
+
+                watched.SetTarget(null);
+                levelGone = true;
+                bot.ForgetLevel();
             }
 
-            watched.SetTarget(null);
-            bot.ForgetLevel();
-            UISystem.LayoutNow();
-            if (weigh)
+            if (weigh && weighed is null && !ScreensLoaded())
             {
+                UISystem.LayoutNow();
                 weighed = HeapMB();
             }
+        }
+
+        private static bool ScreensLoaded()
+        {
+            for (int i = 0; i < SceneManager.SceneCount; i++)
+            {
+                if (SceneManager.GetSceneAt(i).BuildIndex >= 0)
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
 
         public double? Take()

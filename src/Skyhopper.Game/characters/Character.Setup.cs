@@ -117,6 +117,15 @@ public sealed partial class Character
             audioSource.Volume = 0f;
         }
 
+        readVolume ??= () => audioSource?.Volume ?? 0f;
+        writeVolume ??= v =>
+        {
+            if (audioSource is not null)
+            {
+                audioSource.Volume = v;
+            }
+        };
+
         onMuscleCollision ??= CollisionDelegate;
         if (ragdoll.Behaviours.Count > 0)
         {

@@ -53,9 +53,6 @@ public sealed partial class Trampoline : FinishLineBase
     private Tween appear;
 
     [NotCopied]
-    private Coroutine? bounceRoutine;
-
-    [NotCopied]
     private double launchOverTime;
 
     protected override void Awake() => animator = GetComponent<Animator>();
@@ -89,7 +86,8 @@ public sealed partial class Trampoline : FinishLineBase
         Vector3 at = hips.Transform.Position;
         pingPongPoint = new Vector3(at.X, (jumpPoint ?? Transform).Position.Y, at.Z);
         yoyoState = true;
-        bounceRoutine = StartCoroutine(Bounce());
+        restUntil = 0;
+        BounceStep();
         powerBar ??= PowerBar.OnLevelScreen;
         appear = powerBar?.Show() ?? default;
     }
@@ -122,6 +120,8 @@ public sealed partial class Trampoline : FinishLineBase
             p.X = Engine.MathUtil.MoveTowards(p.X, jumpPoint.Position.X, 3f * Time.DeltaTime);
             hips.Transform.Position = p;
         }
+
+        AfterBurst();
     }
 
     protected override void FixedUpdate()
@@ -129,6 +129,15 @@ public sealed partial class Trampoline : FinishLineBase
         if (character?.Hips is not { } hips)
         {
             return;
+        }
+
+        if (yoyoState)
+        {
+            BounceStep();
+        }
+        else
+        {
+            PushStep();
         }
 
         cameraPosition = hips.Transform.Position;
@@ -144,8 +153,7 @@ public sealed partial class Trampoline : FinishLineBase
     {
         float power = powerBar?.Value ?? 0.5f;
         powerBar?.Stop();
-        StopCoroutine(bounceRoutine);
-        StartCoroutine(LaunchBody(power));
+        BeginLaunch(power);
         SoundManager.Instance?.PlaySFX("jump-01", 0.6f);
         yoyoState = false;
         powerBar?.Hide();
