@@ -14,7 +14,6 @@ internal sealed partial class PhysicsWorld
     private DynamicTree.SweepCastFilterPre sweepPre = null!;
     private int queryMask;
     private int staticsSyncedAt = -1;
-    private readonly List<PhysicsBody> staticsLeft = new();
     private bool queryTriggers;
     private readonly List<RaycastHit> collected = new();
 
@@ -87,86 +86,31 @@ internal sealed partial class PhysicsWorld
     private void PrepareQuery(int mask, bool? hitTriggers)
     {
         Flush();
+        SyncStatics();
         EnsureQueryDelegates();
         queryMask = mask;
         queryTriggers = hitTriggers ?? QueriesHitTriggers;
-        SyncStatics(queryMask, queryTriggers);
     }
 
-    /// <summary>Every static moved by code since the last step is brought in (before a hash).</summary>
-    private void SyncStatics() => SyncStatics(-1, true);
-
-    /// <summary>
-    /// A query sees the statics moved by code since the last step that it can hit. One it cannot hit (its
-    /// layers are left out, or it is a trigger the query passes through) waits for a query that can, or
-    /// for the step; a query right after another looks only at those that waited.
-    /// </summary>
-    private void SyncStatics(int mask, bool triggers)
+    /// <summary>Queries see objects moved by code since the last step; a query right after another finds nothing moved.</summary>
+    private void SyncStatics()
     {
         if (staticsSyncedAt == Transform.ChangeCount)
         {
-            for (int i = staticsLeft.Count - 1; i >= 0; i--)
-            {
-                PhysicsBody pb = staticsLeft[i];
-                if (pb.Removed)
-                {
-                    staticsLeft.RemoveAt(i);
-                }
-                else if (pb.Host.Version == pb.Version || MayHit(pb, mask, triggers))
-                {
-                    SyncStatic(pb);
-                    staticsLeft.RemoveAt(i);
-                }
-            }
-
             return;
         }
 
         staticsSyncedAt = Transform.ChangeCount;
-        staticsLeft.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             PhysicsBody pb = bodies[i];
             if (pb.Owner is null && pb.Host.Version != pb.Version)
             {
-                if (MayHit(pb, mask, triggers))
-                {
-                    SyncStatic(pb);
-                }
-                else
-                {
-                    staticsLeft.Add(pb);
-                }
+                RescaleIfNeeded(pb);
+                SetPose(pb.Body, pb.Host.Position, pb.Host.Rotation);
+                pb.Version = pb.Host.Version;
             }
         }
-    }
-
-    private void SyncStatic(PhysicsBody pb)
-    {
-        if (pb.Host.Version == pb.Version)
-        {
-            return;
-        }
-
-        RescaleIfNeeded(pb);
-        SetPose(pb.Body, pb.Host.Position, pb.Host.Rotation);
-        pb.Version = pb.Host.Version;
-    }
-
-    // The same test a query's filter makes of each shape (see Accept), for all of a body's colliders.
-    private static bool MayHit(PhysicsBody pb, int mask, bool triggers)
-    {
-        List<Collider> colliders = pb.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            Collider c = colliders[i];
-            if ((mask & (1 << c.GameObject.Layer)) != 0 && (triggers || !c.IsTrigger))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int mask, bool? hitTriggers)

@@ -295,7 +295,6 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         pb.Removed = true;
         bodies.Remove(pb);
         moving.Remove(pb);
-        staticsLeft.Remove(pb);
         ForgetContacts(pb);
         if (pb.Body.IsValid)
         {

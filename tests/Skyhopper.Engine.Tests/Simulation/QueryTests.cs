@@ -74,25 +74,6 @@ public sealed class QueryTests
         Assert.Equal(3f, hit.Distance, 2);
     }
 
-    // A cast that cannot hit a moved static leaves it be; a later cast of the same frame that can hit it finds it where it now is.
-    [Fact]
-    public void CastsThatCannotHitAMovedStaticLeaveItForOneThatCan()
-    {
-        using var host = Host();
-        var wall = new GameObject("Wall") { Layer = 3 };
-        wall.AddComponent<BoxCollider>();
-        var gate = new GameObject("Gate");
-        gate.AddComponent<BoxCollider>().IsTrigger = true;
-        host.Steps(1);
-        wall.Transform.Position = new Vector3(0, 0, 50);
-        gate.Transform.Position = new Vector3(0, 0, 80);
-
-        Assert.False(Physics.Raycast(new Vector3(0, 5, 50), -Vector3.UnitY, out _, 10f, ~(1 << 3), hitTriggers: false));
-        Assert.True(Physics.Raycast(new Vector3(0, 5, 50), -Vector3.UnitY, out _, 10f, 1 << 3));
-        Assert.False(Physics.Raycast(new Vector3(0, 5, 80), -Vector3.UnitY, out _, 10f, -1, hitTriggers: false));
-        Assert.True(Physics.Raycast(new Vector3(0, 5, 80), -Vector3.UnitY, out _, 10f, -1, hitTriggers: true));
-    }
-
     [Fact]
     public void StripGroundHoldsBodiesOnItsOutline()
     {
