@@ -34,6 +34,9 @@ internal sealed partial class SceneRenderer
     /// <summary>The same for the outline of a caster in the shadow map, in its texels.</summary>
     private const float ShadowOutlineTolerance = 1.5f;
 
+    /// <summary>Vertices of opaque meshes sent before they are handed on to be filled (about a third of a busy view).</summary>
+    private const int HandOnVertices = 6000;
+
     public SceneRenderer()
     {
         lit = new LitMaterial(shadowMap);
@@ -185,7 +188,7 @@ internal sealed partial class SceneRenderer
         Rlgl.SetCullFace(0);
         // Opaque meshes need no blending; software GL saves a read of every pixel they cover.
         Rlgl.DisableColorBlend();
-        DrawOpaqueNearFirst();
+        DrawOpaqueNearFirst(handOn: !preview);
         if (!preview)
         {
             DrawSkyBehind();
@@ -312,8 +315,12 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    /// <summary>Draws the opaque batches nearest first, each with its instances nearest first.</summary>
-    private void DrawOpaqueNearFirst()
+    /// <summary>
+    /// Draws the opaque batches nearest first, each with its instances nearest first. With <paramref name="handOn"/>,
+    /// the drawing is handed to software GL's threads every <see cref="HandOnVertices"/> vertices, so they fill the
+    /// nearest pixels while this thread still sends the rest (the frame waits for their pixels, not for this thread).
+    /// </summary>
+    private void DrawOpaqueNearFirst(bool handOn)
     {
         order.Clear();
         IReadOnlyList<InstanceBatch> batches = opaque.All;
@@ -336,9 +343,16 @@ internal sealed partial class SceneRenderer
             order.Insert(at, b);
         }
 
+        int sent = 0;
         for (int i = 0; i < order.Count; i++)
         {
             Draw(order[i]);
+            sent += order[i].Count * order[i].Mesh.Mesh.VertexCount;
+            if (handOn && sent >= HandOnVertices)
+            {
+                Flush();
+                sent = 0;
+            }
         }
     }
 
