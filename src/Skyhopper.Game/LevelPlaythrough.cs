@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Logging;
 using Skyhopper.Engine.Scenes;
@@ -20,6 +21,9 @@ public static class LevelPlaythrough
 
     // Game seconds from a level's end to its end screen, with room to spare (the screens wait 2 and 2.5 s).
     private const double EndScreenSeconds = 10;
+
+    // Game seconds a weighed level may take to give way to the next one, through a chest room on the way.
+    private const double BetweenLevelsSeconds = 60;
 
     /// <summary>Puts the player on level <paramref name="level"/> when one is given (the --level option).</summary>
     public static void StartAt(int? level)
@@ -75,7 +79,7 @@ public static class LevelPlaythrough
                     result = result with { Coins = paid ? RunPayout.Paid : -1 };
                 }
 
-                session.Levels.Add(result);
+                session.Add(result);
                 report?.Invoke(result);
                 bool weigh = i == 0 || i == count - 1 || session.Broken;
                 double heap = session.Broken ? HeapMB() : Leave(host, ref played, scale, weigh);
@@ -160,45 +164,78 @@ public static class LevelPlaythrough
             return weigh ? HeapMB() : 0;
         }
 
-        // Held weakly from here on, so that waiting for the level to go does not itself keep it.
-        var left = new WeakReference<Gameplay>(played);
-        scale.Arm(played.GameObject.Scene, weigh);
-        played = null;
-        host.RunUntil(() => !left.TryGetTarget(out Gameplay? g) || Gameplay.Instance != g, EndScreenSeconds);
+        WeakReference<Gameplay> left = LetGo(ref played, scale, weigh);
+        host.RunUntil(() => (!left.TryGetTarget(out Gameplay? g) || Gameplay.Instance != g) && scale.Settled, weigh ? BetweenLevelsSeconds : EndScreenSeconds);
         return scale.Take() ?? (weigh ? HeapMB() : 0);
+    }
+
+    // Held weakly from here on, so that waiting for the level to go does not itself keep it. In a frame of
+    // its own: unoptimised code (the first levels of a session) keeps a method's locals until it returns.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Gameplay> LetGo(ref Gameplay? played, HeapScale scale, bool weigh)
+    {
+        var left = new WeakReference<Gameplay>(played!);
+        scale.Arm(played!.GameObject.Scene, weigh);
+        played = null;
+        return left;
     }
 
     private static double HeapMB() => GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
 
     // Once the level's scene is gone, what still points into it only until the next frame (the bot's
-    // last look, the last frame's UI list) is let go, so that the heap weighs what is really kept.
+    // last look, the last frame's UI list) is let go, so that the heap weighs what is really kept. A level
+    // left into a between-levels screen (the chest room) is weighed once that screen has gone as well, just
+    // before the next level is built: the same moment as every other level.
     private sealed class HeapScale(AutoplayBot bot)
     {
         private readonly WeakReference<EngineScene?> watched = new(null);
         private bool weigh;
+        private bool levelGone;
         private double? weighed;
+
+        /// <summary>Nothing is left to wait for: the level is not weighed, or it has been.</summary>
+        public bool Settled => !weigh || weighed is not null;
 
         public void Arm(EngineScene? scene, bool weighIt)
         {
             watched.SetTarget(scene);
             weigh = weighIt;
+            levelGone = false;
             weighed = null;
         }
 
         public void OnUnloaded(EngineScene scene)
         {
-            if (!watched.TryGetTarget(out EngineScene? w) || w is null || scene != w)
+            if (!levelGone)
             {
-                return;
+                if (!watched.TryGetTarget(out EngineScene? w) || w is null || scene != w)
+                {
+                    return;
+                }
+
+                watched.SetTarget(null);
+                levelGone = true;
+                bot.ForgetLevel();
             }
 
-            watched.SetTarget(null);
-            bot.ForgetLevel();
-            UISystem.LayoutNow();
-            if (weigh)
+            if (weigh && weighed is null && !ScreensLoaded())
             {
+                UISystem.LayoutNow();
                 weighed = HeapMB();
             }
+        }
+
+        private static bool ScreensLoaded()
+        {
+            for (int i = 0; i < SceneManager.SceneCount; i++)
+            {
+                if (SceneManager.GetSceneAt(i).BuildIndex >= 0)
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
 
         public double? Take()

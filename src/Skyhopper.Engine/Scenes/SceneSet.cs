@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyhopper.Engine.Logging;
 
 namespace Skyhopper.Engine.Scenes;
@@ -157,9 +158,12 @@ internal sealed class SceneSet
         (int index, Action<Scene> build) = byName[name];
         if (mode == LoadSceneMode.Single)
         {
-            foreach (Scene old in loaded.ToArray())
+            // Newest first: a scene opened on top (a chest room over its level) goes before the one beneath it,
+            // so that nothing of the old screens is left when the level's own unload is reported.
+            Scene[] old = loaded.ToArray();
+            for (int i = old.Length - 1; i >= 0; i--)
             {
-                Unload(old, replacing: true);
+                Unload(old[i], replacing: true);
             }
         }
 
@@ -196,10 +200,7 @@ internal sealed class SceneSet
 
     private void Unload(Scene scene, bool replacing = false)
     {
-        foreach (GameObject root in scene.roots.ToArray())
-        {
-            root.DestroyNow();
-        }
+        DestroyRoots(scene);
 
         if (Simulation.PhysicsWorld.Exists)
         {
@@ -218,6 +219,17 @@ internal sealed class SceneSet
         }
 
         SceneUnloaded?.Invoke(scene);
+    }
+
+    // A frame of its own: unoptimised code keeps a method's locals (here the copy of the roots) until it
+    // returns, and the scene's objects must be free by the time SceneUnloaded is raised.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void DestroyRoots(Scene scene)
+    {
+        foreach (GameObject root in scene.roots.ToArray())
+        {
+            root.DestroyNow();
+        }
     }
 
     private static Scene NewStartScene() => new("Untitled", -1) { IsLoaded = true };

@@ -11,32 +11,44 @@ namespace Skyhopper.Engine.Simulation;
 /// <summary>
 /// Continuous collision costs the library a tree search for every shape of every fast part, every
 /// step, though it can only ever add a contact with a solid shape whose box meets the part's own
-/// (swept) box. Before a step the parts of each group (one ragdoll) are looked at as one: when no
-/// solid shape of another group touches the box around all their boxes, the library's pass would
-/// find nothing, so those parts sit out of its list for that step. Trigger pairs it would meet there
-/// were all tested by the step's pair walk already (<see cref="triggerShapesTested"/>).
+/// (swept) box. Before a step the world searches once per group (one ragdoll) with the box around all
+/// its parts, keeps the solid shapes of other groups it meets, and lets every part whose box meets
+/// none of them sit out of the library's list for that step: the pass would find nothing for it.
+/// Trigger pairs the pass would meet were all tested by the step's pair walk already
+/// (<see cref="triggerShapesTested"/>).
 /// </summary>
 internal sealed partial class PhysicsWorld
 {
+    // More solid shapes than this around one group: every part of it takes part in the pass.
+    private const int MaxSolidsInReach = 32;
+
     // The library's list of continuous-collision bodies, which it offers no public way to read.
     private static readonly FieldInfo? ccdListField = typeof(World).GetField("ccdBodies", BindingFlags.Instance | BindingFlags.NonPublic);
 
     private List<RigidBody>? ccdList;
     private readonly List<RigidBody> ccdAll = new();
     private readonly List<CcdGroup> ccdGroups = new();
+    private JBoundingBox[] ccdBodyBoxes = new JBoundingBox[32];
+    private CcdGroup[] ccdBodyGroups = new CcdGroup[32];
     private int ccdGroupCount;
 
     private void UseCcdList(World world) => ccdList = ccdListField?.GetValue(world) as List<RigidBody>;
 
     /// <summary>
-    /// Takes the parts of groups with nothing solid in reach out of the library's list; true when it
-    /// did (then <see cref="RestoreCcdList"/> must follow the step).
+    /// Takes the parts with nothing solid in reach out of the library's list; true when it did (then
+    /// <see cref="RestoreCcdList"/> must follow the step).
     /// </summary>
     private bool SetAsideIdleCcdBodies()
     {
         if (ccdList is not { Count: > 0 } list)
         {
             return false;
+        }
+
+        if (ccdBodyBoxes.Length < list.Count)
+        {
+            Array.Resize(ref ccdBodyBoxes, list.Count * 2);
+            Array.Resize(ref ccdBodyGroups, list.Count * 2);
         }
 
         ccdGroupCount = 0;
@@ -47,17 +59,22 @@ internal sealed partial class PhysicsWorld
                 return false;
             }
 
-            Include(GroupOf(pb), pb);
+            CcdGroup group = GroupOf(pb);
+            ccdBodyGroups[i] = group;
+            ccdBodyBoxes[i] = Include(group, pb);
         }
 
-        bool anyIdle = false;
         for (int g = 0; g < ccdGroupCount; g++)
         {
             CcdGroup group = ccdGroups[g];
-            var sink = new SolidInReach(this, group);
+            var sink = new SolidsInReach(this, group);
             World.DynamicTree.Query(ref sink, group.Box);
-            group.Busy = sink.Found;
-            anyIdle |= !sink.Found;
+        }
+
+        bool anyIdle = false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            anyIdle |= !ccdBodyGroups[i].Reaches(ccdBodyBoxes[i]);
         }
 
         if (!anyIdle)
@@ -70,7 +87,7 @@ internal sealed partial class PhysicsWorld
         list.Clear();
         for (int i = 0; i < ccdAll.Count; i++)
         {
-            if (GroupOf((PhysicsBody)ccdAll[i].Tag!).Busy)
+            if (ccdBodyGroups[i].Reaches(ccdBodyBoxes[i]))
             {
                 list.Add(ccdAll[i]);
             }
@@ -110,8 +127,11 @@ internal sealed partial class PhysicsWorld
         return fresh;
     }
 
-    private static void Include(CcdGroup group, PhysicsBody pb)
+    /// <summary>Adds a part's layers and shapes to its group; returns the box around the part's shapes.</summary>
+    private static JBoundingBox Include(CcdGroup group, PhysicsBody pb)
     {
+        JBoundingBox own = default;
+        bool empty = true;
         foreach (Collider c in pb.Colliders)
         {
             group.Layers |= 1u << (c.GameObject.Layer & 31);
@@ -123,11 +143,21 @@ internal sealed partial class PhysicsWorld
             foreach (RigidBodyShape s in c.shapes)
             {
                 JBoundingBox box = s.WorldBoundingBox;
-                group.Box = group.Empty ? box : new JBoundingBox(JVector.Min(group.Box.Min, box.Min), JVector.Max(group.Box.Max, box.Max));
-                group.Empty = false;
+                own = empty ? box : Merge(own, box);
+                empty = false;
             }
         }
+
+        if (!empty)
+        {
+            group.Box = group.Empty ? own : Merge(group.Box, own);
+            group.Empty = false;
+        }
+
+        return own;
     }
+
+    private static JBoundingBox Merge(in JBoundingBox a, in JBoundingBox b) => new(JVector.Min(a.Min, b.Min), JVector.Max(a.Max, b.Max));
 
     private bool AnyLayerCollides(uint layers, int layer)
     {
@@ -142,15 +172,17 @@ internal sealed partial class PhysicsWorld
         return false;
     }
 
-    /// <summary>The parts of one group and the box around all their shapes.</summary>
+    /// <summary>The parts of one group, the box around all their shapes, and the solid shapes of others that box meets.</summary>
     private sealed class CcdGroup
     {
+        public readonly JBoundingBox[] Solids = new JBoundingBox[MaxSolidsInReach];
+        public int SolidCount;
+        public bool Crowded;
         public int Id;
         public PhysicsBody? Single;
         public JBoundingBox Box;
         public bool Empty;
         public uint Layers;
-        public bool Busy;
 
         public void Reset(PhysicsBody pb)
         {
@@ -158,25 +190,43 @@ internal sealed partial class PhysicsWorld
             Single = pb.Group == 0 ? pb : null;
             Empty = true;
             Layers = 0;
-            Busy = true;
+            SolidCount = 0;
+            Crowded = false;
+        }
+
+        /// <summary>Whether a part with this box could meet a solid shape in the pass.</summary>
+        public bool Reaches(in JBoundingBox box)
+        {
+            if (Crowded)
+            {
+                return true;
+            }
+
+            for (int i = 0; i < SolidCount; i++)
+            {
+                if (!JBoundingBox.Disjoint(Solids[i], box))
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
     }
 
-    /// <summary>Finds a shape the library's pass could add a contact with; anything it cannot place counts as one.</summary>
-    private struct SolidInReach(PhysicsWorld world, CcdGroup group) : ISink<IDynamicTreeProxy>
+    /// <summary>Notes the shapes the library's pass could add a contact with; one it cannot place makes the group crowded.</summary>
+    private readonly struct SolidsInReach(PhysicsWorld world, CcdGroup group) : ISink<IDynamicTreeProxy>
     {
-        public bool Found { get; private set; }
-
         public void Add(in IDynamicTreeProxy item)
         {
-            if (Found)
+            if (group.Crowded)
             {
                 return;
             }
 
             if (item is not RigidBodyShape s || s.RigidBody?.Tag is not PhysicsBody pb)
             {
-                Found = true;
+                group.Crowded = true;
                 return;
             }
 
@@ -185,7 +235,20 @@ internal sealed partial class PhysicsWorld
                 return;
             }
 
-            Found = !world.OwnerOf(s, out Collider c) || (!c.IsTrigger && world.AnyLayerCollides(group.Layers, c.GameObject.Layer));
+            if (!world.OwnerOf(s, out Collider c))
+            {
+                group.Crowded = true;
+            }
+            else if (!c.IsTrigger && world.AnyLayerCollides(group.Layers, c.GameObject.Layer))
+            {
+                if (group.SolidCount == MaxSolidsInReach)
+                {
+                    group.Crowded = true;
+                    return;
+                }
+
+                group.Solids[group.SolidCount++] = s.WorldBoundingBox;
+            }
         }
     }
 }

@@ -12,6 +12,7 @@ public sealed partial class Character
 {
     protected override void Update()
     {
+        EndMagnetWhenDue();
         if (State == CharacterState.Win && hips is not null)
         {
             // The close-up stays on the body as it lands, stands up or sinks with its box.

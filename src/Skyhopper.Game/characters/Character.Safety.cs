@@ -102,8 +102,9 @@ public sealed partial class Character
         }
 
         Vector3 shift = spot + new Vector3(0f, 1.3f, 0f) - hips.Rigidbody.Position;
-        foreach (Muscle m in ragdoll.Muscles)
+        for (int i = 0; i < ragdoll.Muscles.Count; i++)
         {
+            Muscle m = ragdoll.Muscles[i];
             m.Rigidbody.Teleport(m.Rigidbody.Position + shift, m.Rigidbody.Rotation);
             m.Rigidbody.Velocity = Vector3.Zero;
             m.Rigidbody.AngularVelocity = Vector3.Zero;

@@ -21,7 +21,7 @@ public sealed partial class Character
     private Action<MuscleCollision>? onMuscleCollision;
 
     [NotCopied]
-    private Coroutine? magnetRoutine;
+    private double magnetUntil;
 
     [NotCopied]
     private GameObject? magnetFX;
@@ -117,6 +117,15 @@ public sealed partial class Character
             audioSource.Volume = 0f;
         }
 
+        readVolume ??= () => audioSource?.Volume ?? 0f;
+        writeVolume ??= v =>
+        {
+            if (audioSource is not null)
+            {
+                audioSource.Volume = v;
+            }
+        };
+
         onMuscleCollision ??= CollisionDelegate;
         if (ragdoll.Behaviours.Count > 0)
         {
@@ -155,8 +164,9 @@ public sealed partial class Character
         if (Ragdoll is { } ragdoll && old.Ragdoll is { } oldRagdoll && oldRagdoll.Muscles.Count > 0 && ragdoll.Muscles.Count > 0)
         {
             System.Numerics.Vector3 shift = oldRagdoll.Muscles[0].Transform.Position - ragdoll.Muscles[0].Transform.Position;
-            foreach (Muscle m in ragdoll.Muscles)
+            for (int i = 0; i < ragdoll.Muscles.Count; i++)
             {
+                Muscle m = ragdoll.Muscles[i];
                 m.Rigidbody.Teleport(m.Rigidbody.Position + shift, m.Rigidbody.Rotation);
             }
         }
@@ -167,30 +177,36 @@ public sealed partial class Character
     /// <summary>A magnet for <paramref name="time"/> seconds; a new one restarts the full time.</summary>
     public void Magnet(float time)
     {
-        if (magnetRoutine is not null)
-        {
-            StopCoroutine(magnetRoutine);
-        }
-
-        magnetRoutine = StartCoroutine(MagnetRoutine(time));
+        PrepareMagnet();
+        magnetFX?.SetActive(true);
+        magnetUntil = Time.GameTime + time;
     }
 
-    private IEnumerator MagnetRoutine(float time)
+    // A timer and not a routine: starting a routine at the pickup, in flight, would make garbage.
+    private void EndMagnetWhenDue()
     {
-        if (magnetFX is null && GameConst.Data.MagnetFXTemplate is { } template && LevelRun.Current is { } gameplay)
+        if (magnetFX is { ActiveSelf: true } && Time.GameTime >= magnetUntil - 1e-6)
         {
-            magnetFX = GameObject.Instantiate(template, gameplay.Transform);
-            if (chest is not null)
-            {
-                magnetFX.Transform.SetParent(chest.Transform, worldPositionStays: true);
-            }
+            magnetFX.SetActive(false);
+        }
+    }
 
-            magnetFX.Transform.Rotation = Engine.MathUtil.LookRotation(System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitY);
-            magnetFX.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+    /// <summary>Makes the magnet's effect ahead of play (hidden), so that the first pickup in flight builds nothing.</summary>
+    public void PrepareMagnet()
+    {
+        if (magnetFX is not null || GameConst.Data.MagnetFXTemplate is not { } template || LevelRun.Current is not { } gameplay)
+        {
+            return;
         }
 
-        magnetFX?.SetActive(true);
-        yield return new WaitForSeconds(time);
-        magnetFX?.SetActive(false);
+        magnetFX = GameObject.Instantiate(template, gameplay.Transform);
+        if (chest is not null)
+        {
+            magnetFX.Transform.SetParent(chest.Transform, worldPositionStays: true);
+        }
+
+        magnetFX.Transform.Rotation = Engine.MathUtil.LookRotation(System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitY);
+        magnetFX.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        magnetFX.SetActive(false);
     }
 }

@@ -127,6 +127,13 @@ public sealed partial class Character : Component
     [NotCopied]
     private Tween soundFade;
 
+    // Made with the level: the fade starts as the body is caught or wins, in flight.
+    [NotCopied]
+    private Func<float>? readVolume;
+
+    [NotCopied]
+    private Action<float>? writeVolume;
+
     static Character() => EngineState.RegisterModule("Character", () => Height = 0f);
 
     /// <summary>Height of the hips above the ground below them (or their world height over a gap), for the whole process.</summary>
@@ -239,8 +246,10 @@ public sealed partial class Character : Component
     {
         if (resetVelocity && Ragdoll is { } ragdoll)
         {
-            foreach (Muscle m in ragdoll.Muscles)
+            // Indexed: a foreach over the read-only list would box its enumerator (40 bytes) on every launch.
+            for (int i = 0; i < ragdoll.Muscles.Count; i++)
             {
+                Muscle m = ragdoll.Muscles[i];
                 m.Rigidbody.Velocity = Vector3.Zero;
             }
         }
@@ -279,8 +288,7 @@ public sealed partial class Character : Component
             return;
         }
 
-        AudioSource source = audioSource;
         soundFade.Kill();
-        soundFade = Tween.To(() => source.Volume, v => source.Volume = v, 0f, 0.3f).SetLink(GameObject);
+        soundFade = Tween.To(readVolume!, writeVolume!, 0f, 0.3f).SetLink(GameObject);
     }
 }

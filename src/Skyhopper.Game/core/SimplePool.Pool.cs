@@ -8,6 +8,10 @@ public static partial class SimplePool
     /// <summary>The hidden objects of one template and the number of the next copy.</summary>
     public sealed class Pool
     {
+        // More may come back at once than were made at the start (a volley): room for them is made up front,
+        // since growing the list in play is garbage.
+        private const int Room = 16;
+
         private readonly GameObject template;
         // Used as a stack (the last despawned comes back first); a list so that destroyed objects can leave it.
         private readonly List<GameObject> inactive;
@@ -16,7 +20,7 @@ public static partial class SimplePool
         public Pool(GameObject template, int initialQty)
         {
             this.template = template;
-            inactive = new List<GameObject>(Math.Max(initialQty, 0));
+            inactive = new List<GameObject>(Math.Max(initialQty, Room));
         }
 
         /// <summary>Hidden objects waiting for reuse.</summary>

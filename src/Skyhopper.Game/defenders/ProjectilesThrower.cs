@@ -14,7 +14,18 @@ public sealed class ProjectilesThrower : Component
     private Rigidbody? thrown;
     private bool pushPending;
 
-    protected override void Start() => SpawnProjectile();
+    // A thrower re-arms as it throws, while earlier shots are still on the field.
+    private const int ReadyAtStart = 3;
+
+    protected override void Start()
+    {
+        if (projectile is not null)
+        {
+            Reserve.Fill(projectile, ReadyAtStart);
+        }
+
+        SpawnProjectile();
+    }
 
     /// <summary>Arms the thrower: a new projectile rides the spawn parent.</summary>
     public void SpawnProjectile()

@@ -83,7 +83,8 @@ public static class Reserve
     {
         if (!waiting.TryGetValue(template, out List<Reservist>? stack))
         {
-            stack = new List<Reservist>();
+            // Room for a field's worth of pieces coming back, so that parking them in play makes no garbage.
+            stack = new List<Reservist>(16);
             waiting[template] = stack;
         }
 

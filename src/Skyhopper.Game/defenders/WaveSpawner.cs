@@ -30,6 +30,10 @@ public abstract class WaveSpawner : Component
             if (EnemyTemplate.GetComponent<Enemy>()?.bullet is { } arrow)
             {
                 SimplePool.Preload(arrow, 4);
+                if (arrow.GetComponent<HomingBullet>()?.impactParticle is { } impact)
+                {
+                    SimplePool.Preload(impact, 4);
+                }
             }
 
             if (EnemyTemplate.GetComponent<TankEnemy>() is { } tank)

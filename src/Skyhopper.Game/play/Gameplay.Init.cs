@@ -7,6 +7,7 @@ using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Meta;
 using Skyhopper.Game.LevelFormat;
+using Skyhopper.Game.Props;
 
 namespace Skyhopper.Game.Play;
 
@@ -53,6 +54,11 @@ public sealed partial class Gameplay
         IsWin = false;
         mainCamera = Camera.Main;
         Character.Init();
+        if (GetComponentInChildren<MagnetItem>(includeInactive: true) is not null)
+        {
+            Character.PrepareMagnet();
+        }
+
         FinishLine = GetComponentInChildren<FinishLineBase>();
         Vector3 hips = Character.hips?.Transform.Position ?? Character.Transform.Position;
         levelLength = FinishLine is null ? 1f : Math.Max(Vector3.Distance(hips, FinishLine.Transform.Position) - 5f, 1f);

@@ -11,9 +11,12 @@ public sealed class Magnet : Component
 {
     internal float pullSpeed = 10f;
 
+    // Room for a level's worth of coins, so that pulling them in flight makes no garbage.
+    private const int CoinRoom = 128;
+
     /// <summary>Every coin that has entered the area, in order of entry (kept, even once taken).</summary>
     [NotCopied]
-    internal List<Coin> coins = new();
+    internal List<Coin> coins = new(CoinRoom);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -39,6 +39,13 @@ public sealed class PowerBar : Component
     [NotCopied]
     private bool swung;
 
+    // Made with the level screen: the dial is shown and hidden at the finish, in flight.
+    [NotCopied]
+    private Action<float>? turnCursor;
+
+    [NotCopied]
+    private Action? hideDial;
+
     static PowerBar() => EngineState.RegisterModule("PowerBar", () => OnLevelScreen = null);
 
     /// <summary>The power bar of the level screen being shown, if any.</summary>
@@ -63,6 +70,8 @@ public sealed class PowerBar : Component
     {
         OnLevelScreen = this;
         dial?.GameObject.SetActive(false);
+        turnCursor = a => cursorAngle = a;
+        hideDial = () => dial?.GameObject.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -87,7 +96,7 @@ public sealed class PowerBar : Component
         {
             swung = true;
             cursorAngle = -MaxAngle;
-            swing = Tween.Value(-MaxAngle, MaxAngle, SwingSeconds, a => cursorAngle = a).SetLoops(-1, LoopType.Yoyo).SetLink(GameObject);
+            swing = Tween.Value(-MaxAngle, MaxAngle, SwingSeconds, turnCursor!).SetLoops(-1, LoopType.Yoyo).SetLink(GameObject);
         }
 
         return dial.Transform.TweenScale(Vector3.One, 0.3f).SetDelay(0.3f).SetEase(Ease.InOutBack).SetLink(dial.GameObject);
@@ -98,7 +107,7 @@ public sealed class PowerBar : Component
     {
         if (dial is { } d)
         {
-            d.Transform.TweenScale(Vector3.Zero, 0.3f).SetLink(d.GameObject).OnComplete(() => d.GameObject.SetActive(false));
+            d.Transform.TweenScale(Vector3.Zero, 0.3f).SetLink(d.GameObject).OnComplete(hideDial!);
         }
     }
 

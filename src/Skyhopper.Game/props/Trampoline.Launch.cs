@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Skyhopper.Engine.Ragdoll;
 using Skyhopper.Engine.Scenes;
@@ -10,11 +9,22 @@ namespace Skyhopper.Game.Props;
 
 public sealed partial class Trampoline
 {
-    [NotCopied]
-    private readonly WaitForSeconds bounceRest = new(0.3f);
+    // The bounce and the launch run on the physics steps (FixedUpdate), not in routines: starting a routine
+    // as the body lands or on the tap, in flight, would make garbage.
+    private const float BounceRest = 0.3f;
+    private const float AfterLaunch = 1f;
 
     [NotCopied]
-    private readonly WaitForSeconds afterLaunch = new(1f);
+    private double restUntil;
+
+    [NotCopied]
+    private int pushesLeft;
+
+    [NotCopied]
+    private float launchPower;
+
+    [NotCopied]
+    private double settleFrom = -1;
 
     /// <summary>The number of follow-up pushes for a power from 0 to 1.</summary>
     public int LaunchAmount(float power) => (int)(minLaunchAmount + (maxLaunchAmount - minLaunchAmount) * power);
@@ -22,28 +32,29 @@ public sealed partial class Trampoline
     /// <summary>The launch force factor for a power from 0 to 1.</summary>
     public float LaunchForceBase(float power) => minLaunchForceBase + (maxLaunchForceBase - minLaunchForceBase) * power;
 
-    private IEnumerator Bounce()
+    // One physics step of the bounce: below the jump point the body is thrown up again, then it rests for
+    // bounceRest before the next look.
+    private void BounceStep()
     {
-        while (yoyoState)
+        if (Time.GameTime < restUntil - 1e-6 || character?.Hips is not { } hips || hips.Transform.Position.Y >= pingPongPoint.Y)
         {
-            if (character?.Hips is { } hips && hips.Transform.Position.Y < pingPongPoint.Y)
-            {
-                character.Launch(Vector3.UnitY * (yoyoForceMultiplier * GameConst.Data.launchForce), resetVelocity: true);
-                SoundManager.Instance?.PlaySFX("jump-02", 0.2f);
-                PropAnimator.PlayFromStart(animator, animName);
-                yield return bounceRest;
-            }
-
-            yield return WaitForFixedUpdate.Instance;
+            return;
         }
+
+        character.Launch(Vector3.UnitY * (yoyoForceMultiplier * GameConst.Data.launchForce), resetVelocity: true);
+        SoundManager.Instance?.PlaySFX("jump-02", 0.2f);
+        PropAnimator.PlayFromStart(animator, animName);
+        restUntil = Time.GameTime + BounceRest;
     }
 
-    private IEnumerator LaunchBody(float power)
+    // The tap's launch: looser drag, the body kept in the plane, then pushes on this and the next steps.
+    private void BeginLaunch(float power)
     {
         if (character?.Ragdoll is { } ragdoll)
         {
-            foreach (Muscle m in ragdoll.Muscles)
+            for (int i = 0; i < ragdoll.Muscles.Count; i++)
             {
+                Muscle m = ragdoll.Muscles[i];
                 m.Rigidbody.Drag = 0f;
                 m.Rigidbody.AngularDrag = 1f;
             }
@@ -54,17 +65,41 @@ public sealed partial class Trampoline
             hips.Rigidbody.Constraints = RigidbodyConstraints.FreezePositionZ;
         }
 
-        int n = LaunchAmount(power);
+        launchPower = power;
+        pushesLeft = LaunchAmount(power);
         Push(power, resetVelocity: true);
-        for (int i = 0; i < n; i++)
+        if (pushesLeft == 0)
         {
-            Push(power, resetVelocity: false);
-            yield return WaitForFixedUpdate.Instance;
+            settleFrom = Time.GameTime + AfterLaunch;
         }
 
-        yield return afterLaunch;
-        middleOfLaunch = true;
-        launchOverTime = Time.GameTime;
+        PushStep();
+    }
+
+    // One push of the launch burst; a second after the last one the body is left to settle.
+    private void PushStep()
+    {
+        if (pushesLeft <= 0)
+        {
+            return;
+        }
+
+        Push(launchPower, resetVelocity: false);
+        pushesLeft--;
+        if (pushesLeft == 0)
+        {
+            settleFrom = Time.GameTime + Time.FixedDeltaTime + AfterLaunch;
+        }
+    }
+
+    private void AfterBurst()
+    {
+        if (settleFrom >= 0 && Time.GameTime >= settleFrom - 1e-6)
+        {
+            settleFrom = -1;
+            middleOfLaunch = true;
+            launchOverTime = Time.GameTime;
+        }
     }
 
     private void Push(float power, bool resetVelocity)

@@ -53,9 +53,6 @@ public sealed partial class Trampoline : FinishLineBase
     private Tween appear;
 
     [NotCopied]
-    private Coroutine? bounceRoutine;
-
-    [NotCopied]
     private double launchOverTime;
 
     protected override void Awake() => animator = GetComponent<Animator>();
@@ -75,8 +72,9 @@ public sealed partial class Trampoline : FinishLineBase
         character = caught;
         if (caught.Ragdoll is { } ragdoll)
         {
-            foreach (Muscle m in ragdoll.Muscles)
+            for (int i = 0; i < ragdoll.Muscles.Count; i++)
             {
+                Muscle m = ragdoll.Muscles[i];
                 m.Rigidbody.Drag = 1f;
                 m.Rigidbody.AngularDrag = 100f;
             }
@@ -88,7 +86,8 @@ public sealed partial class Trampoline : FinishLineBase
         Vector3 at = hips.Transform.Position;
         pingPongPoint = new Vector3(at.X, (jumpPoint ?? Transform).Position.Y, at.Z);
         yoyoState = true;
-        bounceRoutine = StartCoroutine(Bounce());
+        restUntil = 0;
+        BounceStep();
         powerBar ??= PowerBar.OnLevelScreen;
         appear = powerBar?.Show() ?? default;
     }
@@ -121,6 +120,8 @@ public sealed partial class Trampoline : FinishLineBase
             p.X = Engine.MathUtil.MoveTowards(p.X, jumpPoint.Position.X, 3f * Time.DeltaTime);
             hips.Transform.Position = p;
         }
+
+        AfterBurst();
     }
 
     protected override void FixedUpdate()
@@ -128,6 +129,15 @@ public sealed partial class Trampoline : FinishLineBase
         if (character?.Hips is not { } hips)
         {
             return;
+        }
+
+        if (yoyoState)
+        {
+            BounceStep();
+        }
+        else
+        {
+            PushStep();
         }
 
         cameraPosition = hips.Transform.Position;
@@ -143,8 +153,7 @@ public sealed partial class Trampoline : FinishLineBase
     {
         float power = powerBar?.Value ?? 0.5f;
         powerBar?.Stop();
-        StopCoroutine(bounceRoutine);
-        StartCoroutine(LaunchBody(power));
+        BeginLaunch(power);
         SoundManager.Instance?.PlaySFX("jump-01", 0.6f);
         yoyoState = false;
         powerBar?.Hide();

@@ -101,8 +101,23 @@ public sealed class LevelBar : Component
 
         if (fill is not null)
         {
-            fill.FillAmount = dotAmount > 1 ? (float)((level - 1) % dotAmount) / (dotAmount - 1) : 1f;
+            fill.FillAmount = dotAmount > 1 ? (float)FilledDots(level) / (dotAmount - 1) : 1f;
         }
+    }
+
+    // The line runs to the current dot, or stops before the first level of the chapter that was jumped over.
+    private int FilledDots(int level)
+    {
+        int first = dotAmount * chapterIndex + 1;
+        for (int n = first; n < level; n++)
+        {
+            if (Profile.Instance?.JumpedOver(n) == true)
+            {
+                return Math.Max(n - first - 1, 0);
+            }
+        }
+
+        return (level - 1) % dotAmount;
     }
 
     public static void SetStatus(Transform dot, int status)

@@ -43,7 +43,8 @@ public sealed class CollisionTests
 
     // The world leaves fast parts out of the library's continuous-collision pass while nothing solid is
     // near them: a part that starts far off must still stop at a wall thinner than one step of its flight,
-    // and still enter a trigger on the way.
+    // and still enter a trigger on the way, while a part of the same group flying high over the wall
+    // (out of the pass all along) goes on.
     [Fact]
     public void AFastPartFromAfarStopsAtAThinWallAndEntersATriggerOnTheWay()
     {
@@ -61,8 +62,16 @@ public sealed class CollisionTests
         part.UseGravity = false;
         part.ContinuousCollision = true;
         part.Velocity = new Vector3(60, 0, 0);
+        Rigidbody high = Box(new Vector3(-30.37f, 15, 0), 0.2f, name: "High");
+        high.UseGravity = false;
+        high.ContinuousCollision = true;
+        high.Velocity = new Vector3(60, 0, 0);
+        int group = PhysicsWorld.Instance.NewGroup();
+        PhysicsWorld.Instance.SetGroup(part.body!, group);
+        PhysicsWorld.Instance.SetGroup(high.body!, group);
         host.Steps(40);
         Assert.True(part.Transform.Position.X < 0f, $"x {part.Transform.Position.X}");
+        Assert.True(high.Transform.Position.X > 10f, $"high x {high.Transform.Position.X}");
         Assert.Contains("enter Part", coinListener.Events);
     }
 

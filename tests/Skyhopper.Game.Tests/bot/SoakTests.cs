@@ -38,7 +38,7 @@ public sealed class SoakTests
             });
         }
 
-        Assert.Equal(Levels, session.Levels.Count);
+        Assert.Equal(Levels, session.Count);
         Assert.True(session.Won == Levels, session.ToString());
         Assert.DoesNotContain(log.Sink.Lines, l => l.Level == LogLevel.Exception);
         Assert.True(lastHeap <= warmHeap * 1.02, $"the heap grew from {warmHeap / 1024:0} KB after level {WarmLevels} to {lastHeap / 1024:0} KB after level {Levels}");

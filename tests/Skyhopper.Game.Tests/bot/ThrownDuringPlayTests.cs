@@ -30,9 +30,11 @@ public sealed class ThrownDuringPlayTests
             }
         };
 
-        SessionResult session = LevelPlaythrough.PlaySession(host, 1, 3, new AutoplayBot(), 120);
+        var results = new List<LevelResult>();
+        SessionResult session = LevelPlaythrough.PlaySession(host, 1, 3, new AutoplayBot(), 120, results.Add);
 
-        LevelResult only = Assert.Single(session.Levels);
+        LevelResult only = Assert.Single(results);
+        Assert.Same(only, session.Last);
         Assert.False(only.Won);
         Assert.Contains("exception", only.Error);
         Assert.True(session.Broken);

@@ -42,9 +42,9 @@ public sealed class GameDebugTests
 
     // Won: 1-3. A jump ahead from 4 to 8 leaves 4-7 undone on the strip; back to 3, the won 1-2 stay done.
     [Theory]
-    [InlineData(8, new[] { 0, 0, 2, 0, 0 }, 8)]
-    [InlineData(3, new[] { 1, 1, 2, 0, 0 }, 3)]
-    public void A_jump_with_the_panel_leaves_the_levels_jumped_over_undone_and_marks_the_current_button(int jumpTo, int[] status, int marked)
+    [InlineData(8, new[] { 0, 0, 2, 0, 0 }, 0f, 8)]
+    [InlineData(3, new[] { 1, 1, 2, 0, 0 }, 0.5f, 3)]
+    public void A_jump_with_the_panel_leaves_the_levels_jumped_over_undone_and_marks_the_current_button(int jumpTo, int[] status, float fill, int marked)
     {
         using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true, RocketsToPlace = 0 });
         game.UntilBuilding();
@@ -59,6 +59,8 @@ public sealed class GameDebugTests
         {
             Assert.True(bar.dotGroup!.Transform.GetChild(i).GetChild(status[i]).GameObject.ActiveSelf, $"dot of level {first + i}");
         }
+
+        Assert.Equal(fill, bar.fill!.FillAmount, 3);
 
         GameDebug debug = GameDebug.Current!;
         debug.Show();
