@@ -22,7 +22,7 @@ internal static partial class RenderBench
         string dir = Path.Combine(Path.GetTempPath(), "skyhopper-render-bench-" + Environment.ProcessId);
         try
         {
-            if (!Flight(level, dir, shadows: true, out double[] times, out double cpu, out double allocated, out int calls))
+            if (!Flight(level, dir, shadows: true, out double[] times, out double cpu, out double allocated, out int calls, out int vertices))
             {
                 return WindowHost.NoDisplayExit;
             }
@@ -35,7 +35,8 @@ internal static partial class RenderBench
             BenchLine.Print("play_cpu_ms_per_frame", cpu, "ms");
             BenchLine.Print("play_allocated_per_frame", allocated, "bytes");
             BenchLine.Print("play_draw_calls_3d", calls, "");
-            if (Flight(level, dir, shadows: false, out times, out cpu, out _, out _))
+            BenchLine.Print("play_vertices_3d", vertices, "");
+            if (Flight(level, dir, shadows: false, out times, out cpu, out _, out _, out _))
             {
                 BenchLine.Print("play_frame_ms_median_without_shadows", Percentile(times, 0.5), "ms");
                 BenchLine.Print("play_frame_ms_p95_without_shadows", Percentile(times, 0.95), "ms");
@@ -56,11 +57,12 @@ internal static partial class RenderBench
         }
     }
 
-    private static bool Flight(int level, string dir, bool shadows, out double[] times, out double cpu, out double allocated, out int calls)
+    private static bool Flight(int level, string dir, bool shadows, out double[] times, out double cpu, out double allocated, out int calls, out int vertices)
     {
         times = Array.Empty<double>();
         cpu = allocated = 0;
         calls = 0;
+        vertices = 0;
         Options window = Options.Parse(new[]
         {
             "--width", "1280", "--height", "720", "--no-vsync", "--mute", "--autoplay", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -110,6 +112,7 @@ internal static partial class RenderBench
             allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)n;
             cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / n;
             calls = host.Scene.DrawCalls;
+            vertices = host.Scene.Geometry.Vertices;
             if (shadows)
             {
                 PrintPasses(host, "play_", static () => Gameplay.Instance is { IsPlaying: true });

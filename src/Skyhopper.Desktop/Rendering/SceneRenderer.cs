@@ -34,6 +34,9 @@ internal sealed partial class SceneRenderer
     /// <summary>The same for the outline of a caster in the shadow map, in its texels.</summary>
     private const float ShadowOutlineTolerance = 1.5f;
 
+    /// <summary>Opaque vertices of a view above which it is handed on to be filled in parts (a busy still view; play sends fewer).</summary>
+    private const int HandOnVertices = 15000;
+
     public SceneRenderer()
     {
         lit = new LitMaterial(shadowMap);
@@ -185,7 +188,7 @@ internal sealed partial class SceneRenderer
         Rlgl.SetCullFace(0);
         // Opaque meshes need no blending; software GL saves a read of every pixel they cover.
         Rlgl.DisableColorBlend();
-        DrawOpaqueNearFirst();
+        DrawOpaqueNearFirst(handOn: !preview);
         if (!preview)
         {
             DrawSkyBehind();
@@ -312,8 +315,12 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    /// <summary>Draws the opaque batches nearest first, each with its instances nearest first.</summary>
-    private void DrawOpaqueNearFirst()
+    /// <summary>
+    /// Draws the opaque batches nearest first, each with its instances nearest first. With <paramref name="handOn"/>, a
+    /// view of more than <see cref="HandOnVertices"/> vertices is handed to software GL's threads in three parts, so they
+    /// fill the nearest pixels while this thread still sends the rest (a smaller view gains nothing from the extra hand-overs).
+    /// </summary>
+    private void DrawOpaqueNearFirst(bool handOn)
     {
         order.Clear();
         IReadOnlyList<InstanceBatch> batches = opaque.All;
@@ -336,9 +343,23 @@ internal sealed partial class SceneRenderer
             order.Insert(at, b);
         }
 
+        int total = 0;
+        for (int i = 0; i < order.Count; i++)
+        {
+            total += order[i].Count * order[i].Mesh.Mesh.VertexCount;
+        }
+
+        int part = handOn && total > HandOnVertices ? total / 3 + 1 : int.MaxValue;
+        int sent = 0;
         for (int i = 0; i < order.Count; i++)
         {
             Draw(order[i]);
+            sent += order[i].Count * order[i].Mesh.Mesh.VertexCount;
+            if (sent >= part && i < order.Count - 1)
+            {
+                Flush();
+                sent = 0;
+            }
         }
     }
 

@@ -5,7 +5,10 @@ using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Defenders;
 
-/// <summary>The battle's effects: sparks where a bolt strikes, a muzzle flash, and the blast of a wreck.</summary>
+/// <summary>
+/// The battle's effects: sparks where a bolt strikes, a muzzle flash, and the blast of a wreck. The pooled ones
+/// carry their timer from the template, so that the first showing of each copy, in play, adds nothing.
+/// </summary>
 public static class DefenderEffectTemplates
 {
     public const string ImpactPath = "Defenders/Impact";
@@ -17,6 +20,7 @@ public static class DefenderEffectTemplates
         ParticleSystem ps = Burst(root, 16, 0.25f, 0.5f, 2f, 5f, 0.08f, 0.18f, "#FFF59D", "#FF7043");
         ps.Additive = true;
         ps.GravityModifier = 0.6f;
+        root.AddComponent<PooledLifetime>();
         return root;
     }
 
@@ -33,6 +37,7 @@ public static class DefenderEffectTemplates
         ParticleSystem d = Burst(debris, 18, 0.8f, 1.4f, 4f, 8f, 0.12f, 0.25f, "#5D4037", "#3E2723");
         d.GravityModifier = 1.5f;
         d.Shape = ParticleShape.Cube;
+        root.AddComponent<PooledLifetime>();
         return root;
     }
 

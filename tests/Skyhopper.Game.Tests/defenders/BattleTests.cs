@@ -203,10 +203,11 @@ public sealed class BattleTests
         CatapultTemplate.Build(site.Transform, 1f, 500f, Engine.Assets.Resources.Load<GameObject>(CatapultTemplate.BoulderPath)!);
         host.StepSeconds(30);
 
+        // Every byte counts: a few bytes per hit (a list growing under a target) vanish in a per-frame average.
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.StepSeconds(20);
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 1200;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(Creatures().Count >= 8, $"a battle of {Creatures().Count} creatures");
-        Assert.True(perFrame == 0, $"{perFrame} bytes per frame");
+        Assert.True(allocated == 0, $"{allocated} bytes over 20 s of battle");
     }
 }
