@@ -3,6 +3,7 @@ using Skyhopper.Engine.UI;
 using Skyhopper.Game.Meta;
 using Skyhopper.Game.Play;
 using Skyhopper.Game.Monetisation;
+using Skyhopper.Game.Screens;
 
 namespace Skyhopper.Game.Bot;
 
@@ -11,6 +12,7 @@ public sealed partial class AutoplayBot
     // The screens between levels: the reward skin is let go, one chest is opened with the key, then on to the next level.
     private Gameplay? promptLevel;
     private Rate? rate;
+    private StorageNoticeView? storageNotice;
 
     // The rating prompt of a level is put off, as a player in a hurry would.
     private bool RatePromptShown(Gameplay g)
@@ -19,10 +21,15 @@ public sealed partial class AutoplayBot
         {
             promptLevel = g;
             rate = GameObject.FindObjectOfType<Rate>();
+            storageNotice = GameObject.FindObjectOfType<StorageNoticeView>();
         }
 
         return rate is { content.ActiveInHierarchy: true };
     }
+
+    // A notice about the stored data lies over the building controls; it is read and closed first, as a player would.
+    private Button? StorageNoticeOk() =>
+        storageNotice is { Showing: not null } notice ? notice.Transform.FindDeep("OK")?.GameObject.GetComponent<Button>() : null;
 
     private bool PassBetweenLevels()
     {

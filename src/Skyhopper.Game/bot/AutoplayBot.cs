@@ -84,8 +84,20 @@ public sealed partial class AutoplayBot : IInputSource
             return;
         }
 
+        if (!g.IsPlaying && StorageNoticeOk() is { } ok)
+        {
+            Press(ok);
+            return;
+        }
+
         if (g.IsBuilding)
         {
+            if (phase == Phase.BetweenLevels)
+            {
+                phase = Phase.Wait;
+                step = 0;
+            }
+
             Build(g, cam);
         }
         else if (g.IsPlaying)
@@ -118,6 +130,7 @@ public sealed partial class AutoplayBot : IInputSource
     {
         promptLevel = null;
         rate = null;
+        storageNotice = null;
         screen = null;
         carrying = null;
         parts.Clear();

@@ -30,4 +30,18 @@ public sealed class StorageNoticeTests
         host.Step(60);
         Assert.Null(view.Showing);
     }
+
+    // The notice lies over START; the bot reads and closes it as a player would instead of pressing START beneath it forever.
+    [Fact]
+    public void The_bot_closes_a_notice_shown_at_start_and_plays_the_level()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(Path.Combine(dir.Path, StoredSettings.FileName), "{\"FLIGHT_TUTORIAL_DONE\":1}");
+        using var host = new HeadlessHost(dir.Path);
+
+        LevelResult result = LevelPlaythrough.Play(host, 2, timeoutSeconds: 60);
+
+        Assert.True(result.Won, result.ToString());
+        Assert.Null(GameObject.FindObjectOfType<StorageNoticeView>()!.Showing);
+    }
 }
