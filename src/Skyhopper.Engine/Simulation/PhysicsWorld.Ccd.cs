@@ -111,7 +111,7 @@ internal sealed partial class PhysicsWorld
         for (int g = 0; g < ccdGroupCount; g++)
         {
             CcdGroup group = ccdGroups[g];
-            if (pb.Group != 0 ? group.Id == pb.Group : group.Single == pb)
+            if (group.Holds(pb))
             {
                 return group;
             }
@@ -194,6 +194,9 @@ internal sealed partial class PhysicsWorld
             Crowded = false;
         }
 
+        /// <summary>Whether <paramref name="pb"/> is one of this group's parts.</summary>
+        public bool Holds(PhysicsBody pb) => Id != 0 ? pb.Group == Id : pb == Single;
+
         /// <summary>Whether a part with this box could meet a solid shape in the pass.</summary>
         public bool Reaches(in JBoundingBox box)
         {
@@ -230,7 +233,7 @@ internal sealed partial class PhysicsWorld
                 return;
             }
 
-            if (group.Id != 0 ? pb.Group == group.Id : pb == group.Single)
+            if (group.Holds(pb))
             {
                 return;
             }
