@@ -42,7 +42,7 @@ public sealed class FinishLabelLayoutTests
                 framesChecked++;
                 foreach (Rect caption in captions)
                 {
-                    Assert.False(Overlap(caption, rect), $"the box label '{label.Text}' {rect} lies on the caption {caption}");
+                    Assert.False(ScreenRects.Overlap(caption, rect), $"the box label '{label.Text}' {rect} lies on the caption {caption}");
                 }
             }
         }
@@ -70,6 +70,4 @@ public sealed class FinishLabelLayoutTests
         float width = 0.65f * px * label.Text.Length;
         return new Rect(centre.X - width / 2, centre.Y - px / 2, width, px);
     }
-
-    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

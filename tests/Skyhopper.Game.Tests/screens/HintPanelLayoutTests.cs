@@ -42,16 +42,14 @@ public sealed class HintPanelLayoutTests
         {
             Vector3 s = CameraMath.WorldToScreenPoint(Camera.Main!, anchor.Transform.Position);
             var around = new Rect(s.X - ring, s.Y - ring, 2 * ring, 2 * ring);
-            Assert.False(Overlap(panel, around), $"hint {panel} covers the ring '{anchor.GameObject.Name}' at ({s.X:0}, {s.Y:0}) at {width}x{height}");
+            Assert.False(ScreenRects.Overlap(panel, around), $"hint {panel} covers the ring '{anchor.GameObject.Name}' at ({s.X:0}, {s.Y:0}) at {width}x{height}");
         }
 
         string[] controls = { "LevelTitle", "LevelBar", "Gems", "Coins", "ShopButton", "MissionButton", "NoAdsButton" };
         foreach (string name in controls)
         {
             Rect other = Named(name).ScreenRect;
-            Assert.False(Overlap(panel, other), $"hint {panel} covers {name} {other} at {width}x{height}");
+            Assert.False(ScreenRects.Overlap(panel, other), $"hint {panel} covers {name} {other} at {width}x{height}");
         }
     }
-
-    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

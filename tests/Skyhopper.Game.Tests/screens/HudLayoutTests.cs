@@ -76,10 +76,10 @@ public sealed class HudLayoutTests
         var window = new Rect(0, 0, width, height);
         for (int j = 1; j < elements.Length; j++)
         {
-            Assert.False(Overlap(elements[0].Rect, elements[j].Rect), $"no ads {elements[0].Rect} covers {elements[j].Name} {elements[j].Rect} at {width}x{height}");
+            Assert.False(ScreenRects.Overlap(elements[0].Rect, elements[j].Rect), $"no ads {elements[0].Rect} covers {elements[j].Name} {elements[j].Rect} at {width}x{height}");
         }
 
-        Assert.True(Inside(elements[0].Rect, window), $"no ads {elements[0].Rect} leaves the {width}x{height} window");
+        Assert.True(ScreenRects.Inside(elements[0].Rect, window), $"no ads {elements[0].Rect} leaves the {width}x{height} window");
     }
 
     // The audio logo plays right after an interstitial, often while the next level is being built.
@@ -102,7 +102,7 @@ public sealed class HudLayoutTests
         foreach (string name in new[] { "NoAdsButton", "ShopButton", "MissionButton", "PauseButton", "LevelTitle", "LevelBar", "Gems", "Coins", "UpgradePanel", "StartButton" })
         {
             Rect rect = Named(name).ScreenRect;
-            Assert.False(Overlap(logo, rect), $"the audio logo {logo} covers {name} {rect} at {width}x{height}");
+            Assert.False(ScreenRects.Overlap(logo, rect), $"the audio logo {logo} covers {name} {rect} at {width}x{height}");
         }
 
         foreach (BoxItem box in GameObject.FindObjectsOfType<BoxItem>())
@@ -123,16 +123,11 @@ public sealed class HudLayoutTests
         var window = new Rect(0, 0, width, height);
         for (int i = 0; i < elements.Length; i++)
         {
-            Assert.True(Inside(elements[i].Rect, window), $"{elements[i].Name} {elements[i].Rect} leaves the {width}x{height} window");
+            Assert.True(ScreenRects.Inside(elements[i].Rect, window), $"{elements[i].Name} {elements[i].Rect} leaves the {width}x{height} window");
             for (int j = i + 1; j < elements.Length; j++)
             {
-                Assert.False(Overlap(elements[i].Rect, elements[j].Rect), $"{elements[i].Name} {elements[i].Rect} covers {elements[j].Name} {elements[j].Rect} at {width}x{height}");
+                Assert.False(ScreenRects.Overlap(elements[i].Rect, elements[j].Rect), $"{elements[i].Name} {elements[i].Rect} covers {elements[j].Name} {elements[j].Rect} at {width}x{height}");
             }
         }
     }
-
-    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
-    private static bool Inside(Rect a, Rect outer) =>
-        a.X >= outer.X - 0.5f && a.Y >= outer.Y - 0.5f && a.XMax <= outer.XMax + 0.5f && a.Y + a.Height <= outer.Y + outer.Height + 0.5f;
 }
