@@ -28,6 +28,22 @@ public sealed class InstantiateTests
     }
 
     [Fact]
+    public void A_copy_keeps_a_reference_into_an_earlier_copied_template_pointing_at_the_template()
+    {
+        using var host = new HeadlessHost();
+        GameObject first = GameObject.CreateTemplate("first");
+        var part = new GameObject("part", first.Transform);
+        GameObject firstCopy = GameObject.Instantiate(first);
+
+        GameObject second = GameObject.CreateTemplate("second");
+        second.AddComponent<Linker>().Outside = part;
+        Linker secondCopy = GameObject.Instantiate(second.GetComponent<Linker>()!);
+
+        Assert.Same(part, secondCopy.Outside);
+        Assert.NotSame(firstCopy.Transform.Find("part")!.GameObject, secondCopy.Outside);
+    }
+
+    [Fact]
     public void Instantiate_deep_copies_remaps_references_inside_the_tree_and_keeps_outside_ones()
     {
         using var host = new HeadlessHost();
