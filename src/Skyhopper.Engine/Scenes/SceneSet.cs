@@ -205,6 +205,7 @@ internal sealed class SceneSet
         if (Simulation.PhysicsWorld.Exists)
         {
             Simulation.PhysicsWorld.Instance.ForgetDestroyedPairs();
+            Simulation.PhysicsWorld.Instance.World.Trim();
         }
 
         scene.IsLoaded = false;
