@@ -36,7 +36,9 @@ internal sealed class FrameLoop
         FrameSplit? split = engine.Split;
         frameStart = split?.Now() ?? 0;
         engine.Clock.BeginFrame(realDelta);
+        long scenesStart = split?.Now() ?? 0;
         engine.Scenes.ProcessPending();
+        split?.AddScenes(scenesStart);
         long inputStart = split?.Now() ?? 0;
         engine.Input.BeginFrame();
         split?.AddInput(inputStart);

@@ -110,6 +110,32 @@ public sealed class DecorativeBehaviourTests
         Assert.Equal(100f, AngleBetween(go.Transform.Rotation, Quaternion.Identity), 1);
     }
 
+    [Theory]
+    [InlineData(false, false, 100f)]
+    [InlineData(false, true, 100f)]
+    [InlineData(true, false, 100f)]
+    [InlineData(true, true, 0f)]
+    public void Only_a_model_spin_stops_when_nothing_draws_the_run(bool unwatched, bool model, float turned)
+    {
+        using var dir = new TempDir();
+        using var host = Host(dir);
+        host.State.Unwatched = unwatched;
+        var go = new GameObject("Spinner");
+        Rotator rotator = go.AddComponent<Rotator>();
+        if (model)
+        {
+            rotator.SpinModel(new Vector3(0f, 0f, 2f));
+        }
+        else
+        {
+            rotator.direction = new Vector3(0f, 0f, 2f);
+        }
+
+        host.StepSeconds(1.0);
+
+        Assert.Equal(turned, AngleBetween(go.Transform.Rotation, Quaternion.Identity), 1);
+    }
+
     private static float AngleBetween(Quaternion a, Quaternion b) =>
         2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 0f, 1f)) * 180f / MathF.PI;
 }
