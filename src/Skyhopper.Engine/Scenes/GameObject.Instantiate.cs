@@ -35,6 +35,24 @@ public sealed partial class GameObject
         return (T)copy!;
     }
 
+    /// <summary>
+    /// Makes, ahead of the first copy, the code that copies each kind of component in <paramref name="template"/>
+    /// and beneath it. It is made once per kind and kept for the whole run, so a game can make it while it
+    /// boots for templates it builds only in some levels, and their first copy in play costs no more than the next.
+    /// </summary>
+    public static void PrepareCopies(GameObject template)
+    {
+        foreach (Component c in template.components)
+        {
+            ObjectCloner.Prepare(c.GetType());
+        }
+
+        foreach (Transform child in template.Transform.children)
+        {
+            PrepareCopies(child.GameObject);
+        }
+    }
+
     private static GameObject Copy(GameObject original, Transform? parent, Vector3? position, Quaternion rotation, bool place, Component? find, out Component? found)
     {
         Stack<Dictionary<object, object>> spare = spareMaps ??= new Stack<Dictionary<object, object>>();

@@ -164,6 +164,12 @@ public sealed partial class Character : Component
         }
 
         State = newState;
+        if (Ragdoll is { } standing)
+        {
+            // Out of the building pose the body is simulated in full again.
+            standing.RestWhenStill = false;
+        }
+
         switch (newState)
         {
             case CharacterState.Play:

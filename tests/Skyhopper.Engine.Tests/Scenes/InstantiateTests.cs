@@ -199,6 +199,47 @@ public sealed class InstantiateTests
         Assert.Equal(0, allocated);
     }
 
+    // Copied only by the test below, so that nothing in the run has made its copying code before.
+    private sealed class PreparedPart : Component
+    {
+        public Transform? Target;
+        public List<Transform> Path = new();
+
+        [NotCopied]
+        public int Hits = -1;
+    }
+
+    private sealed class PreparedChildPart : Component
+    {
+        public PreparedPart? Owner;
+
+        [NotCopied]
+        public float Cooldown = 1f;
+    }
+
+    [Fact]
+    public void Prepared_copies_cost_no_more_at_the_first_copy_than_at_the_next()
+    {
+        using var host = new HeadlessHost();
+        GameObject template = GameObject.CreateTemplate("prepared");
+        PreparedPart part = template.AddComponent<PreparedPart>();
+        var child = new GameObject("child", template.Transform);
+        child.AddComponent<PreparedChildPart>().Owner = part;
+        part.Target = child.Transform;
+
+        GameObject.PrepareCopies(template);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        GameObject first = GameObject.Instantiate(template);
+        long firstCost = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        GameObject.Instantiate(template);
+        long nextCost = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first.Transform.GetChild(0), first.GetComponent<PreparedPart>()!.Target);
+        // Making the copying code at the first copy costs several times a copy (about 26 KB against 4 KB here).
+        Assert.True(firstCost < 2 * nextCost, $"the first copy made {firstCost} B, the next {nextCost} B");
+    }
+
     [Fact]
     public void Instantiating_a_component_copies_its_object_and_answers_the_copy_of_that_component()
     {
