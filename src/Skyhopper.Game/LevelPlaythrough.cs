@@ -45,9 +45,10 @@ public static class LevelPlaythrough
         SceneManager.LoadScene(0);
     }
 
-    /// <summary>Steps until the level has ended (or cannot be built), then answers how it went.</summary>
+    /// <summary>Steps until the level has ended (or cannot be built), then answers how it went. Nothing draws the run.</summary>
     public static LevelResult Play(HeadlessHost host, int level, AutoplayBot? bot = null, double timeoutSeconds = 240)
     {
+        host.State.Unwatched = true;
         Boot(host, level, bot ?? new AutoplayBot { ContinueAfterEnd = false });
         return UntilEnd(host, level, timeoutSeconds, out _);
     }
@@ -57,11 +58,12 @@ public static class LevelPlaythrough
     /// each end screen pays out, then the bot presses NEXT after a win or RETRY after a loss.
     /// <paramref name="report"/> hears each level as it ends. Stops early at a level that cannot be
     /// built or never ends. <paramref name="input"/>, when given, is what the game reads instead of the
-    /// bot itself: a recorder around it, or a replay of it.
+    /// bot itself: a recorder around it, or a replay of it. Nothing draws the session.
     /// </summary>
     public static SessionResult PlaySession(HeadlessHost host, int level, int count, AutoplayBot bot, double timeoutSeconds = 240, Action<LevelResult>? report = null, IInputSource? input = null)
     {
         bot.ContinueAfterEnd = true;
+        host.State.Unwatched = true;
         Boot(host, level, input ?? bot);
         int coinsBefore = Profile.Instance?.Coins ?? 0;
         var session = new SessionResult();

@@ -41,8 +41,9 @@ public sealed class StereoEngineSoundTests : IDisposable
             {
                 for (int i = 0; i + 3 < n; i += 4)
                 {
-                    left += Math.Abs((short)(buffer[i] | buffer[i + 1] << 8));
-                    right += Math.Abs((short)(buffer[i + 2] | buffer[i + 3] << 8));
+                    // Widened first: a full-scale sample (-32768) has no 16-bit magnitude.
+                    left += Math.Abs((int)(short)(buffer[i] | buffer[i + 1] << 8));
+                    right += Math.Abs((int)(short)(buffer[i + 2] | buffer[i + 3] << 8));
                 }
             }
         });

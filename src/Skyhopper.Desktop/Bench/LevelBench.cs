@@ -63,6 +63,7 @@ internal static class LevelBench
         BenchLine.Print("frame_us", split.FrameMicroseconds, "us", "F1");
         BenchLine.Print("frame_us_physics", split.PhysicsMicroseconds, "us", "F1");
         BenchLine.Print("frame_us_game", split.GameMicroseconds, "us", "F1");
+        BenchLine.Print("frame_us_game_scenes", split.SceneMicroseconds, "us", "F1");
         BenchLine.Print("frame_us_bot", split.InputMicroseconds, "us", "F1");
         Console.Error.WriteLine(result!.ToString());
     }

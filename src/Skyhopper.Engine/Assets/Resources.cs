@@ -26,6 +26,9 @@ public static class Resources
     /// <summary>True when something is registered at <paramref name="path"/> (content files not counted).</summary>
     public static bool IsRegistered(string path) => factories.ContainsKey(path);
 
+    /// <summary>True while a <typeparamref name="T"/> loaded at <paramref name="path"/> is kept, so the next load answers it at once.</summary>
+    public static bool IsLoaded<T>(string path) where T : class => cache.ContainsKey((path, typeof(T)));
+
     /// <summary>Loads the asset at <paramref name="path"/> as <typeparamref name="T"/>, or nothing.</summary>
     public static T? Load<T>(string path) where T : class
     {

@@ -22,6 +22,9 @@ public static class Application
     /// <summary>True when no window or sound card exists.</summary>
     public static bool IsHeadless { get; set; } = true;
 
+    /// <summary>True when nothing draws the current engine state's frames (see <see cref="EngineState.Unwatched"/>).</summary>
+    public static bool IsUnwatched => EngineState.Current.Unwatched;
+
     /// <summary>True while the application is in the background.</summary>
     public static bool IsPaused => State.IsPaused;
 

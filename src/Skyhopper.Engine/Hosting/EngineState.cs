@@ -89,6 +89,12 @@ public sealed class EngineState : IDisposable
     /// <summary>When set, every frame adds its time to it, split by phase.</summary>
     public FrameSplit? Split { get; set; }
 
+    /// <summary>
+    /// True when nothing will ever draw this state's frames (a headless playthrough): work whose only
+    /// reader is the picture, such as simulating particles, is left out.
+    /// </summary>
+    public bool Unwatched { get; set; }
+
     /// <summary>The state the engine runs on; one is made on first use when no host has made one.</summary>
     internal static EngineState Current => current ?? Begin(SystemWallClock.Instance);
 

@@ -36,7 +36,9 @@ internal sealed class FrameLoop
         FrameSplit? split = engine.Split;
         frameStart = split?.Now() ?? 0;
         engine.Clock.BeginFrame(realDelta);
+        long scenesStart = split?.Now() ?? 0;
         engine.Scenes.ProcessPending();
+        split?.AddScenes(scenesStart);
         long inputStart = split?.Now() ?? 0;
         engine.Input.BeginFrame();
         split?.AddInput(inputStart);
@@ -83,7 +85,8 @@ internal sealed class FrameLoop
         engine.Clock.EndFixedStep();
     }
 
-    // The fixed step of each system; the physics world's share is measured when a split is set.
+    // The fixed step of each system; the physics world's share is measured when a split is set
+    // (only its own: the clock is read around it alone, so the others do not pay for the reading).
     private void RunFixedSystems(FrameSplit? split)
     {
         if (split is null)
@@ -94,7 +97,8 @@ internal sealed class FrameLoop
 
         for (int i = 0; i < systems.Count; i++)
         {
-            long start = split.Now();
+            bool physics = systems[i] is Simulation.PhysicsWorld;
+            long start = physics ? split.Now() : 0;
             try
             {
                 systems[i].FixedStep();
@@ -104,7 +108,7 @@ internal sealed class FrameLoop
                 Log.Exception(e);
             }
 
-            if (systems[i] is Simulation.PhysicsWorld)
+            if (physics)
             {
                 split.AddPhysics(start);
             }

@@ -2,7 +2,8 @@ namespace Skyhopper.Engine.Hosting;
 
 /// <summary>
 /// Where the time of frames goes: input (with a scripted source such as a bot), the physics world's
-/// steps, and everything else (components, routines, tweens, UI). The host supplies the timestamps,
+/// steps, and everything else (components, routines, tweens, UI), of which the scene loads are also
+/// counted on their own. The host supplies the timestamps,
 /// so the engine never reads a clock of its own; a benchmark sets one on <see cref="EngineState.Split"/>.
 /// </summary>
 public sealed class FrameSplit
@@ -11,6 +12,7 @@ public sealed class FrameSplit
     private readonly double microsecondsPerTick;
     private long input;
     private long physics;
+    private long scenes;
     private long total;
 
     /// <summary>Measures with <paramref name="timestamp"/>, which counts <paramref name="ticksPerSecond"/> a second.</summary>
@@ -33,13 +35,19 @@ public sealed class FrameSplit
     /// <summary>Mean microseconds per frame spent on everything else.</summary>
     public double GameMicroseconds => Mean(total - input - physics);
 
+    /// <summary>
+    /// Mean microseconds per frame spent loading and unloading scenes (building their objects and waking
+    /// them), a part of <see cref="GameMicroseconds"/>.
+    /// </summary>
+    public double SceneMicroseconds => Mean(scenes);
+
     /// <summary>Mean microseconds of a whole frame.</summary>
     public double FrameMicroseconds => Mean(total);
 
     /// <summary>Starts counting afresh.</summary>
     public void Clear()
     {
-        input = physics = total = 0;
+        input = physics = scenes = total = 0;
         Frames = 0;
     }
 
@@ -48,6 +56,8 @@ public sealed class FrameSplit
     internal void AddInput(long since) => input += timestamp() - since;
 
     internal void AddPhysics(long since) => physics += timestamp() - since;
+
+    internal void AddScenes(long since) => scenes += timestamp() - since;
 
     internal void AddFrame(long since)
     {

@@ -43,6 +43,11 @@ public sealed partial class RagdollController
             return;
         }
 
+        if (Rest(list))
+        {
+            return;
+        }
+
         Span<Quaternion> desiredRotations = stackalloc Quaternion[list.Count];
         for (int i = 0; i < list.Count; i++)
         {
@@ -181,6 +186,7 @@ public sealed partial class RagdollController
             return;
         }
 
+        Wake();
         Rigidbody root = list[0].Rigidbody;
         Vector3 pivot = root.Position;
         Quaternion turn = Quaternion.Normalize(rotation * Quaternion.Conjugate(root.Rotation));

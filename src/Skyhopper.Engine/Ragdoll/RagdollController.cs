@@ -74,6 +74,7 @@ public sealed partial class RagdollController : Component
         {
             if (mode != value)
             {
+                Wake();
                 mode = value;
                 kinematicTime = 0f;
                 ApplyKinematic();
@@ -135,6 +136,7 @@ public sealed partial class RagdollController : Component
     /// <summary>Makes the ragdoll limp.</summary>
     public void Kill()
     {
+        Wake();
         State = RagdollState.Dead;
         Mode = RagdollMode.Active;
         ApplyDrives(0f);
@@ -146,6 +148,7 @@ public sealed partial class RagdollController : Component
     internal void Activate(RagdollBehaviour behaviour)
     {
         EnsureBuilt();
+        Wake();
         foreach (RagdollBehaviour b in behaviours!)
         {
             if (b != behaviour && b.IsActive)
@@ -187,6 +190,11 @@ public sealed partial class RagdollController : Component
         if (behaviours is null)
         {
             return;
+        }
+
+        if (IsResting && collision.Rigidbody is not null)
+        {
+            Wake();
         }
 
         var mc = new MuscleCollision(index, collision, isStay);

@@ -7,7 +7,8 @@ namespace Skyhopper.Engine.Rendering;
 /// <summary>
 /// Emits particles from its object along its forward axis (+Z) in a cone: continuously by time and by
 /// distance moved, in bursts, or on request. Particles move with gravity and drag, grow or shrink and
-/// change colour over their life. Simulated on the frame clock with its own seeded random numbers.
+/// change colour over their life. Simulated on the frame clock with its own seeded random numbers,
+/// except in an unwatched engine state (<see cref="Hosting.EngineState.Unwatched"/>), where it stays empty.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -50,7 +51,7 @@ public sealed class ParticleSystem : Component
         set
         {
             maxParticles = value;
-            if (awake)
+            if (awake && !Unwatched)
             {
                 EnsureCapacity();
             }
@@ -191,6 +192,11 @@ public sealed class ParticleSystem : Component
     /// <summary>Emits <paramref name="n"/> particles now, playing or not.</summary>
     public void Emit(int n)
     {
+        if (Unwatched)
+        {
+            return;
+        }
+
         EnsureCapacity();
         Matrix4x4 m = Transform.LocalToWorldMatrix;
         for (int i = 0; i < n && count < particles.Length; i++)
@@ -204,7 +210,10 @@ public sealed class ParticleSystem : Component
     {
         random = new Random(Seed);
         awake = true;
-        EnsureCapacity();
+        if (!Unwatched)
+        {
+            EnsureCapacity();
+        }
     }
 
     /// <inheritdoc/>
@@ -233,7 +242,13 @@ public sealed class ParticleSystem : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void Update() => Simulate(Time.DeltaTime);
+    protected internal override void Update()
+    {
+        if (!Unwatched)
+        {
+            Simulate(Time.DeltaTime);
+        }
+    }
 
     /// <summary>Advances the system by <paramref name="dt"/> seconds (called every frame).</summary>
     public void Simulate(float dt)
@@ -368,4 +383,7 @@ public sealed class ParticleSystem : Component
     }
 
     private static List<ParticleSystem> Registered => Hosting.EngineState.Current.Render.Particles;
+
+    // Nobody will see the particles: none are made, moved or given room.
+    private static bool Unwatched => Hosting.EngineState.Current.Unwatched;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -29,6 +30,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         // The step callbacks must exist before the world subscribes them.
         InitCallbacks();
         World = CreateWorld();
+        PrepareDeepContacts();
     }
 
     /// <summary>The current engine state's world; created and added to its loop on first use.</summary>
@@ -44,14 +46,22 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     public int Order => -100;
 
-    /// <summary>Substeps per step; four keep joints and limits tight at a 0.02 s step.</summary>
+    /// <summary>
+    /// Substeps per step: at a 0.02 s step one substep lets joints open by ~40 mm and limits overshoot by
+    /// ~25 degrees, four keep them near 9 mm and 5 degrees; more solver iterations in fewer substeps do
+    /// not make up for it (three substeps with four iterations open the flying body's joints further than
+    /// four with three, at about the same cost).
+    /// </summary>
     public const int Substeps = 4;
 
     /// <summary>
-    /// Solver and relaxation iterations per substep. Relaxation past two changed nothing the ragdoll
-    /// tests or the campaign's results could see, and each pass costs as much as a solver pass.
+    /// Solver and relaxation iterations per substep. With four substeps three solver passes keep the
+    /// flying body's worst joint about 3 mm open on average over the campaign (six passes: about 1.4 mm;
+    /// two: 4.5 mm), pass every ragdoll and flight test and leave every level won, and take about a quarter
+    /// less time per step than six. One relaxation pass is enough: it iterates contacts only, and a second changed
+    /// nothing the tests or the campaign's results could see.
     /// </summary>
-    public static readonly (int Solver, int Relaxation) Iterations = (6, 2);
+    public static readonly (int Solver, int Relaxation) Iterations = (3, 1);
 
     /// <summary>Continuous-collision passes per step: one catches the fast parts' first hits, the costly part of it.</summary>
     public const int CcdPasses = 1;
@@ -72,6 +82,15 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         world.PostSubStep += postSubStep;
         world.PostStep += postStep;
         return world;
+    }
+
+    // The library makes the search scratch for deep contacts (about 35 KB, kept per thread) on the first
+    // one; made here, on the thread that steps, so that the first deep contact in play allocates nothing.
+    private static void PrepareDeepContacts()
+    {
+        var a = new BoxShape(1f);
+        var b = new BoxShape(1f);
+        NarrowPhase.MprEpa(a, b, JQuaternion.Identity, JVector.Zero, out _, out _, out _, out _, epaThreshold: 0f);
     }
 
     public int NewGroup() => ++nextGroup;

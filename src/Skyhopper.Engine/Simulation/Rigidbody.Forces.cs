@@ -13,6 +13,7 @@ public sealed partial class Rigidbody
     /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
+        pushed?.Invoke();
         if (isKinematic || !JitterConvert.IsFinite(force))
         {
             return;
@@ -25,6 +26,7 @@ public sealed partial class Rigidbody
     /// <summary>Pushes the body at a world point, which also turns it.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
+        pushed?.Invoke();
         if (isKinematic || !JitterConvert.IsFinite(force) || !JitterConvert.IsFinite(position))
         {
             return;
@@ -39,6 +41,7 @@ public sealed partial class Rigidbody
     /// <summary>Turns the body; the vector is a torque (or angular impulse) in world space.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
+        pushed?.Invoke();
         if (isKinematic || !JitterConvert.IsFinite(torque))
         {
             return;

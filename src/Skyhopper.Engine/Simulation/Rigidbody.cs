@@ -35,6 +35,10 @@ public sealed partial class Rigidbody : Component
     [NotCopied]
     internal Vector3 velocity;
 
+    /// <summary>Called before a push or a new speed reaches the body: a body held at rest is let go to take it.</summary>
+    [NotCopied]
+    internal Action? pushed;
+
     [NotCopied]
     internal Vector3 angularVelocity;
 
@@ -162,6 +166,11 @@ public sealed partial class Rigidbody : Component
         get => body is null ? velocity : body.Body.Velocity.ToV();
         set
         {
+            if (value != Vector3.Zero)
+            {
+                pushed?.Invoke();
+            }
+
             velocity = value;
             if (body is not null)
             {
@@ -180,6 +189,11 @@ public sealed partial class Rigidbody : Component
         get => body is null ? angularVelocity : body.Body.AngularVelocity.ToV();
         set
         {
+            if (value != Vector3.Zero)
+            {
+                pushed?.Invoke();
+            }
+
             angularVelocity = value;
             if (body is not null)
             {

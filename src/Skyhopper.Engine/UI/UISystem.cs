@@ -65,7 +65,7 @@ public sealed partial class UISystem : IEngineSystem
         for (int i = 0; i < canvases.Count; i++)
         {
             Canvas canvas = canvases[i];
-            if (!canvas.IsActiveAndEnabled || canvas.GetComponent<RectTransform>() is not { } root)
+            if (!canvas.IsActiveAndEnabled || RectOf(canvas.GameObject) is null)
             {
                 continue;
             }
@@ -109,13 +109,9 @@ public sealed partial class UISystem : IEngineSystem
         }
     }
 
-    private void Visit(GameObject go, Rect parentRect, Affine parent, float alpha, bool interactable, bool blocks, Rect? clip, bool isRoot)
+    // Called for active objects only: the loop over the children skips the inactive ones itself.
+    private void Visit(GameObject go, in Rect parentRect, in Affine parent, float alpha, bool interactable, bool blocks, Rect? clip, bool isRoot)
     {
-        if (!go.ActiveInHierarchy)
-        {
-            return;
-        }
-
         Rect local = parentRect;
         Affine affine = parent;
         RectTransform? rt = RectOf(go);
@@ -185,7 +181,11 @@ public sealed partial class UISystem : IEngineSystem
         Transform t = go.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            Visit(t.GetChild(i).GameObject, local, affine, alpha, interactable, blocks, clip, false);
+            GameObject child = t.GetChild(i).GameObject;
+            if (child.ActiveInHierarchy)
+            {
+                Visit(child, local, affine, alpha, interactable, blocks, clip, false);
+            }
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhopper.Engine;
 using Skyhopper.Engine.Scenes;
+using Skyhopper.Engine.Simulation;
 using Skyhopper.Game.Core;
 
 namespace Skyhopper.Game.Characters;
@@ -15,10 +16,17 @@ public sealed class Anchor : Component
     [NotCopied]
     private OnEvent? onStart;
 
+    [NotCopied]
+    private List<Collider>? colliders;
+
     protected override void OnEnable()
     {
         Hide();
-        onStart ??= (_, _, _) => Hide();
+        onStart ??= (_, _, _) =>
+        {
+            Hide();
+            LeaveWorld();
+        };
         EventManager.Instance?.AddListener(GameEvent.OnLevelStart, onStart);
     }
 
@@ -45,6 +53,26 @@ public sealed class Anchor : Component
     {
         SetChosen(false);
         icon?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Once the flight starts nothing looks for the point any more: its zone, the grip of a rocket placed on it
+    /// and its body leave the physics world, which would otherwise drive them along with the body every step.
+    /// </summary>
+    private void LeaveWorld()
+    {
+        colliders ??= new List<Collider>();
+        GameObject.GetComponentsInChildren(colliders);
+        foreach (Collider c in colliders)
+        {
+            c.Enabled = false;
+        }
+
+        colliders.Clear();
+        if (GetComponent<Rigidbody>() is { } body)
+        {
+            body.Enabled = false;
+        }
     }
 
     /// <summary>Marks the point the keyboard will place onto: a larger icon.</summary>

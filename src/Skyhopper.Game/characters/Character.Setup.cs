@@ -136,6 +136,9 @@ public sealed partial class Character
         {
             ApplyIdlePose(ragdoll);
         }
+
+        // Until play begins the body stands on its pose; at rest the world need not solve its joints.
+        ragdoll.RestWhenStill = State == CharacterState.None;
     }
 
     private void ApplyIdlePose(RagdollController ragdoll)

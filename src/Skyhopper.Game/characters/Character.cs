@@ -23,6 +23,9 @@ public sealed partial class Character : Component
     public const float EnginePanSweep = 0.3f;
 
     internal Engine.Animation.AnimationClip? idle;
+
+    /// <summary>The skin whose look this character was built in.</summary>
+    internal PlayerSkin skin;
     internal Transform? cameraTarget;
     internal ForceMode forceMode = ForceMode.Acceleration;
     /// <summary>Air drag of chest and hips, per second, while the rockets are off: low, so a body let go keeps its momentum and falls close to free fall.</summary>
@@ -161,6 +164,12 @@ public sealed partial class Character : Component
         }
 
         State = newState;
+        if (Ragdoll is { } standing)
+        {
+            // Out of the building pose the body is simulated in full again.
+            standing.RestWhenStill = false;
+        }
+
         switch (newState)
         {
             case CharacterState.Play:

@@ -16,15 +16,17 @@ public static class CharacterTemplate
 {
     public const string Path = "Players/Scene";
 
-    public static GameObject Build() => Build(SkinLooks.For(PlayerSkin.Default));
+    public static GameObject Build() => Build(PlayerSkin.Default);
 
     /// <summary>A complete character in the look of one skin.</summary>
-    public static GameObject Build(SkinLook skin)
+    public static GameObject Build(PlayerSkin skin)
     {
-        HumanoidTemplate made = HumanoidBuilder.Build(skin.Look, CharacterRig.Create());
-        SkinDressing.Dress(made, skin);
+        SkinLook look = SkinLooks.For(skin);
+        HumanoidTemplate made = HumanoidBuilder.Build(look.Look, CharacterRig.Create());
+        SkinDressing.Dress(made, look);
         GameObject root = made.Root;
         var character = root.AddComponent<Character>();
+        character.skin = skin;
         character.idle = made.Idle;
         var target = new GameObject("CameraTarget", root.Transform) { Layer = GameLayers.Character };
         target.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
@@ -52,11 +54,14 @@ public static class CharacterTemplate
         foreach (PlayerSkin skin in Enum.GetValues<PlayerSkin>())
         {
             PlayerSkin s = skin;
-            Resources.RegisterTemplate("Players/" + s, () => Build(SkinLooks.For(s)));
+            Resources.RegisterTemplate("Players/" + s, () => Build(s));
         }
     }
 
-    /// <summary>A copy of the scene character under <paramref name="parent"/>.</summary>
-    public static GameObject Create(Transform parent) =>
-        GameObject.Instantiate(Resources.Load<GameObject>(Path)!, parent);
+    /// <summary>
+    /// A copy of the scene character under <paramref name="parent"/>: of <paramref name="worn"/> (the worn
+    /// skin's model) when there is one, so that a level makes one character and not a second to swap in.
+    /// </summary>
+    public static GameObject Create(Transform parent, GameObject? worn = null) =>
+        GameObject.Instantiate(worn ?? Resources.Load<GameObject>(Path)!, parent);
 }

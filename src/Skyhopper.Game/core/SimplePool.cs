@@ -48,6 +48,9 @@ public static partial class SimplePool
         return pools![template].Spawn(pos, rot);
     }
 
+    /// <summary>Forgets every pool and the template it copies (the level whose objects they held has gone).</summary>
+    public static void Release() => pools = null;
+
     /// <summary>Hides a pooled object for reuse; an object that did not come from a pool is destroyed.</summary>
     public static void Despawn(GameObject obj)
     {

@@ -1,4 +1,5 @@
 using Skyhopper.Engine.Assets;
+using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.LevelFormat;
 
 namespace Skyhopper.Game.Defenders;
@@ -6,18 +7,38 @@ namespace Skyhopper.Game.Defenders;
 /// <summary>Registers the battle's templates and the prop types that place it in levels.</summary>
 public static class DefenderContent
 {
+    private static readonly (string Path, Func<GameObject> Build)[] templates =
+    [
+        (DefenderEffectTemplates.ImpactPath, DefenderEffectTemplates.BuildImpact),
+        (DefenderEffectTemplates.WreckPath, DefenderEffectTemplates.BuildWreck),
+        (BulletTemplates.TowerPath, BulletTemplates.BuildTower),
+        (BulletTemplates.ArrowPath, BulletTemplates.BuildArrow),
+        (BulletTemplates.TankPath, BulletTemplates.BuildTank),
+        (BulletTemplates.ShellPath, BulletTemplates.BuildShell),
+        (CreatureTemplate.BrutePath, CreatureTemplate.BuildBrute),
+        (CreatureTemplate.ArcherPath, CreatureTemplate.BuildArcher),
+        (TankTemplates.EnemyPath, TankTemplates.BuildEnemy),
+        (CatapultTemplate.BoulderPath, CatapultTemplate.BuildBoulder),
+    ];
+
     public static void RegisterTemplates()
     {
-        Resources.RegisterTemplate(DefenderEffectTemplates.ImpactPath, DefenderEffectTemplates.BuildImpact);
-        Resources.RegisterTemplate(DefenderEffectTemplates.WreckPath, DefenderEffectTemplates.BuildWreck);
-        Resources.RegisterTemplate(BulletTemplates.TowerPath, BulletTemplates.BuildTower);
-        Resources.RegisterTemplate(BulletTemplates.ArrowPath, BulletTemplates.BuildArrow);
-        Resources.RegisterTemplate(BulletTemplates.TankPath, BulletTemplates.BuildTank);
-        Resources.RegisterTemplate(BulletTemplates.ShellPath, BulletTemplates.BuildShell);
-        Resources.RegisterTemplate(CreatureTemplate.BrutePath, CreatureTemplate.BuildBrute);
-        Resources.RegisterTemplate(CreatureTemplate.ArcherPath, CreatureTemplate.BuildArcher);
-        Resources.RegisterTemplate(TankTemplates.EnemyPath, TankTemplates.BuildEnemy);
-        Resources.RegisterTemplate(CatapultTemplate.BoulderPath, CatapultTemplate.BuildBoulder);
+        foreach ((string path, Func<GameObject> build) in templates)
+        {
+            Resources.RegisterTemplate(path, build);
+        }
+    }
+
+    /// <summary>The resource paths of the battle's templates.</summary>
+    public static IEnumerable<string> TemplatePaths
+    {
+        get
+        {
+            foreach ((string path, _) in templates)
+            {
+                yield return path;
+            }
+        }
     }
 
     /// <summary>The battle's kinds of props; they build from the templates above.</summary>

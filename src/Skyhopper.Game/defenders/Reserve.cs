@@ -69,6 +69,9 @@ public static class Reserve
     /// <summary>True when <paramref name="piece"/> is off the field or is no longer the piece of <paramref name="generation"/>.</summary>
     public static bool Gone(Reservist? piece, int generation) => piece is not null && (piece.Parked || piece.Generation != generation || !piece.Exists);
 
+    /// <summary>Forgets every template and its parked pieces (the level that used them has gone).</summary>
+    public static void Release() => waiting.Clear();
+
     /// <summary>Drops a parked piece that was destroyed with its scene, so the reserve does not keep it.</summary>
     internal static void Forget(Reservist piece)
     {

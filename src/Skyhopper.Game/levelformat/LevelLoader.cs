@@ -10,8 +10,8 @@ namespace Skyhopper.Game.LevelFormat;
 /// </summary>
 public static partial class LevelLoader
 {
-    // The level in play and the one before it (a retry, or a step back, loads it again at once); older files are let go.
-    private static readonly LevelFile?[] parsed = new LevelFile?[2];
+    // The level last loaded (a retry loads it again at once); the file before it is let go.
+    private static LevelFile? parsed;
 
     /// <summary>The resource path of a level index: "Levels/level" + index in "000" form.</summary>
     public static string PathOf(int index) => "Levels/level" + index.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
@@ -19,7 +19,7 @@ public static partial class LevelLoader
     /// <summary>A level file on disk played in place of every template (the --level-file option), or none.</summary>
     public static string? FileInPlaceOfTemplates { get; set; }
 
-    /// <summary>Loads and checks the level file at a resource path; the last two parsed files are kept.</summary>
+    /// <summary>Loads and checks the level file at a resource path; the last parsed file is kept.</summary>
     public static LevelFile Load(string path)
     {
         if (FileInPlaceOfTemplates is { } own)
@@ -27,16 +27,13 @@ public static partial class LevelLoader
             return LoadFile(own);
         }
 
-        if (parsed[0] is { } current && current.Path == path)
+        if (parsed is { } last && last.Path == path)
         {
-            return current;
+            return last;
         }
 
-        if (parsed[1] is { } previous && previous.Path == path)
-        {
-            (parsed[0], parsed[1]) = (previous, parsed[0]);
-            return previous;
-        }
+        // Dropped before the next is read, so the two are never held at once.
+        parsed = null;
 
         // The text is read afresh each time: once parsed it is not needed again.
         string? text = Resources.Load<string>(path);
@@ -46,9 +43,8 @@ public static partial class LevelLoader
             throw new LevelFormatException($"{path}.json: no such level file");
         }
 
-        LevelFile file = Parse(path, text);
-        (parsed[0], parsed[1]) = (file, parsed[0]);
-        return file;
+        parsed = Parse(path, text);
+        return parsed;
     }
 
     private static LevelFile LoadFile(string file)
@@ -68,7 +64,7 @@ public static partial class LevelLoader
     }
 
     /// <summary>Forgets parsed files (after content changed on disk).</summary>
-    public static void ClearCache() => Array.Clear(parsed);
+    public static void ClearCache() => parsed = null;
 
     public static LevelFile Parse(string path, string json)
     {

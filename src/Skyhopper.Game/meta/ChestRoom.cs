@@ -52,6 +52,8 @@ public sealed class ChestRoom : Core.Scene
         chestWraper?.GameObject.GetComponentsInChildren(chests, includeInactive: true);
     }
 
+    protected override void OnDestroy() => ShopManager.ReleaseShownSkinModels();
+
     protected override void OnEnable()
     {
         onCoinChange ??= (_, _, _) => ShowCoins();

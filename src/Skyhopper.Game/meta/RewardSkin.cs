@@ -18,6 +18,8 @@ public sealed class RewardSkin : Core.Scene
     [NotCopied]
     private Action<bool>? onReward;
 
+    protected override void OnDestroy() => ShopManager.ReleaseShownSkinModels();
+
     protected override void OnEnable()
     {
         skinInProgress = ShopManager.Instance?.SkinInProgress(Profile.Instance?.UnlockSkinIndex ?? 0) ?? PlayerSkin.Default;

@@ -216,6 +216,15 @@ public sealed class ShopManager : Singleton<ShopManager>
         }
     }
 
+    /// <summary>Lets go of the models a screen showed as it goes (the worn one stays); the next screen that shows one builds it again.</summary>
+    public static void ReleaseShownSkinModels()
+    {
+        if (HasInstance)
+        {
+            Instance?.ReleaseUnwornSkinModels();
+        }
+    }
+
     public Engine.Assets.Texture? GetSkinPreview(string skinName) => Resources.Load<Engine.Assets.Texture>("Preview/" + skinName);
 
     /// <summary>Debug: owns every catalogue skin, without an event or a save.</summary>

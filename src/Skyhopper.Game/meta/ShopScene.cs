@@ -43,6 +43,8 @@ public sealed class ShopScene : Core.Scene
     /// <summary>True when the grid pages sideways (more skins than one page holds).</summary>
     public bool Paging { get; private set; }
 
+    protected override void OnDestroy() => ShopManager.ReleaseShownSkinModels();
+
     protected override void OnEnable()
     {
         itemViews.Clear();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhopper.Engine;
+using Skyhopper.Engine.Assets;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Tweening;
@@ -45,7 +46,7 @@ public sealed partial class Gameplay
         }
 
         SwapInSkin();
-        ShopManager.Instance?.ReleaseUnwornSkinModels();
+        ReleaseUnusedCharacterModels();
         Statistic.EarnedCoin = 0;
         Statistic.RunCoins = 0;
         Statistic.Multiplier = 0;
@@ -93,11 +94,21 @@ public sealed partial class Gameplay
 
     private void EnterBuilding() => ChangeState(GameState.Building);
 
+    // Only the model of the character in play is kept: the worn skin's, or the scene's own look.
+    private void ReleaseUnusedCharacterModels()
+    {
+        ShopManager.Instance?.ReleaseUnwornSkinModels();
+        if (Character is { skin: not PlayerSkin.Default })
+        {
+            Resources.Unload<GameObject>(CharacterTemplate.Path);
+        }
+    }
+
     private void SwapInSkin()
     {
         ShopManager? shop = ShopManager.Instance;
         string? skin = shop?.CurrentSkin;
-        if (shop is null || Character is null || skin is null || skin == nameof(PlayerSkin.Default))
+        if (shop is null || Character is null || skin is null || skin == Character.skin.ToString())
         {
             return;
         }

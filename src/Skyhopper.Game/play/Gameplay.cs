@@ -105,6 +105,8 @@ public sealed partial class Gameplay : Component, ILevelRun
         {
             LevelRun.Current = null;
         }
+
+        LevelTemplates.Release();
     }
 
     protected override void Update()

@@ -41,7 +41,7 @@ public sealed class CoinProp : PropType
         volume.IsTrigger = true;
         volume.Radius = 0.6f;
         GameObject model = ModelParts.Node(go.Transform, "Model");
-        model.AddComponent<Rotator>().direction = new Vector3(0f, 4f, 0f);
+        model.AddComponent<Rotator>().SpinModel(new Vector3(0f, 4f, 0f));
         Vector3 face = new(90f, 0f, 0f);
         ModelParts.Add(model.Transform, "Rim", Mesh.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.14f, 0.9f), GoldDark, face);
         ModelParts.Add(model.Transform, "Face", Mesh.Cylinder, Vector3.Zero, new Vector3(0.74f, 0.18f, 0.74f), Gold, face);

@@ -26,7 +26,7 @@ public sealed class KeyProp : PropType
         volume.IsTrigger = true;
         volume.Radius = 0.9f;
         GameObject model = ModelParts.Node(go.Transform, "Model");
-        model.AddComponent<Rotator>().direction = new Vector3(0f, 3f, 0f);
+        model.AddComponent<Rotator>().SpinModel(new Vector3(0f, 3f, 0f));
         GameObject tilt = ModelParts.Node(model.Transform, "Tilt");
         tilt.Transform.LocalRotation = MathUtil.Euler(0f, 0f, -35f);
         const int ringParts = 10;

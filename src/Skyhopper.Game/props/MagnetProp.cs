@@ -35,7 +35,7 @@ public sealed class MagnetProp : PropType
         volume.IsTrigger = true;
         volume.Radius = 0.8f;
         GameObject model = ModelParts.Node(go.Transform, "Model");
-        model.AddComponent<Rotator>().direction = new Vector3(0f, 2f, 0f);
+        model.AddComponent<Rotator>().SpinModel(new Vector3(0f, 2f, 0f));
         ModelParts.Add(model.Transform, "Bend", Mesh.Cylinder, new Vector3(0f, -0.2f, 0f), new Vector3(0.9f, 0.3f, 0.9f), Red, new Vector3(90f, 0f, 0f));
         foreach (float side in new[] { -0.3f, 0.3f })
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhopper.Engine;
+using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Scenes;
 
 namespace Skyhopper.Game.Props;
@@ -12,6 +13,9 @@ public sealed class Rotator : Component
     /// <summary>Turn about the node's own axes; otherwise about the world axes.</summary>
     internal bool localAxis = true;
 
+    /// <summary>The node is a model only (a pickup's spin): it is left still when nothing draws the run.</summary>
+    internal bool onlyShows;
+
     // The turn of one step, worked out again only when the direction changes.
     [NotCopied]
     private bool stepKnown;
@@ -22,8 +26,20 @@ public sealed class Rotator : Component
     [NotCopied]
     private Quaternion step;
 
+    /// <summary>Spins a model that only shows by <paramref name="degrees"/> a step.</summary>
+    internal void SpinModel(Vector3 degrees)
+    {
+        direction = degrees;
+        onlyShows = true;
+    }
+
     protected override void FixedUpdate()
     {
+        if (onlyShows && Application.IsUnwatched)
+        {
+            return;
+        }
+
         if (!stepKnown || direction != stepOf)
         {
             stepKnown = true;

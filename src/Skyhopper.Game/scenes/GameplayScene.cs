@@ -5,6 +5,7 @@ using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
+using Skyhopper.Game.Meta;
 using Skyhopper.Game.Play;
 using Skyhopper.Game.Screens;
 using Skyhopper.Engine.Assets;
@@ -40,7 +41,7 @@ public static class GameplayScene
         gameplay.LevelCount = Math.Max(1, GameConst.Data.levelCount);
         gameplay.mainCamera = mainCamera;
 
-        GameObject character = CharacterTemplate.Create(root.Transform);
+        GameObject character = CharacterTemplate.Create(root.Transform, WornSkinModel());
         character.Transform.Position = new Vector3(0f, 0f, 0f);
 
         BuildPartBoxes(root.Transform);
@@ -65,6 +66,10 @@ public static class GameplayScene
     /// character's sensor meets only trigger volumes and props; the battle's volumes meet only each other. Every pair left out is one the physics
     /// step no longer tests.
     /// </summary>
+    // The model of the skin the player wears, when it is not the scene character's own look.
+    private static GameObject? WornSkinModel() =>
+        ShopManager.HasInstance && ShopManager.Instance is { CurrentSkin: { } skin } shop && skin != nameof(PlayerSkin.Default) ? shop.GetSkinModel(skin) : null;
+
     private static void SetLayerCollisions()
     {
         for (int layer = 0; layer < 32; layer++)

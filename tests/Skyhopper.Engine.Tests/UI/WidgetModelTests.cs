@@ -61,6 +61,19 @@ public sealed class WidgetModelTests
     }
 
     [Fact]
+    public void An_unwatched_state_makes_no_particles_at_all()
+    {
+        using var host = new HeadlessHost();
+        host.State.Unwatched = true;
+        var ps = new GameObject("fx").AddComponent<ParticleSystem>();
+        ps.RateOverTime = 30;
+        ps.Bursts.Add(new ParticleBurst(0.1f, 20));
+        host.StepSeconds(0.25);
+        ps.Emit(5);
+        Assert.Equal(0, ps.ParticleCount);
+    }
+
+    [Fact]
     public void A_seed_set_after_the_system_is_made_decides_its_particles()
     {
         using var host = new HeadlessHost();

@@ -134,7 +134,8 @@ public sealed class CameraAndAnchorTests
         Anchor anchor = DirectAnchor(c.hips!.Transform)!;
         Vector3 local = anchor.Transform.LocalPosition;
         Assert.Equal(0.5f / c.hips.Transform.LocalScale.X, local.Y, 2);
-        Assert.Equal(c.hips.Transform.Position.Z - 0.3f, anchor.Transform.Position.Z, 2);
+        // Within 5 mm: the hips stand tilted by a fraction of a degree, which moves a point 0.5 up them a few mm in depth.
+        Assert.Equal(c.hips.Transform.Position.Z - 0.3f, anchor.Transform.Position.Z, 0.005f);
         Assert.Equal(0.9f, anchor.Transform.LossyScale.X, 2);
     }
 }

@@ -106,26 +106,22 @@ public sealed class ImpactAndSkinTests
     }
 
     [Theory]
-    [InlineData("Default", false)]
-    [InlineData("Retired", false)]
-    [InlineData("James", true)]
-    public void A_worn_skin_with_a_model_replaces_the_scene_character_and_one_without_keeps_it(string skin, bool swapped)
+    [InlineData("Default", PlayerSkin.Default)]
+    [InlineData("Retired", PlayerSkin.Default)]
+    [InlineData("James", PlayerSkin.James)]
+    public void The_level_makes_one_character_in_the_worn_skin_or_in_the_scene_look_when_the_skin_has_no_model(string skin, PlayerSkin look)
     {
         using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true });
-        Resources.RegisterTemplate("Players/James", CharacterTemplate.Build);
         ShopManager.Instance!.data!.currentSkin = skin;
         Assert.True(game.RunUntil(() => Gameplay.Instance is { state: Gameplay.GameState.WarmUp }, 5));
         Skyhopper.Game.Characters.Character used = game.Gameplay.Character!;
         var all = GameObject.FindObjectsOfType<Skyhopper.Game.Characters.Character>(includeInactive: true);
 
-        Assert.Equal(swapped ? 2 : 1, all.Count);
+        Assert.Same(used, Assert.Single(all));
+        Assert.Equal(look, used.skin);
         Assert.True(used.GameObject.ActiveInHierarchy);
-        if (swapped)
-        {
-            Skyhopper.Game.Characters.Character scene = all.Find(x => x != used)!;
-            Assert.False(scene.GameObject.ActiveInHierarchy);
-            Assert.True(Vector3.Distance(scene.Transform.Position, used.Transform.Position) < 0.01f);
-        }
+        // Only the model in play stays loaded: the scene look goes once a skin is worn.
+        Assert.Equal(look == PlayerSkin.Default, Resources.IsLoaded<GameObject>(CharacterTemplate.Path));
 
         game.UntilBuilding();
         Assert.NotNull(used.GetComponentInChildren<Anchor>());

@@ -20,11 +20,12 @@ public sealed class StrandTests
           "finish": { "position": [20, 0], "multipliers": [2, 5, 2] } }
         """;
 
-    // Ground, a gap, ground: a body pushed flat along the ground falls into the gap.
+    // Ground, a gap, ground: a body pushed flat along the ground falls into the gap. The gap is wide enough
+    // that the body, flying on at full thrust, is below the floor before it could reach the far side's wall.
     private const string GapAhead = """
         { "level": { "MinY": -6 },
-          "ground": [ { "points": [[-14, 0], [24, 0]] }, { "points": [[40, 0], [70, 0]] } ],
-          "finish": { "position": [70, 0], "multipliers": [2, 5, 2] } }
+          "ground": [ { "points": [[-14, 0], [24, 0]] }, { "points": [[64, 0], [94, 0]] } ],
+          "finish": { "position": [94, 0], "multipliers": [2, 5, 2] } }
         """;
 
     [Fact]

@@ -1,5 +1,7 @@
 using Skyhopper.Game.Core;
 using Skyhopper.Engine.Inputs;
+using Skyhopper.Engine.Ragdoll;
+using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Timing;
 using System.Numerics;
 using Skyhopper.Engine.Rendering;
@@ -59,6 +61,31 @@ public sealed class BuildingTests
         Assert.Equal(before - 1, int.Parse(box.amount!.Text));
         Assert.True(game.Gameplay.startButton!.ActiveSelf);
         Assert.True(Vector3.Distance(part.Transform.Position, anchor.Transform.Position) < 0.01f);
+    }
+
+    // A drop has no weight (the grip is a trigger on the point's own body), so it leaves the rest alone.
+    [Fact]
+    public void The_standing_body_rests_through_building_and_drops_and_flies_simulated_without_the_points_from_start()
+    {
+        using var game = new GameplayHost(1, new AutoplayBot { StopBeforeStart = true, RocketsToPlace = 0 });
+        game.UntilBuilding();
+        game.Host.StepSeconds(0.5);
+        RagdollController body = game.Gameplay.Character!.Ragdoll!;
+        Assert.True(body.IsResting, "the body standing for building is simulated in full");
+        (DragObject part, _) = FirstPart(game.Gameplay);
+        Anchor anchor = game.Gameplay.Character.GetComponentInChildren<Anchor>()!;
+        Drag(game, part, ScreenOf(anchor.Transform.Position));
+        game.Host.StepSeconds(1);
+        Assert.Same(anchor.Transform, part.Transform.Parent);
+        Assert.True(body.IsResting);
+
+        Input.Source = game.Host.Input;
+        game.Gameplay.Play();
+        game.Host.Step();
+        Assert.False(body.IsResting);
+        Assert.All(body.Muscles, m => Assert.False(m.Rigidbody.IsKinematic));
+        Assert.False(anchor.GetComponent<Rigidbody>()!.IsInWorld, "the point is still driven along in flight");
+        Assert.All(part.GameObject.GetComponentsInChildren<Collider>(), c => Assert.False(c.Enabled));
     }
 
     [Fact]
