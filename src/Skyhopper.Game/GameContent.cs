@@ -3,6 +3,7 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
 using Skyhopper.Game.Defenders;
 using Skyhopper.Game.Monetisation;
+using Skyhopper.Game.Play;
 using Skyhopper.Game.Props;
 using Skyhopper.Game.Scenes;
 using Skyhopper.Engine.Assets;
@@ -24,6 +25,7 @@ public static class GameContent
         MonetisationStartup.Register();
         SceneManager.Register(LarkspanExampleScene.Name, LarkspanExampleScene.BuildIndex, LarkspanExampleScene.Build);
         RegisterEmptyScenes();
+        LevelTemplates.PrepareCopies();
     }
 
     /// <summary>Every kind of prop that level files may place.</summary>

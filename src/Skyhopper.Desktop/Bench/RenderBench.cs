@@ -68,12 +68,20 @@ internal static partial class RenderBench
             BenchLine.Print("shadow_vertices", host.Scene.ShadowGeometry.Vertices, "");
             BenchLine.Print("shadow_triangles", host.Scene.ShadowGeometry.Triangles, "");
             BenchLine.Print("shadow_cached_casters", host.Scene.ShadowCachedCasters, "");
+            BenchLine.Print("view_cached_meshes", host.Scene.ViewCachedMeshes, "");
+            BenchLine.Print("view_redrawn_pixels", host.Scene.ViewRedrawnPixels, "");
             PrintPasses(host, "", static () => true);
             if (options.Screenshot is { } shot)
             {
                 host.RequestShot(shot);
                 host.Frame(1.0 / 60, draw: true);
             }
+
+            host.Scene.ViewCaching = false;
+            double[] noViewCache = Measure(host, out _, out _, out _);
+            BenchLine.Print("frame_ms_median_without_view_cache", Percentile(noViewCache, 0.5), "ms");
+            BenchLine.Print("frame_ms_p95_without_view_cache", Percentile(noViewCache, 0.95), "ms");
+            host.Scene.ViewCaching = true;
 
             host.Scene.Shadows = false;
             double[] noShadows = Measure(host, out world, out _, out present);

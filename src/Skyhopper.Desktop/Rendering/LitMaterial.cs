@@ -23,6 +23,9 @@ internal sealed unsafe class LitMaterial
     /// <summary>The material without shadow lookups: everything is lit as if in the sun.</summary>
     public Material Plain => plain.Material;
 
+    /// <summary>Lights what the shadowed material draws next with <paramref name="depth"/> as its shadow map (the map itself, or its cached depth of the still casters).</summary>
+    public void ReadShadowsFrom(Texture2D depth) => shadowed.Material.Maps[(int)MaterialMapIndex.Specular].Texture = depth;
+
     /// <summary>Sends the scene's lights and fog, the eye position and the shadow map's placement (when <paramref name="shadows"/> is given).</summary>
     public void SetScene(Vector3 eye, bool fog, ShadowMap? shadows)
     {

@@ -146,8 +146,8 @@ internal sealed class MeshCache
         }
 
         Vector3 centre = n > 0 ? (min + max) / 2 : Vector3.Zero;
-        float radius = n > 0 ? Vector3.Distance(min, max) / 2 : 0;
-        return new GpuMesh(mesh, centre, radius, n > 0);
+        Vector3 extent = n > 0 ? (max - min) / 2 : Vector3.Zero;
+        return new GpuMesh(mesh, centre, extent, n > 0);
     }
 
     // The vertex arrays were allocated here, so they are freed here; raylib frees the GPU buffers.

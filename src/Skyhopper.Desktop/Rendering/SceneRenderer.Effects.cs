@@ -124,7 +124,17 @@ internal sealed partial class SceneRenderer
                 m.M43 = c.B;
                 m.M44 = Math.Clamp(c.A, 0f, 1f);
                 bool inMap = mapped && shadowMap.Reaches(pos, size);
-                (c.A < 0.999f ? transparent : opaque).Get(box, inMap).Add(m, Vector3.Dot(pos - view.Position, view.Forward));
+                float depth = Vector3.Dot(pos - view.Position, view.Forward);
+                if (c.A < 0.999f)
+                {
+                    transparent.Get(box, inMap).Add(m, depth);
+                }
+                else
+                {
+                    opaque.Get(box, inMap).Add(m, depth);
+                    var reach = new Vector3(box.Radius * size);
+                    viewCache.AddMoving(box, m, depth, inMap, pos - reach, pos + reach);
+                }
             }
         }
     }

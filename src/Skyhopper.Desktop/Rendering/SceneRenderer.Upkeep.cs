@@ -37,6 +37,8 @@ internal sealed partial class SceneRenderer
             {
                 opaque.Forget(gone);
                 transparent.Forget(gone);
+                keptOpaque.Forget(gone);
+                redrawnOpaque.Forget(gone);
                 shadowMap.Forget(gone);
             }
 
@@ -107,11 +109,14 @@ internal sealed partial class SceneRenderer
         {
             opaque.Reserve(w.Key, w.Value);
             transparent.Reserve(w.Key, w.Value);
+            keptOpaque.Reserve(w.Key, w.Value);
+            redrawnOpaque.Reserve(w.Key, w.Value);
             shadowMap.Reserve(w.Key, w.Value);
             casters += w.Value;
         }
 
         shadowMap.ReserveCasters(casters);
+        viewCache.Reserve(source.Count, cubes);
 
         if (order.Capacity < opaque.All.Count)
         {

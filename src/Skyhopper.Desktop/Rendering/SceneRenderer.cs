@@ -188,10 +188,13 @@ internal sealed partial class SceneRenderer
         Rlgl.SetCullFace(0);
         // Opaque meshes need no blending; software GL saves a read of every pixel they cover.
         Rlgl.DisableColorBlend();
-        DrawOpaqueNearFirst(handOn: !preview);
-        if (!preview)
+        if (preview)
         {
-            DrawSkyBehind();
+            DrawOpaqueNearFirst(opaque, handOn: false);
+        }
+        else
+        {
+            DrawView(view, mapped);
 
             // Software GL's threads fill the opaque pixels while this one goes on with the effects and the interface
             // (otherwise every pixel of the frame waits for its end).
@@ -243,6 +246,10 @@ internal sealed partial class SceneRenderer
     {
         opaque.Clear();
         transparent.Clear();
+        if (!preview)
+        {
+            viewCache.Clear();
+        }
 
         for (int i = 0; i < source.Count; i++)
         {
@@ -282,6 +289,7 @@ internal sealed partial class SceneRenderer
             }
 
             float depth = MathF.Max(Vector3.Dot(centre - view.Position, view.Forward), view.Near);
+            GpuMesh full = gpu;
             GpuMesh caster = gpu;
             if (MeshFactory.IsRound(r.Mesh.Shape))
             {
@@ -303,6 +311,13 @@ internal sealed partial class SceneRenderer
             bool inMap = mapped && r.Lit && shadowMap.Reaches(centre, radius);
             bool seeThrough = alpha < 0.999f;
             (seeThrough ? transparent : opaque).Get(gpu, inMap).Add(m, depth);
+            if (!preview && !seeThrough)
+            {
+                // Detail levels keep to the full mesh's box: their sides lie on the same circle.
+                Vector3 reach = WorldExtent(world, full.Extent);
+                viewCache.Add(gpu, m, depth, inMap, centre - reach, centre + reach);
+            }
+
             if (inMap && r.CastShadow && !seeThrough)
             {
                 shadowMap.Add(caster, m, centre, radius);
@@ -316,14 +331,14 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>
-    /// Draws the opaque batches nearest first, each with its instances nearest first. With <paramref name="handOn"/>, a
+    /// Draws the opaque batches of <paramref name="table"/> nearest first, each with its instances nearest first. With <paramref name="handOn"/>, a
     /// view of more than <see cref="HandOnVertices"/> vertices is handed to software GL's threads in three parts, so they
     /// fill the nearest pixels while this thread still sends the rest (a smaller view gains nothing from the extra hand-overs).
     /// </summary>
-    private void DrawOpaqueNearFirst(bool handOn)
+    private void DrawOpaqueNearFirst(BatchTable table, bool handOn)
     {
         order.Clear();
-        IReadOnlyList<InstanceBatch> batches = opaque.All;
+        IReadOnlyList<InstanceBatch> batches = table.All;
         for (int i = 0; i < batches.Count; i++)
         {
             InstanceBatch b = batches[i];

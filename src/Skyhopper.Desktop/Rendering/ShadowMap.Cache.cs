@@ -31,6 +31,12 @@ internal sealed unsafe partial class ShadowMap
     private int dirtyX1;
     private int dirtyY1;
 
+    /// <summary>Whether the last pass was made from the cached depth (the casters not held in it drawn on top).</summary>
+    public bool FromCache { get; private set; }
+
+    /// <summary>Counts the times the cached depth was drawn anew (what was lit with an older one is out of date).</summary>
+    public int CacheGeneration { get; private set; }
+
     private int drawCalls;
     private int vertices;
     private int triangles;
@@ -60,6 +66,7 @@ internal sealed unsafe partial class ShadowMap
         {
             // The map moves (the camera glides) or nothing has settled yet: everything is drawn afresh.
             CachedCasters = 0;
+            FromCache = false;
             Target(framebuffer, clear: true);
             Draw(CasterPick.All);
             return;
@@ -72,8 +79,11 @@ internal sealed unsafe partial class ShadowMap
             Draw(CasterPick.Cached);
             Rlgl.DrawRenderBatchActive();
             cacheValid = true;
+            CacheGeneration++;
             SetDirty(0, 0, Size, Size);
         }
+
+        FromCache = true;
 
         if (dirtyX1 > dirtyX0 && dirtyY1 > dirtyY0)
         {

@@ -26,7 +26,7 @@ internal sealed unsafe partial class ShadowMap : IDisposable
     private readonly Texture2D depth;
     private readonly uint cacheFramebuffer;
     private readonly Texture2D cache;
-    private readonly CasterList casters = new();
+    private readonly StillList casters = new();
     private readonly Shader shader;
     private readonly Material material;
     private readonly Dictionary<GpuMesh, InstanceBatch> batches = new(ReferenceEqualityComparer.Instance);
@@ -46,14 +46,9 @@ internal sealed unsafe partial class ShadowMap : IDisposable
             return;
         }
 
-        Rlgl.TextureParameters(depth.Id, 0x2800, 0x2601);
-        Rlgl.TextureParameters(depth.Id, 0x2801, 0x2601);
-        Rlgl.TextureParameters(depth.Id, 0x2802, 0x812F);
-        Rlgl.TextureParameters(depth.Id, 0x2803, 0x812F);
-        BindTexture(GlTexture2D, depth.Id);
-        TexParameter(GlTexture2D, GlCompareMode, GlCompareRefToTexture);
-        TexParameter(GlTexture2D, GlCompareFunc, GlLessOrEqual);
-        BindTexture(GlTexture2D, 0);
+        // The cached depth is read the same way when the view's cached picture is lit with the still casters alone.
+        SetLookup(depth);
+        SetLookup(cache);
 
         shader = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
@@ -67,6 +62,12 @@ internal sealed unsafe partial class ShadowMap : IDisposable
     public bool Ready { get; }
 
     public Texture2D Texture => depth;
+
+    /// <summary>The cached depth of the still casters alone (valid while <see cref="FromCache"/>).</summary>
+    public Texture2D CacheTexture => cache;
+
+    /// <summary>This frame's casters, those held in the cached depth marked.</summary>
+    public StillList Casters => casters;
 
     /// <summary>Vertices and triangles of the casters drawn in the last pass.</summary>
     public (int Vertices, int Triangles) Geometry { get; private set; }
@@ -194,6 +195,18 @@ internal sealed unsafe partial class ShadowMap : IDisposable
                 triangles += b.Value.Count * b.Key.Mesh.TriangleCount;
             }
         }
+    }
+
+    private static void SetLookup(Texture2D texture)
+    {
+        Rlgl.TextureParameters(texture.Id, 0x2800, 0x2601);
+        Rlgl.TextureParameters(texture.Id, 0x2801, 0x2601);
+        Rlgl.TextureParameters(texture.Id, 0x2802, 0x812F);
+        Rlgl.TextureParameters(texture.Id, 0x2803, 0x812F);
+        BindTexture(GlTexture2D, texture.Id);
+        TexParameter(GlTexture2D, GlCompareMode, GlCompareRefToTexture);
+        TexParameter(GlTexture2D, GlCompareFunc, GlLessOrEqual);
+        BindTexture(GlTexture2D, 0);
     }
 
     private static Texture2D DepthTexture() =>

@@ -80,6 +80,41 @@ internal struct ViewCamera
         return true;
     }
 
+    /// <summary>
+    /// The window pixels a world box can cover, one pixel wider all round and clamped to the window; the whole
+    /// window when part of the box lies behind the eye; empty when it lies wholly outside the view.
+    /// </summary>
+    public readonly PixelRect Covered(Vector3 min, Vector3 max)
+    {
+        float x0 = float.MaxValue;
+        float y0 = float.MaxValue;
+        float x1 = float.MinValue;
+        float y1 = float.MinValue;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            Vector4 clip = Vector4.Transform(new Vector4(p, 1), ViewProjection);
+            if (clip.W <= Near * 0.5f)
+            {
+                return new PixelRect(0, 0, Width, Height);
+            }
+
+            float sx = (clip.X / clip.W * 0.5f + 0.5f) * Width;
+            float sy = (0.5f - clip.Y / clip.W * 0.5f) * Height;
+            x0 = MathF.Min(x0, sx);
+            x1 = MathF.Max(x1, sx);
+            y0 = MathF.Min(y0, sy);
+            y1 = MathF.Max(y1, sy);
+        }
+
+        var r = new PixelRect(
+            Math.Max((int)MathF.Floor(Math.Max(x0, -1f)) - 1, 0),
+            Math.Max((int)MathF.Floor(Math.Max(y0, -1f)) - 1, 0),
+            Math.Min((int)MathF.Ceiling(Math.Min(x1, Width + 1f)) + 1, Width),
+            Math.Min((int)MathF.Ceiling(Math.Min(y1, Height + 1f)) + 1, Height));
+        return r.IsEmpty ? PixelRect.Empty : r;
+    }
+
     /// <summary>Window pixels per world unit at a distance in front of the camera.</summary>
     public readonly float PixelsPerUnit(float depth) => Height / (2f * MathF.Tan(FovY * MathF.PI / 360f) * MathF.Max(depth, 1e-3f));
 

@@ -27,10 +27,11 @@ internal sealed partial class WindowHost
         PassClock.Begin();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(SceneRenderer.ToRay(RenderSettings.SkyBottom));
         bool hasView = SceneRenderer.MainView(w, h, out ViewCamera view, out LayerMask mask);
         if (!hasView)
         {
+            // With a view, the scene renderer clears the window (or puts its cached picture back over it).
+            Raylib.ClearBackground(SceneRenderer.ToRay(RenderSettings.SkyBottom));
             SceneRenderer.DrawSky(w, h);
         }
 

@@ -15,6 +15,9 @@ internal sealed class Lifecycle
     private readonly UpdateList fixedUpdates = new(FixedKind);
     private readonly UpdateList lateUpdates = new(LateKind);
     private readonly UpdateList appListeners = new(AppKind);
+    // Room kept in the start queues between scenes: more than play adds in a frame.
+    private const int StartRoom = 64;
+
     private readonly List<Component> startQueue = new();
     private readonly List<Component> startBatch = new();
 
@@ -166,6 +169,19 @@ internal sealed class Lifecycle
         fixedUpdates.Remove(c);
         lateUpdates.Remove(c);
         appListeners.Remove(c);
+    }
+
+    /// <summary>
+    /// Gives back the room the start queues grew to while a large scene was built, once they are empty (a
+    /// scene was unloaded); the next build makes what it needs, and play adds far fewer.
+    /// </summary>
+    public void TrimStartQueues()
+    {
+        if (startQueue.Count == 0 && startBatch.Count == 0)
+        {
+            startQueue.Capacity = Math.Min(startQueue.Capacity, StartRoom);
+            startBatch.Capacity = Math.Min(startBatch.Capacity, StartRoom);
+        }
     }
 
     /// <summary>Calls Start on components enabled since the last call, before their first update.</summary>

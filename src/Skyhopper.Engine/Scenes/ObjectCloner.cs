@@ -20,6 +20,17 @@ internal static class ObjectCloner
     private static readonly ConcurrentDictionary<Type, Action<Component, Dictionary<object, object>>> remappers = new();
     private static readonly ConcurrentDictionary<Type, Func<Component>?> constructors = new();
 
+    /// <summary>Makes the copying code of a component type now rather than at its first copy.</summary>
+    public static void Prepare(Type type)
+    {
+        if (RuntimeFieldsOf(type).Length > 0 && ConstructorOf(type) is not null)
+        {
+            RuntimeCopier(type);
+        }
+
+        RemapperOf(type);
+    }
+
     public static Component CloneComponent(Component source)
     {
         Component clone = source.ShallowCopy();
@@ -76,7 +87,9 @@ internal static class ObjectCloner
     }
 
     public static void RemapFields(Component clone, Dictionary<object, object> map) =>
-        remappers.GetOrAdd(clone.GetType(), static t => BuildRemapper(t))(clone, map);
+        RemapperOf(clone.GetType())(clone, map);
+
+    private static Action<Component, Dictionary<object, object>> RemapperOf(Type type) => remappers.GetOrAdd(type, static t => BuildRemapper(t));
 
     /// <summary>
     /// Makes, once per type, the code that passes each copied reference field of a clone through
@@ -203,7 +216,7 @@ internal static class ObjectCloner
     // A component made by its constructor without arguments; none when it has no such constructor or it throws.
     private static object? NewInstance(Type type)
     {
-        if (constructors.GetOrAdd(type, static t => BuildConstructor(t)) is not { } create)
+        if (ConstructorOf(type) is not { } create)
         {
             return null;
         }
@@ -217,6 +230,8 @@ internal static class ObjectCloner
             return null;
         }
     }
+
+    private static Func<Component>? ConstructorOf(Type type) => constructors.GetOrAdd(type, static t => BuildConstructor(t));
 
     private static Func<Component>? BuildConstructor(Type type)
     {

@@ -201,11 +201,11 @@ internal sealed class SceneSet
     private void Unload(Scene scene, bool replacing = false)
     {
         DestroyRoots(scene);
+        lifecycle.TrimStartQueues();
 
         if (Simulation.PhysicsWorld.Exists)
         {
-            Simulation.PhysicsWorld.Instance.ForgetDestroyedPairs();
-            Simulation.PhysicsWorld.Instance.World.Trim();
+            Simulation.PhysicsWorld.Instance.SceneUnloaded();
         }
 
         scene.IsLoaded = false;

@@ -152,10 +152,16 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
     }
 
     /// <summary>
-    /// Drops the overlaps whose two colliders are both destroyed (a scene being unloaded): nobody is left to
-    /// hear their exit, and they must not keep the scene alive until the next step.
+    /// After a scene was unloaded: drops the overlaps whose two colliders are both destroyed (nobody is left to
+    /// hear their exit, and they must not keep the scene alive until the next step), and gives back the room
+    /// the world's lists grew to for that scene, so that the largest level seen does not set it for good.
     /// </summary>
-    public void ForgetDestroyedPairs() => overlappingBefore.RemoveWhere(static p => !p.Trigger.Exists && !p.Other.Exists);
+    public void SceneUnloaded()
+    {
+        overlappingBefore.RemoveWhere(static p => !p.Trigger.Exists && !p.Other.Exists);
+        shapeOwners.TrimExcess();
+        World.Trim();
+    }
 
     /// <summary>True while the two colliders overlap as far as triggers are concerned (after the last step).</summary>
     public bool IsTouchingTrigger(Collider a, Collider b) => overlappingBefore.Contains(new TriggerPair(a, b));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -29,6 +30,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         // The step callbacks must exist before the world subscribes them.
         InitCallbacks();
         World = CreateWorld();
+        PrepareDeepContacts();
     }
 
     /// <summary>The current engine state's world; created and added to its loop on first use.</summary>
@@ -80,6 +82,15 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         world.PostSubStep += postSubStep;
         world.PostStep += postStep;
         return world;
+    }
+
+    // The library makes the search scratch for deep contacts (about 35 KB, kept per thread) on the first
+    // one; made here, on the thread that steps, so that the first deep contact in play allocates nothing.
+    private static void PrepareDeepContacts()
+    {
+        var a = new BoxShape(1f);
+        var b = new BoxShape(1f);
+        NarrowPhase.MprEpa(a, b, JQuaternion.Identity, JVector.Zero, out _, out _, out _, out _, epaThreshold: 0f);
     }
 
     public int NewGroup() => ++nextGroup;

@@ -41,8 +41,11 @@ public sealed class SessionResult
         Last = result;
     }
 
+    /// <summary>How much the heap after the last level differs from the heap after the first, in percent of the first.</summary>
+    public double HeapGrowthPercent => HeapAfterFirstMB > 0 ? (HeapAfterLastMB / HeapAfterFirstMB - 1) * 100 : 0;
+
     public override string ToString() => string.Format(
         CultureInfo.InvariantCulture,
-        "session: {0} levels, {1} won, {2} lost, +{3} coins, heap {4:0.0} → {5:0.0} MB",
-        Count, Won, Lost, Coins, HeapAfterFirstMB, HeapAfterLastMB);
+        "session: {0} levels, {1} won, {2} lost, +{3} coins, heap {4:0.000} → {5:0.000} MB ({6:+0.0;-0.0;0.0} %)",
+        Count, Won, Lost, Coins, HeapAfterFirstMB, HeapAfterLastMB, HeapGrowthPercent);
 }

@@ -1,6 +1,5 @@
 using Skyhopper.Engine.Assets;
 using Skyhopper.Engine.Scenes;
-using Skyhopper.Game.Core;
 using Skyhopper.Game.LevelFormat;
 
 namespace Skyhopper.Game.Defenders;
@@ -30,19 +29,16 @@ public static class DefenderContent
         }
     }
 
-    /// <summary>
-    /// Lets go of the battle's templates and the pools and reserves made from them once the level that
-    /// used them has gone: few levels hold a battle, and the next one builds them again.
-    /// </summary>
-    public static void ReleaseTemplates()
+    /// <summary>The resource paths of the battle's templates.</summary>
+    public static IEnumerable<string> TemplatePaths
     {
-        foreach ((string path, _) in templates)
+        get
         {
-            Resources.Unload<GameObject>(path);
+            foreach ((string path, _) in templates)
+            {
+                yield return path;
+            }
         }
-
-        Reserve.Release();
-        SimplePool.Release();
     }
 
     /// <summary>The battle's kinds of props; they build from the templates above.</summary>

@@ -6,7 +6,6 @@ using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Tweening;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
-using Skyhopper.Game.Defenders;
 using Skyhopper.Game.LevelFormat;
 using Skyhopper.Game.Monetisation;
 
@@ -107,18 +106,7 @@ public sealed partial class Gameplay : Component, ILevelRun
             LevelRun.Current = null;
         }
 
-        ReleaseLevelTemplates();
-    }
-
-    // What only some levels build from (a battle, a magnet's effect) goes with the level, so that a long
-    // session holds what every level uses and no more; the next such level builds it again.
-    private static void ReleaseLevelTemplates()
-    {
-        DefenderContent.ReleaseTemplates();
-        if (GameConst.Data.magnetFX is { Length: > 0 } magnet)
-        {
-            Engine.Assets.Resources.Unload<GameObject>(magnet);
-        }
+        LevelTemplates.Release();
     }
 
     protected override void Update()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhopper.Engine;
+using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Rendering;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Game.Core;
@@ -10,7 +11,7 @@ namespace Skyhopper.Game.Play;
 /// <summary>
 /// Dresses a built level in its scenery set: the scene's sky, fog and lights, a top band and soil layers
 /// on every ground strip, a wide backdrop ground, and props behind the course at three depths. The layout
-/// is the same every time a template is played.
+/// is the same every time a template is played. When nothing draws the run, only the sky, fog and lights are set.
 /// </summary>
 public static partial class SceneryBuilder
 {
@@ -19,7 +20,7 @@ public static partial class SceneryBuilder
     public static void Build(Scenery set, LevelFile file, Transform root, int seed)
     {
         Apply(set);
-        if (file.Ground.Count == 0)
+        if (file.Ground.Count == 0 || Application.IsUnwatched)
         {
             return;
         }

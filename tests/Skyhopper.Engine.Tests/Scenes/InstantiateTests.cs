@@ -28,6 +28,22 @@ public sealed class InstantiateTests
     }
 
     [Fact]
+    public void A_copy_keeps_a_reference_into_an_earlier_copied_template_pointing_at_the_template()
+    {
+        using var host = new HeadlessHost();
+        GameObject first = GameObject.CreateTemplate("first");
+        var part = new GameObject("part", first.Transform);
+        GameObject firstCopy = GameObject.Instantiate(first);
+
+        GameObject second = GameObject.CreateTemplate("second");
+        second.AddComponent<Linker>().Outside = part;
+        Linker secondCopy = GameObject.Instantiate(second.GetComponent<Linker>()!);
+
+        Assert.Same(part, secondCopy.Outside);
+        Assert.NotSame(firstCopy.Transform.Find("part")!.GameObject, secondCopy.Outside);
+    }
+
+    [Fact]
     public void Instantiate_deep_copies_remaps_references_inside_the_tree_and_keeps_outside_ones()
     {
         using var host = new HeadlessHost();
@@ -181,6 +197,47 @@ public sealed class InstantiateTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(6, copy.Transform.ChildCount);
         Assert.Equal(0, allocated);
+    }
+
+    // Copied only by the test below, so that nothing in the run has made its copying code before.
+    private sealed class PreparedPart : Component
+    {
+        public Transform? Target;
+        public List<Transform> Path = new();
+
+        [NotCopied]
+        public int Hits = -1;
+    }
+
+    private sealed class PreparedChildPart : Component
+    {
+        public PreparedPart? Owner;
+
+        [NotCopied]
+        public float Cooldown = 1f;
+    }
+
+    [Fact]
+    public void Prepared_copies_cost_no_more_at_the_first_copy_than_at_the_next()
+    {
+        using var host = new HeadlessHost();
+        GameObject template = GameObject.CreateTemplate("prepared");
+        PreparedPart part = template.AddComponent<PreparedPart>();
+        var child = new GameObject("child", template.Transform);
+        child.AddComponent<PreparedChildPart>().Owner = part;
+        part.Target = child.Transform;
+
+        GameObject.PrepareCopies(template);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        GameObject first = GameObject.Instantiate(template);
+        long firstCost = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        GameObject.Instantiate(template);
+        long nextCost = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first.Transform.GetChild(0), first.GetComponent<PreparedPart>()!.Target);
+        // Making the copying code at the first copy costs several times a copy (about 26 KB against 4 KB here).
+        Assert.True(firstCost < 2 * nextCost, $"the first copy made {firstCost} B, the next {nextCost} B");
     }
 
     [Fact]

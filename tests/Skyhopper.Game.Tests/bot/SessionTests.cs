@@ -25,7 +25,7 @@ public sealed class SessionTests
         Assert.True(session.Coins > 0, session.ToString());
         int upgrades = EconomyTests.UpgradesBought(results);
         Assert.True(upgrades >= 3, $"a new player who wins levels 1–10 buys only {upgrades} upgrades");
-        Assert.Matches(@"^session: 10 levels, 10 won, 0 lost, \+\d+ coins, heap \d+\.\d → \d+\.\d MB$", session.ToString());
+        Assert.Matches(@"^session: 10 levels, 10 won, 0 lost, \+\d+ coins, heap \d+\.\d{3} → \d+\.\d{3} MB \([+-]?\d+\.\d %\)$", session.ToString());
 
         (int coins, int level) = StoredProfile(dir.Path);
         Assert.Equal(session.Coins, coins);

@@ -12,9 +12,9 @@ public sealed class SoakTests
     private const int WarmLevels = 60;
     private const int Levels = 90;
 
-    // The session's own figures, from the first level on: what it keeps once a level has gone. Screens
-    // between levels (a chest room open as the level goes) weigh up to about 5 %, so the bound leaves room for them.
-    private const double SessionGrowth = 1.15;
+    // The session's own figures, from the first level on: what it keeps once a level has gone (and a screen
+    // between levels has closed). What only some levels use goes with them, so a session stays within 10 %.
+    private const double SessionGrowth = 1.10;
 
     [Fact]
     public void Ninety_levels_in_one_process_throw_nothing_and_the_heap_is_flat_once_the_caches_are_warm()

@@ -22,6 +22,8 @@ public sealed class LevelTemplatesTests
     public void A_battle_levels_templates_go_with_the_level_and_the_next_battle_builds_them_again()
     {
         using var game = new GameplayHost(22, new AutoplayBot { StopBeforeStart = true });
+        // Boot made their copying code and let them go again.
+        Assert.Empty(Loaded());
         game.UntilBuilding();
         List<string> used = Loaded();
         Assert.NotEmpty(used);

@@ -5,6 +5,8 @@ using Skyhopper.Engine.Hosting;
 using Skyhopper.Engine.Scenes;
 using Skyhopper.Engine.Simulation;
 using Skyhopper.Engine.Timing;
+using Skyhopper.Game.LevelFormat;
+using Skyhopper.Game.Play;
 using Skyhopper.Game.Props;
 
 namespace Skyhopper.Game.Tests.Props;
@@ -134,6 +136,25 @@ public sealed class DecorativeBehaviourTests
         host.StepSeconds(1.0);
 
         Assert.Equal(turned, AngleBetween(go.Transform.Rotation, Quaternion.Identity), 1);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_scenery_is_built_only_for_a_run_that_is_drawn(bool unwatched)
+    {
+        using var dir = new TempDir();
+        using var host = Host(dir);
+        host.State.Unwatched = unwatched;
+        GameContent.RegisterPropTypes();
+        LevelFile file = LevelLoader.Load(LevelLoader.PathOf(1));
+        Scenery set = ScenerySets.ForTemplate(1);
+        var level = new GameObject("level");
+
+        SceneryBuilder.Build(set, file, level.Transform, 1);
+
+        Assert.Equal(!unwatched, level.Transform.Find("Scenery") is not null);
+        Assert.Equal(set.SkyTop, Engine.Rendering.RenderSettings.SkyTop);
     }
 
     private static float AngleBetween(Quaternion a, Quaternion b) =>

@@ -3,11 +3,12 @@ using System.Numerics;
 namespace Skyhopper.Desktop.Rendering;
 
 /// <summary>
-/// The shadow casters of one frame in the order they were added, each with its bounding sphere, how many
-/// frames in a row it has stood still (same mesh and the same placement in the same slot as the frame before)
-/// and whether it is held in the shadow map's cached depth. The arrays grow and are reused.
+/// The instances of one frame (shadow casters, or the opaque meshes of a view) in the order they were added, each
+/// with its bounding sphere, how many frames in a row it has stood still (same mesh and the same placement, and
+/// with <c>tintCounts</c> the same tint, in the same slot as the frame before) and whether it is held in a cache
+/// (the shadow map's cached depth, the view's cached picture). The arrays grow and are reused.
 /// </summary>
-internal sealed class CasterList
+internal sealed class StillList(bool tintCounts = false)
 {
     private GpuMesh?[] meshes = new GpuMesh?[64];
     private Matrix4x4[] items = new Matrix4x4[64];
@@ -70,7 +71,8 @@ internal sealed class CasterList
         bool same = Count == lastCount;
         for (int i = 0; i < Count; i++)
         {
-            bool stayed = same && ReferenceEquals(meshes[i], lastMeshes[i]) && SamePlace(items[i], lastItems[i]);
+            bool stayed = same && ReferenceEquals(meshes[i], lastMeshes[i]) && SamePlace(items[i], lastItems[i])
+                && (!tintCounts || SameTint(items[i], lastItems[i]));
             still[i] = stayed ? Math.Min(still[i] + 1, int.MaxValue - 1) : 0;
             cached[i] &= same;
             lastMeshes[i] = meshes[i];
@@ -136,9 +138,11 @@ internal sealed class CasterList
         Count = 0;
     }
 
-    // The placement rows only: the fourth row carries the tint, which leaves the depth alone.
+    // The placement rows only: the fourth row carries the tint, which leaves a caster's depth alone.
     private static bool SamePlace(in Matrix4x4 a, in Matrix4x4 b) =>
         a.M11 == b.M11 && a.M12 == b.M12 && a.M13 == b.M13 && a.M14 == b.M14
         && a.M21 == b.M21 && a.M22 == b.M22 && a.M23 == b.M23 && a.M24 == b.M24
         && a.M31 == b.M31 && a.M32 == b.M32 && a.M33 == b.M33 && a.M34 == b.M34;
+
+    private static bool SameTint(in Matrix4x4 a, in Matrix4x4 b) => a.M41 == b.M41 && a.M42 == b.M42 && a.M43 == b.M43 && a.M44 == b.M44;
 }

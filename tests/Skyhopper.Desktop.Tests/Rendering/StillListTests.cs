@@ -3,10 +3,10 @@ using Skyhopper.Desktop.Rendering;
 
 namespace Skyhopper.Desktop.Tests.Rendering;
 
-public sealed class CasterListTests
+public sealed class StillListTests
 {
-    private static readonly GpuMesh Box = new(default, Vector3.Zero, 1f, true);
-    private static readonly GpuMesh Ball = new(default, Vector3.Zero, 1f, true);
+    private static readonly GpuMesh Box = new(default, Vector3.Zero, Vector3.One, true);
+    private static readonly GpuMesh Ball = new(default, Vector3.Zero, Vector3.One, true);
 
     private static Matrix4x4 At(float x, float tint = 1f)
     {
@@ -16,9 +16,9 @@ public sealed class CasterListTests
     }
 
     // One frame: the casters' x positions in order (the ball in slot 1, boxes elsewhere), then Settle.
-    private static bool Frame(CasterList list, params float[] xs) => TintedFrame(list, 1f, xs);
+    private static bool Frame(StillList list, params float[] xs) => TintedFrame(list, 1f, xs);
 
-    private static bool TintedFrame(CasterList list, float tint, params float[] xs)
+    private static bool TintedFrame(StillList list, float tint, params float[] xs)
     {
         list.Clear();
         for (int i = 0; i < xs.Length; i++)
@@ -32,7 +32,7 @@ public sealed class CasterListTests
     [Fact]
     public void A_caster_counts_the_frames_it_keeps_its_place_and_starts_again_when_it_moves_but_not_when_only_its_tint_changes()
     {
-        var list = new CasterList();
+        var list = new StillList();
         Frame(list, 0, 1, 2);
         Frame(list, 0, 1, 2);
         TintedFrame(list, 0.5f, 0, 1, 2);
@@ -44,7 +44,7 @@ public sealed class CasterListTests
     [Fact]
     public void A_new_mesh_in_a_slot_or_a_change_in_the_number_of_casters_is_not_standing_still()
     {
-        var list = new CasterList();
+        var list = new StillList();
         Frame(list, 0, 1);
         Assert.True(Frame(list, 0, 1));
 
@@ -62,7 +62,7 @@ public sealed class CasterListTests
     [Fact]
     public void The_cache_holds_what_has_settled_notices_a_cached_caster_moving_and_one_settling_later_and_is_dropped_when_the_count_changes()
     {
-        var list = new CasterList();
+        var list = new StillList();
         for (int f = 0; f < 4; f++)
         {
             Frame(list, 0, f, 2);
