@@ -47,10 +47,10 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     public int Order => -100;
 
     /// <summary>
-    /// Substeps per step: at a 0.02 s step one substep lets joints open by ~40 mm and limits overshoot by
-    /// ~25 degrees, four keep them near 9 mm and 5 degrees; more solver iterations in fewer substeps do
-    /// not make up for it (three substeps of four passes open the flying body's joints further than four
-    /// substeps of three, at about the same cost).
+    /// Substeps per step: at a 0.02 s step one substep let joints open by ~40 mm and limits overshoot by
+    /// ~25 degrees in a hard test, four kept them near 9 mm and 5 degrees (both with six solver passes);
+    /// more passes in fewer substeps do not make up for it (three substeps of four passes open the flying
+    /// body's joints further than four substeps of three, at about the same cost).
     /// </summary>
     public const int Substeps = 4;
 
