@@ -7,10 +7,11 @@ namespace Skyhopper.Engine.Ragdoll;
 /// <summary>
 /// Rest: a standing body that keeps its place on the animated pose costs the world a full solve of its
 /// joints every step for nothing. While <see cref="RestWhenStill"/> is on and the balanced body has stayed
-/// still for a moment, its parts turn kinematic and move with the animation, each keeping the place it had
-/// settled into against its target, so the idle sway goes on and the world no longer solves its joints.
-/// It wakes (dynamic again, at the speed it moved with) on a push or a new speed given to a part, a moving
-/// solid coming near, a hit, a teleport, a change of behaviour or mode, or when the rest is turned off.
+/// still for a moment, its parts' bodies are held still out of the simulation (kinematic and asleep) while
+/// their nodes move with the animation, each keeping the place it had settled into against its target: the
+/// idle sway goes on and the world has nothing of the body to step. It wakes (each body dynamic again at
+/// its node's pose) on a push or a new speed given to a part, a moving solid coming near, a hit, a
+/// teleport, a change of behaviour or mode, or when the rest is turned off.
 /// </summary>
 public sealed partial class RagdollController
 {
@@ -56,10 +57,10 @@ public sealed partial class RagdollController
         }
     }
 
-    /// <summary>True while the parts rest, moved kinematically with the animation.</summary>
+    /// <summary>True while the parts rest, their nodes moved with the animation.</summary>
     public bool IsResting { get; private set; }
 
-    /// <summary>Ends a rest at once: the parts turn dynamic again, moving as they were.</summary>
+    /// <summary>Ends a rest at once: the parts turn dynamic again where they are shown.</summary>
     public void Wake()
     {
         stillSteps = 0;
@@ -72,7 +73,7 @@ public sealed partial class RagdollController
         foreach (Muscle m in EnsureBuilt())
         {
             m.Rigidbody.pushed = null;
-            m.Rigidbody.IsKinematic = false;
+            m.Rigidbody.LetGo();
         }
     }
 
@@ -144,21 +145,21 @@ public sealed partial class RagdollController
             Quaternion toTarget = Quaternion.Conjugate(m.TargetRotation);
             restPositions[i] = Vector3.Transform(rb.Position - m.TargetPosition, toTarget);
             restRotations[i] = toTarget * rb.Rotation;
-            rb.IsKinematic = true;
+            rb.HoldStill();
             rb.pushed = wake;
         }
 
         IsResting = true;
     }
 
+    // Parents first (the muscles' order), so each part's pose is set after the part it hangs from.
     private void FollowAtRest(List<Muscle> list)
     {
         for (int i = 0; i < list.Count; i++)
         {
             Muscle m = list[i];
             Quaternion target = m.TargetRotation;
-            m.Rigidbody.MovePosition(m.TargetPosition + Vector3.Transform(restPositions[i], target));
-            m.Rigidbody.MoveRotation(target * restRotations[i]);
+            m.Transform.SetPositionAndRotation(m.TargetPosition + Vector3.Transform(restPositions[i], target), target * restRotations[i]);
         }
     }
 }

@@ -49,6 +49,9 @@ internal sealed class PhysicsBody
 
     public bool Removed;
 
+    /// <summary>Held still out of the simulation while code moves its object (a resting ragdoll part): neither synced nor written back.</summary>
+    public bool Held;
+
     /// <summary>A kinematic body moving toward <see cref="kinematicTarget"/> during this step.</summary>
     public bool kinematicDriven;
 

@@ -13,7 +13,8 @@ namespace Skyhopper.Engine.Simulation;
 /// step, though it can only ever add a contact with a solid shape whose box meets the part's own
 /// (swept) box. Before a step the world searches once per group (one ragdoll) with the box around all
 /// its parts, keeps the solid shapes of other groups it meets, and lets every part whose box meets
-/// none of them sit out of the library's list for that step: the pass would find nothing for it.
+/// none of them sit out of the library's list for that step: the pass would find nothing for it. A
+/// part asleep (or held at rest) does not move in the step and sits out without a search.
 /// Trigger pairs the pass would meet were all tested by the step's pair walk already
 /// (<see cref="triggerShapesTested"/>).
 /// </summary>
@@ -31,6 +32,9 @@ internal sealed partial class PhysicsWorld
     private JBoundingBox[] ccdBodyBoxes = new JBoundingBox[32];
     private CcdGroup[] ccdBodyGroups = new CcdGroup[32];
     private int ccdGroupCount;
+
+    // The group of parts that sleep: it reaches nothing.
+    private static readonly CcdGroup Asleep = new();
 
     private void UseCcdList(World world) => ccdList = ccdListField?.GetValue(world) as List<RigidBody>;
 
@@ -57,6 +61,13 @@ internal sealed partial class PhysicsWorld
             if (list[i].Tag is not PhysicsBody pb)
             {
                 return false;
+            }
+
+            if (!list[i].IsActive)
+            {
+                // Asleep (or held at rest): it does not move this step, so the pass has nothing to sweep.
+                ccdBodyGroups[i] = Asleep;
+                continue;
             }
 
             CcdGroup group = GroupOf(pb);

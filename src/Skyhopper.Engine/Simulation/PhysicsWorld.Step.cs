@@ -71,6 +71,11 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             PhysicsBody pb = bodies[i];
+            if (pb.Held)
+            {
+                continue;
+            }
+
             RigidBody jb = pb.Body;
             Rigidbody? rb = pb.Owner;
             bool moved = pb.Host.Version != pb.Version;
@@ -127,7 +132,7 @@ internal sealed partial class PhysicsWorld
     /// wakes nothing: it moves in its data and refreshes its bounds, and re-enters the broad phase only
     /// when it has left the room the tree keeps around it, as the tree does for moving bodies.
     /// </summary>
-    private static void SetPose(RigidBody jb, Vector3 position, Quaternion rotation)
+    internal static void SetPose(RigidBody jb, Vector3 position, Quaternion rotation)
     {
         if (jb.MotionType == MotionType.Static && jb.Tag is PhysicsBody pb && OnlyTriggers(pb))
         {
@@ -245,6 +250,11 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < moving.Count; i++)
         {
             PhysicsBody pb = moving[i];
+            if (pb.Held)
+            {
+                continue;
+            }
+
             RigidBody jb = pb.Body;
             if (!JitterConvert.IsFinite(jb.Position) || !JitterConvert.IsFinite(jb.Velocity) || !JitterConvert.IsFinite(jb.AngularVelocity)
                 || !float.IsFinite(jb.Orientation.W))

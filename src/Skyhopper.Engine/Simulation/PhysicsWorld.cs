@@ -47,21 +47,21 @@ internal sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     public int Order => -100;
 
     /// <summary>
-    /// Substeps per step: at a 0.02 s step one substep lets joints open by ~40 mm and limits overshoot by
-    /// ~25 degrees, four keep them near 9 mm and 5 degrees; more solver iterations in fewer substeps do
-    /// not make up for it (three substeps with four iterations open the flying body's joints further than
-    /// four with three, at about the same cost).
+    /// Substeps per step: at a 0.02 s step one substep let joints open by ~40 mm and limits overshoot by
+    /// ~25 degrees in a hard test, four kept them near 9 mm and 5 degrees (both with six solver passes);
+    /// more passes in fewer substeps do not make up for it (three substeps of four passes open the flying
+    /// body's joints further than four substeps of three, at about the same cost).
     /// </summary>
     public const int Substeps = 4;
 
     /// <summary>
-    /// Solver and relaxation iterations per substep. With four substeps three solver passes keep the
-    /// flying body's worst joint about 3 mm open on average over the campaign (six passes: about 1.4 mm;
-    /// two: 4.5 mm), pass every ragdoll and flight test and leave every level won, and take about a quarter
-    /// less time per step than six. One relaxation pass is enough: it iterates contacts only, and a second changed
-    /// nothing the tests or the campaign's results could see.
+    /// Solver and relaxation iterations per substep. With four substeps two solver passes keep the flying
+    /// body's worst joint about 4.5 mm open on average over the campaign (three: 2.8 mm, six: 1.4 mm; at
+    /// the play cameras a pixel is 7-12 mm), pass every ragdoll and flight test and leave every
+    /// level won; one pass fails the ragdoll tests. One relaxation pass is enough: it iterates contacts only,
+    /// and a second changed nothing the tests or the campaign's results could see.
     /// </summary>
-    public static readonly (int Solver, int Relaxation) Iterations = (3, 1);
+    public static readonly (int Solver, int Relaxation) Iterations = (2, 1);
 
     /// <summary>Continuous-collision passes per step: one catches the fast parts' first hits, the costly part of it.</summary>
     public const int CcdPasses = 1;

@@ -91,6 +91,35 @@ public sealed partial class Rigidbody
         hasMoveTarget = false;
     }
 
+    /// <summary>
+    /// Takes the body out of the simulation where it is (kinematic and asleep) while code moves its object
+    /// alone; <see cref="LetGo"/> puts it back at the object's pose. The resting parts of a ragdoll use it.
+    /// </summary>
+    internal void HoldStill()
+    {
+        IsKinematic = true;
+        if (body is not null)
+        {
+            body.Held = true;
+            body.Body.SetActivationState(false);
+        }
+    }
+
+    /// <summary>Ends <see cref="HoldStill"/>: the body joins its object's pose, dynamic and awake again.</summary>
+    internal void LetGo()
+    {
+        if (body is { Held: true } pb)
+        {
+            pb.Held = false;
+            PhysicsWorld.SetPose(pb.Body, Transform.Position, Transform.Rotation);
+            pb.Version = Transform.Version;
+            pb.GoodPosition = Transform.Position;
+            pb.GoodRotation = Transform.Rotation;
+        }
+
+        IsKinematic = false;
+    }
+
     /// <summary>Lets the body rest until something touches or moves it.</summary>
     public void Sleep() => body?.Body.SetActivationState(false);
 

@@ -34,14 +34,16 @@ public sealed class RagdollRestTests
 
         // The animation moves on (the idle sway): the resting parts go with it, each keeping its place on the pose.
         Muscle hand = ragdoll.GetMuscle(HumanBone.LeftLowerArm)!;
-        Vector3 offset = hand.Rigidbody.Position - hand.TargetPosition;
+        Vector3 offset = hand.Transform.Position - hand.TargetPosition;
         ragdoll.TargetRoot!.Position += new Vector3(0.04f, 0f, 0.02f);
         host.Steps(2);
         Assert.True(ragdoll.IsResting);
-        Assert.True(Vector3.Distance(offset, hand.Rigidbody.Position - hand.TargetPosition) < 2e-3f, "the resting hand did not follow its pose");
+        Assert.True(Vector3.Distance(offset, hand.Transform.Position - hand.TargetPosition) < 2e-3f, "the resting hand did not follow its pose");
 
+        // Woken, each part's body takes up the pose its node shows.
         ragdoll.RestWhenStill = false;
         AssertSimulated(ragdoll);
+        Assert.True(Vector3.Distance(hand.Transform.Position, hand.Rigidbody.Position) < 1e-4f, "the woken hand's body is not where it was shown");
         host.Steps(100);
         Assert.True(ragdoll.GetMuscle(HumanBone.Head)!.Rigidbody.Position.Y > 1.5f, "the woken body did not stand on");
         Assert.True(ragdoll.MaxTargetDistance() < 0.15f);
