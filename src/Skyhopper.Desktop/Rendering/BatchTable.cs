@@ -38,6 +38,19 @@ internal sealed class BatchTable
         Get(mesh, inShadowMap: false).Reserve(count);
     }
 
+    /// <summary>
+    /// Makes this table hold a batch, with as much room, for every batch of <paramref name="other"/> (a table that takes a
+    /// part of its instances then never grows in a frame the other did not).
+    /// </summary>
+    public void Match(BatchTable other)
+    {
+        IReadOnlyList<InstanceBatch> theirs = other.all;
+        for (int i = 0; i < theirs.Count; i++)
+        {
+            Get(theirs[i].Mesh, theirs[i].InShadowMap).Reserve(theirs[i].Items.Length);
+        }
+    }
+
     /// <summary>Drops the batches of a mesh whose GPU copy has gone.</summary>
     public void Forget(GpuMesh mesh)
     {

@@ -17,17 +17,20 @@ internal sealed partial class SceneRenderer
     private readonly List<Scene> preparedScenes = new(8);
     private int frame;
     private int preparedCount;
+    private int preparedCubes;
 
-    // Once a main view: the batches are made ready when a scene comes or goes or more renderers are on than
-    // ever before (not each time one is switched off and on), and idle strips are let go now and then.
+    // Once a main view: the batches are made ready when a scene comes or goes or more renderers (or room for more cube
+    // particles) are on than ever before (not each time one is switched off and on), and idle strips are let go now and then.
     private void Upkeep(IReadOnlyList<MeshRenderer> source)
     {
         frame++;
         meshes.Frame = frame;
-        if (ScenesChanged() || source.Count > preparedCount)
+        int cubes = CubeParticleRoom();
+        if (ScenesChanged() || source.Count > preparedCount || cubes > preparedCubes)
         {
             preparedCount = source.Count;
-            Prepare(source);
+            preparedCubes = cubes;
+            Prepare(source, cubes);
         }
 
         if (frame % StripIdleFrames == 0)
@@ -44,6 +47,22 @@ internal sealed partial class SceneRenderer
 
             released.Clear();
         }
+    }
+
+    /// <summary>Cube particles the active systems can show at once.</summary>
+    private static int CubeParticleRoom()
+    {
+        int cubes = 0;
+        IReadOnlyList<ParticleSystem> systems = ParticleSystem.Active;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (systems[i].Shape == ParticleShape.Cube)
+            {
+                cubes += systems[i].MaxParticles;
+            }
+        }
+
+        return cubes;
     }
 
     private bool ScenesChanged()
@@ -69,7 +88,7 @@ internal sealed partial class SceneRenderer
 
     // Every mesh the renderers may be drawn with (each detail level of the round ones), uploaded now, and
     // its batches (opaque and see-through, with and without the shadow map, and the map's own) big enough for all of them; cube particles join the box's.
-    private void Prepare(IReadOnlyList<MeshRenderer> source)
+    private void Prepare(IReadOnlyList<MeshRenderer> source, int cubes)
     {
         wanted.Clear();
         for (int i = 0; i < source.Count; i++)
@@ -85,16 +104,6 @@ internal sealed partial class SceneRenderer
             {
                 GpuMesh gpu = meshes.Get(mesh, level);
                 wanted[gpu] = wanted.GetValueOrDefault(gpu) + 1;
-            }
-        }
-
-        int cubes = 0;
-        IReadOnlyList<ParticleSystem> systems = ParticleSystem.Active;
-        for (int i = 0; i < systems.Count; i++)
-        {
-            if (systems[i].Shape == ParticleShape.Cube)
-            {
-                cubes += systems[i].MaxParticles;
             }
         }
 

@@ -42,6 +42,12 @@ internal sealed partial class SceneRenderer
             plan = ViewPlan.Full;
         }
 
+        if (plan != ViewPlan.Full)
+        {
+            keptOpaque.Match(opaque);
+            redrawnOpaque.Match(opaque);
+        }
+
         if (plan == ViewPlan.Restore)
         {
             viewTarget.CopyToWindow();
