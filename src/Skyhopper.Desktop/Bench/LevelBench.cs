@@ -1,5 +1,6 @@
 using Skyhopper.Engine.Timing;
 using System.Diagnostics;
+using System.Runtime;
 using Skyhopper.Engine.Hosting;
 using Skyhopper.Game.Characters;
 using Skyhopper.Game.Core;
@@ -18,7 +19,7 @@ namespace Skyhopper.Desktop.Bench;
 internal static class LevelBench
 {
     private const int MeasuredFlightFrames = 300;
-    private const int WarmRuns = 2;
+    private const int WarmRuns = 16;
     private const int TimedRuns = 5;
 
     // Steady flight: in the air, clear of the ground (a landing reports contacts, which is not steady play).
@@ -35,15 +36,27 @@ internal static class LevelBench
         return 0;
     }
 
-    // Untimed runs warm the code up (the second lets the optimising compiler finish); the timed runs are
-    // the bot's whole level from boot to the end, several in a row so one noisy run weighs little.
+    // The optimising compiler takes hot code up a little after it has run, on a background thread.
+    private static readonly TimeSpan CompilerPause = TimeSpan.FromMilliseconds(100);
+
+    // Untimed runs warm the code up. The tiered compiler optimises a method after some thirty calls, so code
+    // that runs once a level (loading, the end) is only taken up after dozens of runs: with two, the bot's
+    // code was often still at its quick first tier and the loads paid for the compiler catching up. After
+    // sixteen little is left to compile, which the report shows. The timed runs are the bot's whole level
+    // from boot to the end, several in a row so one noisy run weighs little.
     private static void SimSpeed(string dir, int level)
     {
         for (int i = 0; i < WarmRuns; i++)
         {
-            using var warm = new HeadlessHost(dir);
-            LevelPlaythrough.Play(warm, level);
+            using (var warm = new HeadlessHost(dir))
+            {
+                LevelPlaythrough.Play(warm, level);
+            }
+
+            Thread.Sleep(CompilerPause);
         }
+
+        long compiledBefore = JitInfo.GetCompiledMethodCount();
 
         var split = new FrameSplit(Stopwatch.GetTimestamp, Stopwatch.Frequency);
         var watch = new Stopwatch();
@@ -65,6 +78,7 @@ internal static class LevelBench
         BenchLine.Print("frame_us_game", split.GameMicroseconds, "us", "F1");
         BenchLine.Print("frame_us_game_scenes", split.SceneMicroseconds, "us", "F1");
         BenchLine.Print("frame_us_bot", split.InputMicroseconds, "us", "F1");
+        BenchLine.Print("methods_compiled_in_timed_runs", JitInfo.GetCompiledMethodCount() - compiledBefore, "", "F0");
         Console.Error.WriteLine(result!.ToString());
     }
 
