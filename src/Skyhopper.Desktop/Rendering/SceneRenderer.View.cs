@@ -34,18 +34,15 @@ internal sealed partial class SceneRenderer
     /// </summary>
     private void DrawView(in ViewCamera view, bool mapped)
     {
+        // In the frame the opaque table makes a batch, not at the picture's first use (which may come in steady play).
+        keptOpaque.Match(opaque);
+        redrawnOpaque.Match(opaque);
         var key = ViewKey.For(view, mapped, shadowMap.CacheGeneration);
         ViewPlan plan = viewCache.Plan(key, ViewCaching && (!mapped || shadowMap.FromCache));
         if (plan == ViewPlan.Build && !viewTarget.Fit(view.Width, view.Height))
         {
             viewCache.Drop();
             plan = ViewPlan.Full;
-        }
-
-        if (plan != ViewPlan.Full)
-        {
-            keptOpaque.Match(opaque);
-            redrawnOpaque.Match(opaque);
         }
 
         if (plan == ViewPlan.Restore)
