@@ -17,20 +17,17 @@ internal sealed partial class SceneRenderer
     private readonly List<Scene> preparedScenes = new(8);
     private int frame;
     private int preparedCount;
-    private int preparedCubes;
 
-    // Once a main view: the batches are made ready when a scene comes or goes or more renderers (or room for more cube
-    // particles) are on than ever before (not each time one is switched off and on), and idle strips are let go now and then.
+    // Once a main view: the batches are made ready when a scene comes or goes or more renderers are on than
+    // ever before (not each time one is switched off and on), and idle strips are let go now and then.
     private void Upkeep(IReadOnlyList<MeshRenderer> source)
     {
         frame++;
         meshes.Frame = frame;
-        int cubes = CubeParticleRoom();
-        if (ScenesChanged() || source.Count > preparedCount || cubes > preparedCubes)
+        if (ScenesChanged() || source.Count > preparedCount)
         {
             preparedCount = source.Count;
-            preparedCubes = cubes;
-            Prepare(source, cubes);
+            Prepare(source, CubeParticleRoom());
         }
 
         if (frame % StripIdleFrames == 0)

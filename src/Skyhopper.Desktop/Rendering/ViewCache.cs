@@ -32,6 +32,7 @@ internal sealed class ViewCache
     private bool[] movingShadowed = new bool[64];
     private PixelRect[] movingRects = new PixelRect[64];
     private int movingCount;
+    private bool overflow;
 
     private ViewKey lastKey;
     private int keyStill;
@@ -70,6 +71,7 @@ internal sealed class ViewCache
         items.Clear();
         Array.Clear(movingMeshes, 0, movingCount);
         movingCount = 0;
+        overflow = false;
     }
 
     /// <summary>Adds an opaque mesh of the view: its instance (tint in the fourth row), distance, material and world box.</summary>
@@ -88,12 +90,15 @@ internal sealed class ViewCache
         shadowed[i] = inShadowMap;
     }
 
-    /// <summary>Adds something that moves every frame and is never kept (a cube particle).</summary>
+    /// <summary>Adds something that moves every frame and is never kept (a cube particle); beyond the room made for them the frame is drawn afresh.</summary>
     public void AddMoving(GpuMesh mesh, in Matrix4x4 item, float depth, bool inShadowMap, Vector3 min, Vector3 max)
     {
         if (movingCount == movingItems.Length)
         {
-            Reserve(boxMin.Length, movingCount * 2);
+            // More than were made room for (a particle system that came later): this frame is drawn afresh rather
+            // than grow the lists inside a frame.
+            overflow = true;
+            return;
         }
 
         int i = movingCount++;
@@ -108,10 +113,12 @@ internal sealed class ViewCache
     /// <summary>
     /// Decides this frame's plan from what the picture depends on (<paramref name="key"/>) and the meshes collected.
     /// <paramref name="shadowsSteady"/> is false while the shadow map is drawn afresh (its still casters then have no
-    /// cached depth the picture could be lit with); the picture is then not used.
+    /// cached depth the picture could be lit with); the picture is then not used, nor in a frame with more cube
+    /// particles than room was made for.
     /// </summary>
     public ViewPlan Plan(in ViewKey key, bool shadowsSteady)
     {
+        shadowsSteady &= !overflow;
         bool sameKey = key == lastKey;
         lastKey = key;
         keyStill = sameKey ? Math.Min(keyStill + 1, SettleFrames) : 0;

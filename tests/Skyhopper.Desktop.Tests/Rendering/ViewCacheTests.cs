@@ -94,6 +94,27 @@ public sealed class ViewCacheTests
     }
 
     [Fact]
+    public void A_frame_with_more_cube_particles_than_room_was_made_for_is_drawn_afresh_without_growing_the_lists()
+    {
+        ViewCache cache = Settled();
+        cache.Clear();
+        cache.Add(Box, At(new Vector3(0, -0.5f, 0)), 10f, true, new Vector3(-8, -1, -2), new Vector3(8, 0, 2));
+        cache.Add(Box, At(new Vector3(-3, 0.5f, 0)), 10f, true, new Vector3(-3.5f, 0, -0.5f), new Vector3(-2.5f, 1, 0.5f));
+        cache.Add(Box, At(new Vector3(2, 3f, 0)), 10f, true, new Vector3(1.5f, 2.5f, -0.5f), new Vector3(2.5f, 3.5f, 0.5f));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 65; i++)
+        {
+            cache.AddMoving(Box, At(Vector3.Zero), 10f, true, Vector3.Zero, new Vector3(0.1f));
+        }
+
+        ViewPlan plan = cache.Plan(Key(), true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("Full", plan.ToString());
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void After_the_camera_moves_the_picture_waits_for_the_view_to_settle_again_and_a_mesh_that_stops_later_joins_it()
     {
         ViewCache cache = Settled();
