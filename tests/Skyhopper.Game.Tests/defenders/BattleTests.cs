@@ -184,8 +184,23 @@ public sealed class BattleTests
         Assert.NotNull(thrower.ThrowProjectile());
     }
 
+    // The battle is deterministic, so garbage made by its code shows in every run of it. Under a heavily loaded
+    // machine a run once read 152 bytes that its repeat did not (the runtime's own doing): a second fresh run
+    // decides, and the test fails only when both allocate.
     [Fact]
     public void A_running_battle_allocates_nothing_per_frame_once_its_pools_are_warm()
+    {
+        long first = BattleAllocation();
+        if (first == 0)
+        {
+            return;
+        }
+
+        long second = BattleAllocation();
+        Assert.True(second == 0, $"{first} and then {second} bytes over 20 s of battle");
+    }
+
+    private static long BattleAllocation()
     {
         using HeadlessHost host = NewBattleHost();
         // Creatures and archers march past three towers and a castle that never fall; all of them die on the way.
@@ -208,6 +223,6 @@ public sealed class BattleTests
         host.StepSeconds(20);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(Creatures().Count >= 8, $"a battle of {Creatures().Count} creatures");
-        Assert.True(allocated == 0, $"{allocated} bytes over 20 s of battle");
+        return allocated;
     }
 }
