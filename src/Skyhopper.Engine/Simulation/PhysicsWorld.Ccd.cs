@@ -141,11 +141,23 @@ internal sealed partial class PhysicsWorld
     /// <summary>Adds a part's layers and shapes to its group; returns the box around the part's shapes.</summary>
     private static JBoundingBox Include(CcdGroup group, PhysicsBody pb)
     {
-        JBoundingBox own = default;
+        if (ShapesOf(pb, ref group.Layers, out JBoundingBox own))
+        {
+            group.Box = group.Empty ? own : Merge(group.Box, own);
+            group.Empty = false;
+        }
+
+        return own;
+    }
+
+    /// <summary>Adds the layers of a body's colliders to <paramref name="layers"/> and gives the box around its shapes (false when it has none).</summary>
+    private static bool ShapesOf(PhysicsBody pb, ref uint layers, out JBoundingBox box)
+    {
+        box = default;
         bool empty = true;
         foreach (Collider c in pb.Colliders)
         {
-            group.Layers |= 1u << (c.GameObject.Layer & 31);
+            layers |= 1u << (c.GameObject.Layer & 31);
             if (c.shapes is null)
             {
                 continue;
@@ -153,19 +165,12 @@ internal sealed partial class PhysicsWorld
 
             foreach (RigidBodyShape s in c.shapes)
             {
-                JBoundingBox box = s.WorldBoundingBox;
-                own = empty ? box : Merge(own, box);
+                box = empty ? s.WorldBoundingBox : Merge(box, s.WorldBoundingBox);
                 empty = false;
             }
         }
 
-        if (!empty)
-        {
-            group.Box = group.Empty ? own : Merge(group.Box, own);
-            group.Empty = false;
-        }
-
-        return own;
+        return !empty;
     }
 
     private static JBoundingBox Merge(in JBoundingBox a, in JBoundingBox b) => new(JVector.Min(a.Min, b.Min), JVector.Max(a.Max, b.Max));

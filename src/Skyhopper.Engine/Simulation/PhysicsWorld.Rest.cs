@@ -26,19 +26,10 @@ internal sealed partial class PhysicsWorld
                 continue;
             }
 
-            foreach (Collider c in pb.Colliders)
+            if (ShapesOf(pb, ref layers, out JBoundingBox own))
             {
-                layers |= 1u << (c.GameObject.Layer & 31);
-                if (c.shapes is null)
-                {
-                    continue;
-                }
-
-                foreach (RigidBodyShape s in c.shapes)
-                {
-                    box = empty ? s.WorldBoundingBox : Merge(box, s.WorldBoundingBox);
-                    empty = false;
-                }
+                box = empty ? own : Merge(box, own);
+                empty = false;
             }
         }
 
