@@ -47,8 +47,8 @@ internal sealed partial class ViewTarget : IDisposable
         Rlgl.DrawRenderBatchActive();
         int w = target.Texture.Width;
         int h = target.Texture.Height;
-        BindFramebuffer(GlReadFramebuffer, from);
-        BindFramebuffer(GlDrawFramebuffer, to);
+        Rlgl.BindFramebuffer(GlReadFramebuffer, from);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, to);
         BlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit | GlDepthBufferBit, GlNearest);
         Rlgl.DisableFramebuffer();
     }
@@ -78,9 +78,7 @@ internal sealed partial class ViewTarget : IDisposable
         target = default;
     }
 
-    [LibraryImport("libGL.so.1", EntryPoint = "glBindFramebuffer")]
-    private static partial void BindFramebuffer(int target, uint framebuffer);
-
+    // The binding's blit takes no rectangles, so the copy calls the library's own.
     [LibraryImport("libGL.so.1", EntryPoint = "glBlitFramebuffer")]
     private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask, int filter);
 }
